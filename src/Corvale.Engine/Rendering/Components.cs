@@ -1,0 +1,40 @@
+using System.Numerics;
+using Corvale.Engine.Core;
+
+namespace Corvale.Engine.Rendering;
+
+/// <summary>Draws a mesh at its object's transform, lit by the scene's sun, in one colour.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh { get; set; }
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Unlit meshes show their colour as it is (sky, glowing zones, markings).</summary>
+    public bool Unlit { get; set; }
+
+    /// <summary>Extra offset drawn on top of the transform, in local units (lets one object carry a mesh off-centre).</summary>
+    public Vector3 Offset { get; set; }
+}
+
+/// <summary>A soft dark ellipse on the ground under its object: the cheap shadow of cars, trees and signs.</summary>
+public sealed class BlobShadow : Component
+{
+    /// <summary>Width (x) and length (z) of the shadow in metres.</summary>
+    public Vector2 Size { get; set; } = new(2f, 4f);
+    public float Opacity { get; set; } = 0.35f;
+}
+
+/// <summary>A camera looking along its object's forward (-Z). The live camera with the highest priority draws the world.</summary>
+public sealed class Camera : Component
+{
+    public float FieldOfView { get; set; } = 55f;
+    public float Near { get; set; } = 0.1f;
+    public float Far { get; set; } = 600f;
+    public int Priority { get; set; }
+}
+
+/// <summary>A component that draws in the immediate overlay pass, between the 3D world and the UI canvas.</summary>
+public interface IOverlayDrawer
+{
+    void DrawOverlay(IRenderer2D overlay);
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Corvale.Engine.Core;
+
+namespace Corvale.Engine.Rendering;
+
+/// <summary>What the backend draws the 3D world from, one frame at a time.</summary>
+public sealed class WorldView
+{
+    public Vector3 CameraPosition;
+    public Vector3 CameraForward = -Vector3.UnitZ;
+    public Vector3 CameraUp = Vector3.UnitY;
+    public float FieldOfView = 55f;
+    public float Near = 0.1f;
+    public float Far = 600f;
+    public SceneLook Look = new();
+    public readonly List<MeshRenderer> Meshes = new();
+    public readonly List<BlobShadow> Shadows = new();
+}
+
+/// <summary>The backend's drawing: one window (or none, headless).</summary>
+public interface IRenderer : IDisposable
+{
+    /// <summary>False when nothing is drawn (headless runs); the engine then skips building draw lists.</summary>
+    bool Draws { get; }
+
+    Vector2 ScreenSize { get; }
+
+    IRenderer2D Canvas { get; }
+
+    void BeginFrame(Color clear);
+
+    void DrawWorld(WorldView view);
+
+    /// <summary>Saves what has been drawn this frame as a PNG; call before <see cref="EndFrame"/>.</summary>
+    bool CaptureScreenshot(string path);
+
+    /// <summary>Shows the frame.</summary>
+    void EndFrame();
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Corvale.Engine.Core;
+
+namespace Corvale.Engine.Rendering;
+
+public enum MeshShape { Box, Cylinder, Cone, Sphere, Plane, Custom }
+
+/// <summary>
+/// A mesh built from a primitive (the backend makes the vertices) or given as triangles. Boxes and spheres are
+/// centred on the origin; cylinders and cones stand on y = 0; planes lie in x/z at y = 0, facing up.
+/// Share one Mesh between many renderers: the backend uploads each mesh once.
+/// </summary>
+public sealed class Mesh
+{
+    private static int nextId;
+
+    private Mesh(MeshShape shape, Vector3 size, int slices)
+    {
+        Shape = shape;
+        Size = size;
+        Slices = slices;
+        Id = Interlocked.Increment(ref nextId);
+    }
+
+    public int Id { get; }
+    public MeshShape Shape { get; }
+
+    /// <summary>Box: width, height, depth. Cylinder/cone: radius, height, radius. Sphere: radius. Plane: width, 0, depth.</summary>
+    public Vector3 Size { get; }
+
+    public int Slices { get; }
+
+    /// <summary>Custom meshes: positions, normals, per-vertex colours and triangle indices.</summary>
+    public Vector3[]? Vertices { get; private init; }
+    public Vector3[]? Normals { get; private init; }
+    public Color[]? Colors { get; private init; }
+    public ushort[]? Indices { get; private init; }
+
+    public object? BackendHandle { get; set; }
+
+    public static Mesh Box(float width, float height, float depth) => new(MeshShape.Box, new(width, height, depth), 0);
+    public static Mesh Cylinder(float radius, float height, int slices = 20) => new(MeshShape.Cylinder, new(radius, height, radius), slices);
+    public static Mesh Cone(float radius, float height, int slices = 20) => new(MeshShape.Cone, new(radius, height, radius), slices);
+    public static Mesh Sphere(float radius, int slices = 16) => new(MeshShape.Sphere, new(radius, radius, radius), slices);
+    public static Mesh Plane(float width, float depth) => new(MeshShape.Plane, new(width, 0, depth), 1);
+
+    public static Mesh Custom(Vector3[] vertices, Vector3[] normals, Color[] colors, ushort[] indices)
+    {
+        if (normals.Length != vertices.Length || colors.Length != vertices.Length || indices.Length % 3 != 0)
+            throw new ArgumentException("a custom mesh needs one normal and one colour per vertex and whole triangles");
+        return new Mesh(MeshShape.Custom, Vector3.One, 0) { Vertices = vertices, Normals = normals, Colors = colors, Indices = indices };
+    }
+}

@@ -1,0 +1,120 @@
+using Corvale.Engine.Core;
+
+namespace Corvale.Engine.Rendering;
+
+/// <summary>Keeps the draw lists (meshes, shadows, cameras, overlay drawers) and drives the renderer each frame.</summary>
+public sealed class RenderSystem(IRenderer renderer) : EngineSystem
+{
+    private readonly List<MeshRenderer> meshes = new();
+    private readonly List<BlobShadow> shadows = new();
+    private readonly List<Camera> cameras = new();
+    private readonly List<Component> overlays = new();
+    private readonly WorldView view = new();
+    private string? screenshotPath;
+
+    public IRenderer Renderer { get; } = renderer;
+    public IRenderer2D Canvas => Renderer.Canvas;
+
+    /// <summary>Shown where no camera is live.</summary>
+    public Color ClearColor { get; set; } = new(30, 34, 44);
+
+    /// <summary>The camera that draws the world this frame, or null.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? best = null;
+            foreach (var c in cameras)
+                if (best is null || c.Priority > best.Priority) best = c;
+            return best;
+        }
+    }
+
+    public int MeshCount => meshes.Count;
+
+    /// <summary>Result of the last screenshot request.</summary>
+    public bool? LastScreenshotSaved { get; private set; }
+
+    /// <summary>Saves the next drawn frame as a PNG.</summary>
+    public void RequestScreenshot(string path) => screenshotPath = path;
+
+    protected internal override void ComponentEnabled(Component c)
+    {
+        switch (c)
+        {
+            case MeshRenderer m: meshes.Add(m); break;
+            case BlobShadow s: shadows.Add(s); break;
+            case Camera cam: cameras.Add(cam); break;
+        }
+        if (c is IOverlayDrawer) overlays.Add(c);
+    }
+
+    protected internal override void ComponentDisabled(Component c)
+    {
+        switch (c)
+        {
+            case MeshRenderer m: meshes.Remove(m); break;
+            case BlobShadow s: shadows.Remove(s); break;
+            case Camera cam: cameras.Remove(cam); break;
+        }
+        if (c is IOverlayDrawer) overlays.Remove(c);
+    }
+
+    protected internal override void BeginDraw()
+    {
+        if (!Renderer.Draws) return;
+        var cam = MainCamera;
+        Renderer.BeginFrame(cam?.Object.Scene?.Look.SkyHorizon ?? ClearColor);
+    }
+
+    protected internal override void DrawWorld()
+    {
+        if (!Renderer.Draws || MainCamera is not { } cam) return;
+        var t = cam.Transform;
+        view.CameraPosition = t.Position;
+        view.CameraForward = t.Forward;
+        view.CameraUp = t.Up;
+        view.FieldOfView = cam.FieldOfView;
+        view.Near = cam.Near;
+        view.Far = cam.Far;
+        view.Look = Engine.Scenes.Active?.Look ?? view.Look;
+        view.Meshes.Clear();
+        view.Meshes.AddRange(meshes);
+        view.Shadows.Clear();
+        view.Shadows.AddRange(shadows);
+        Renderer.DrawWorld(view);
+    }
+
+    protected internal override void DrawOverlay()
+    {
+        if (!Renderer.Draws) return;
+        var canvas = Renderer.Canvas;
+        for (int i = 0; i < overlays.Count; i++)
+        {
+            canvas.SetTransform(System.Numerics.Matrix3x2.Identity);
+            try
+            {
+                ((IOverlayDrawer)overlays[i]).DrawOverlay(canvas);
+            }
+            catch (Exception e) when (!Engine.RethrowComponentErrors)
+            {
+                Engine.Log.Error($"{overlays[i]} (overlay step): {e.GetType().Name}: {e.Message}");
+            }
+        }
+        canvas.SetTransform(System.Numerics.Matrix3x2.Identity);
+    }
+
+    protected internal override void EndDraw()
+    {
+        if (screenshotPath is not null)
+        {
+            LastScreenshotSaved = Renderer.Draws && Renderer.CaptureScreenshot(screenshotPath);
+            if (LastScreenshotSaved == true) Engine.Log.Info($"screenshot saved to {screenshotPath}");
+            else Engine.Log.Warning($"no screenshot taken (nothing is drawn): {screenshotPath}");
+            screenshotPath = null;
+        }
+        if (Renderer.Draws) Renderer.EndFrame();
+    }
+
+    protected internal override void Shutdown() => Renderer.Dispose();
+}
