@@ -43,10 +43,10 @@ public sealed class AudioSource : Component
         if (voice != 0) Device.SetVoice(voice, Mute ? 0 : Volume, Pitch);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (PlayOnEnable) Play();
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected override void OnDisable() => Stop();
 }

@@ -84,7 +84,7 @@ public sealed class Lifecycle
         if (active && !c.Awoken)
         {
             c.Awoken = true;
-            Invoke(c, static x => x.Awake(), "creation");
+            Invoke(c, static x => x.RunAwake(), "creation");
             if (c.Destroyed) return;
             active = obj.ActiveInHierarchy && !obj.IsDestroying;
         }
@@ -94,7 +94,7 @@ public sealed class Lifecycle
             c.Live = true;
             Register(c);
             engine.NotifyEnabled(c);
-            Invoke(c, static x => x.OnEnable(), "enabling");
+            Invoke(c, static x => x.RunOnEnable(), "enabling");
             if (c.Live && !c.Started && !c.StartQueued)
             {
                 c.StartQueued = true;
@@ -107,7 +107,7 @@ public sealed class Lifecycle
             Unregister(c);
             if (!obj.ActiveInHierarchy || obj.IsDestroying) engine.Routines.StopAll(c);
             engine.NotifyDisabled(c);
-            Invoke(c, static x => x.OnDisable(), "disabling");
+            Invoke(c, static x => x.RunOnDisable(), "disabling");
         }
     }
 
@@ -135,7 +135,7 @@ public sealed class Lifecycle
             c.StartQueued = false;
             if (!c.Live || c.Started) continue; // waits until it is enabled again
             c.Started = true;
-            if (c.TypeInfo.HasStart) Invoke(c, static x => x.Start(), "first-frame");
+            if (c.TypeInfo.HasStart) Invoke(c, static x => x.RunStart(), "first-frame");
         }
         startsRunning.Clear();
     }
@@ -155,9 +155,9 @@ public sealed class Lifecycle
             {
                 switch (step)
                 {
-                    case 0: c.FixedUpdate(); break;
-                    case 1: c.Update(); break;
-                    default: c.LateUpdate(); break;
+                    case 0: c.RunFixedUpdate(); break;
+                    case 1: c.RunUpdate(); break;
+                    default: c.RunLateUpdate(); break;
                 }
             }
             catch (Exception e) when (!engine.RethrowComponentErrors)
@@ -263,10 +263,10 @@ public sealed class Lifecycle
             c.Live = false;
             Unregister(c);
             engine.NotifyDisabled(c);
-            Invoke(c, static x => x.OnDisable(), "disabling");
+            Invoke(c, static x => x.RunOnDisable(), "disabling");
         }
         engine.Routines.StopAll(c);
         c.Destroyed = true;
-        if (c.Awoken) Invoke(c, static x => x.OnDestroy(), "destruction");
+        if (c.Awoken) Invoke(c, static x => x.RunOnDestroy(), "destruction");
     }
 }
