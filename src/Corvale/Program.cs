@@ -1,6 +1,102 @@
+using Corvale.Automation;
+using Corvale.Engine;
+using Corvale.Engine.Core;
+using Corvale.Engine.Prefs;
+using Corvale.Host;
+using Corvale.Sandbox;
+
 namespace Corvale;
 
 internal static class Program
 {
-    private static int Main(string[] args) => 0;
+    private static int Main(string[] args)
+    {
+        LaunchOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"corvale: {e.Message}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return ExitCodes.Usage;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return ExitCodes.Done;
+        }
+
+        string dataDir;
+        try
+        {
+            dataDir = DataFolder.Prepare(options.DataDir);
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine($"corvale: {e.Message}");
+            return ExitCodes.Error;
+        }
+
+        string? scriptText = null;
+        if (options.ScriptPath is { } scriptPath)
+        {
+            try
+            {
+                scriptText = File.ReadAllText(scriptPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"corvale: cannot read script {scriptPath}: {e.Message}");
+                return ExitCodes.Usage;
+            }
+        }
+
+        IDesktopPlatform platform;
+        try
+        {
+            platform = options.Headless ? new HeadlessPlatform(options.Width, options.Height) : DesktopWindow.Open(options);
+        }
+        catch (Exception e) when (e is Engine.Raylib.PlatformUnavailableException)
+        {
+            Console.Error.WriteLine($"corvale: {e.Message} (use --headless to run without a window)");
+            return ExitCodes.Error;
+        }
+
+        using (platform)
+        {
+            var stats = options.Stats ? new FrameStats(options.Frames) : null;
+            using var engine = platform.Input is { } input
+                ? EngineBuilder.Create(platform.Renderer, platform.Audio, input)
+                : EngineBuilder.Create(platform.Renderer, platform.Audio);
+            engine.Log.Verbose = options.Verbose;
+            engine.Log.OpenFile(Path.Combine(dataDir, "corvale.log"));
+            engine.Log.Info($"corvale starting, data folder {dataDir}");
+            var prefs = new PreferenceStore(dataDir, engine.Log.Warning);
+
+            SandboxScene.Register(engine, prefs);
+            engine.Scenes.Load(0);
+
+            ScriptRunner? script = null;
+            if (scriptText is not null)
+            {
+                try
+                {
+                    script = ScriptRunner.Load(scriptText, new ScriptCommands(), engine);
+                }
+                catch (ScriptSyntaxException e)
+                {
+                    Console.Error.WriteLine($"corvale: {options.ScriptPath}: {e.Message}");
+                    return ExitCodes.Usage;
+                }
+            }
+
+            int exit = new GameLoop(engine, platform, options) { Script = script, Stats = stats }.Run();
+            prefs.Flush();
+            if (stats is not null) Console.WriteLine(stats.ToJson());
+            engine.Log.Info($"corvale stopping with exit code {exit}");
+            return exit;
+        }
+    }
 }

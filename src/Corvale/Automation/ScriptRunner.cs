@@ -1,0 +1,68 @@
+using Corvale.Engine.Core;
+
+namespace Corvale.Automation;
+
+public enum ScriptState { Running, Passed, Failed }
+
+/// <summary>
+/// Runs a script against the live game, between frames: each step is asked before a frame whether it is done;
+/// the first step that fails ends the run with its line number, its text and what it found.
+/// </summary>
+public sealed class ScriptRunner
+{
+    private readonly List<(ScriptLine line, IScriptStep step)> steps;
+    private readonly ScriptContext context;
+    private int current;
+
+    private ScriptRunner(List<(ScriptLine, IScriptStep)> steps, GameEngine engine)
+    {
+        this.steps = steps;
+        context = new ScriptContext(engine) { LogCursor = engine.Log.Written };
+    }
+
+    public ScriptState State { get; private set; } = ScriptState.Running;
+
+    /// <summary>Why the script failed: "line N: TEXT: what was found".</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>Parses the whole script first, so a malformed line is reported before anything runs.</summary>
+    public static ScriptRunner Load(string text, ScriptCommands commands, GameEngine engine)
+    {
+        var steps = new List<(ScriptLine, IScriptStep)>();
+        foreach (var line in ScriptReader.Read(text)) steps.Add((line, commands.Parse(line)));
+        return new ScriptRunner(steps, engine);
+    }
+
+    /// <summary>Runs the steps that are due; call before every frame while the state is Running.</summary>
+    public ScriptState BeforeFrame()
+    {
+        while (State == ScriptState.Running)
+        {
+            if (current >= steps.Count)
+            {
+                State = ScriptState.Passed;
+                break;
+            }
+            var (line, step) = steps[current];
+            StepResult r;
+            try
+            {
+                r = step.Poll(context);
+            }
+            catch (Exception e)
+            {
+                r = StepResult.Fail($"{e.GetType().Name}: {e.Message}");
+            }
+            if (r.State == StepState.Wait) break;
+            if (r.State == StepState.Failed)
+            {
+                Failure = $"line {line.Number}: {line.Text.Trim()}: {r.Message}";
+                State = ScriptState.Failed;
+                context.Engine.Log.Error($"script failed at {Failure}");
+                break;
+            }
+            current++;
+        }
+        return State;
+    }
+}

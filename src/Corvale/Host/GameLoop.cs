@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using Corvale.Automation;
+using Corvale.Engine.Core;
+using Corvale.Engine.Rendering;
+
+namespace Corvale.Host;
+
+/// <summary>Exit codes of the executable.</summary>
+public static class ExitCodes
+{
+    public const int Done = 0, Error = 1, Usage = 2, LessonLost = 3, LessonUndecided = 4, ScriptFailed = 5;
+}
+
+/// <summary>
+/// Runs frames until the window closes, the frame budget runs out, the script ends or the game quits;
+/// feeds the script between frames, takes the final screenshot and keeps the figures for --stats.
+/// </summary>
+public sealed class GameLoop(GameEngine engine, IDesktopPlatform platform, LaunchOptions options)
+{
+    /// <summary>The running script, if any.</summary>
+    public ScriptRunner? Script { get; init; }
+
+    public FrameStats? Stats { get; init; }
+
+    /// <summary>Decides the exit code when the frames run out (the lessons use it for won, lost, undecided).</summary>
+    public Func<int>? ExitCodeWhenFramesRunOut { get; init; }
+
+    public int Run()
+    {
+        var work = new Stopwatch();
+        var frameClock = Stopwatch.StartNew();
+        int frames = 0;
+        bool screenshotTaken = false;
+        int exit = ExitCodes.Done;
+        var render = engine.RequireSystem<RenderSystem>();
+
+        while (true)
+        {
+            if (platform.CloseRequested) break;
+            if (Script is { } script)
+            {
+                var state = script.BeforeFrame();
+                if (state == ScriptState.Failed)
+                {
+                    Console.Error.WriteLine($"corvale: script failed at {script.Failure}");
+                    exit = ExitCodes.ScriptFailed;
+                    break;
+                }
+                if (state == ScriptState.Passed)
+                {
+                    exit = ExitCodes.Done;
+                    break;
+                }
+            }
+
+            bool last = options.Frames is { } n && frames + 1 >= n;
+            if (last && options.ScreenshotPath is { } shot)
+            {
+                render.RequestScreenshot(Path.GetFullPath(shot));
+                screenshotTaken = true;
+            }
+
+            float dt = platform.NextFrameSeconds();
+            if (options.UsesFixedStep) dt = 1f / 60f;
+            work.Restart();
+            engine.RunFrame(dt);
+            work.Stop();
+            frames++;
+            if (frames == 1) Stats?.FirstFrameDone();
+            double frameMs = frameClock.Elapsed.TotalMilliseconds;
+            frameClock.Restart();
+            Stats?.Record(frameMs, work.Elapsed.TotalMilliseconds);
+
+            if (engine.QuitRequested)
+            {
+                exit = engine.ExitCode ?? ExitCodes.Done;
+                break;
+            }
+            if (last)
+            {
+                exit = ExitCodeWhenFramesRunOut?.Invoke() ?? ExitCodes.Done;
+                break;
+            }
+        }
+
+        // A script that ended (or a window that closed) still gets the screenshot it asked for, of one more frame.
+        if (!screenshotTaken && options.ScreenshotPath is { } path && render.Renderer.Draws && !platform.CloseRequested)
+        {
+            render.RequestScreenshot(Path.GetFullPath(path));
+            engine.RunFrame(options.UsesFixedStep ? 1f / 60f : platform.NextFrameSeconds());
+        }
+        return exit;
+    }
+}

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Corvale.Engine.Audio;
+using Corvale.Engine.Input;
+using Corvale.Engine.Rendering;
+
+namespace Corvale.Host;
+
+/// <summary>Where the game runs: a real window, or nothing at all (headless).</summary>
+public interface IDesktopPlatform : IDisposable
+{
+    IRenderer Renderer { get; }
+    IAudioDevice Audio { get; }
+
+    /// <summary>The window's mouse, keyboard and pads; null headless.</summary>
+    IInputDevice? Input { get; }
+
+    /// <summary>The player closed the window.</summary>
+    bool CloseRequested { get; }
+
+    /// <summary>Real seconds since the previous call.</summary>
+    float NextFrameSeconds();
+}
+
+/// <summary>No window, no drawing, no sound: frames advance as fast as the machine allows.</summary>
+public sealed class HeadlessPlatform(int width, int height) : IDesktopPlatform
+{
+    public IRenderer Renderer { get; } = new NullRenderer(new Vector2(width, height));
+    public IAudioDevice Audio { get; } = new SilentAudioDevice();
+    public IInputDevice? Input => null;
+    public bool CloseRequested => false;
+    public float NextFrameSeconds() => 1f / 60f;
+    public void Dispose() { }
+}

@@ -1,0 +1,89 @@
+using System.Globalization;
+
+namespace Corvale.Host;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public string? DataDir { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public string? Language { get; init; }
+    public bool Headless { get; init; }
+    public bool FixedStep { get; init; }
+    public int? Frames { get; init; }
+    public string? ScriptPath { get; init; }
+    public bool Sandbox { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public bool Stats { get; init; }
+    public bool Verbose { get; init; }
+    public bool Help { get; init; }
+
+    /// <summary>Frames advance exactly 1/60 s whatever the wall clock (always so headless).</summary>
+    public bool UsesFixedStep => FixedStep || Headless;
+}
+
+/// <summary>A command line that cannot be run as given (exit code 2).</summary>
+public sealed class UsageException(string message) : Exception(message);
+
+/// <summary>Reads the command line.</summary>
+public static class CommandLine
+{
+    public const string Usage =
+        "usage: corvale [--data-dir DIR] [--size WxH] [--fullscreen] [--lang en|zh] [--headless] [--fixed-step] " +
+        "[--frames N] [--script FILE] [--sandbox] [--screenshot FILE] [--stats] [--verbose]";
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new UsageException($"{a} needs a value");
+                return args[++i];
+            }
+            o = a switch
+            {
+                "--data-dir" => o with { DataDir = Value() },
+                "--size" => WithSize(o, a, Value()),
+                "--fullscreen" => o with { Fullscreen = true },
+                "--lang" => o with { Language = Language(Value()) },
+                "--headless" => o with { Headless = true },
+                "--fixed-step" => o with { FixedStep = true },
+                "--frames" => o with { Frames = PositiveInt(a, Value()) },
+                "--script" => o with { ScriptPath = Value() },
+                "--sandbox" => o with { Sandbox = true },
+                "--screenshot" => o with { ScreenshotPath = Value() },
+                "--stats" => o with { Stats = true },
+                "--verbose" => o with { Verbose = true },
+                "--help" or "-h" => o with { Help = true },
+                _ => throw new UsageException($"unknown option {a}"),
+            };
+        }
+        return o;
+    }
+
+    private static LaunchOptions WithSize(LaunchOptions o, string option, string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length != 2 || !TryDimension(parts[0], out int w) || !TryDimension(parts[1], out int h))
+            throw new UsageException($"{option} takes WIDTHxHEIGHT, for example 1280x720 (got {value})");
+        return o with { Width = w, Height = h };
+    }
+
+    private static bool TryDimension(string s, out int v) =>
+        int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out v) && v is >= 320 and <= 8192;
+
+    private static int PositiveInt(string option, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0
+            ? n
+            : throw new UsageException($"{option} takes a whole number above 0 (got {value})");
+
+    private static string Language(string value) => value is "en" or "zh"
+        ? value
+        : throw new UsageException($"--lang takes en or zh (got {value})");
+}

@@ -1,0 +1,70 @@
+using System.Diagnostics;
+
+namespace Corvale.Desktop.Tests;
+
+/// <summary>Starts the real executable and collects what it says.</summary>
+public static class Corvale
+{
+    public sealed record Run(int ExitCode, string Out, string Err);
+
+    /// <summary>The built game next to this test assembly's configuration (Debug or Release).</summary>
+    public static string ExecutablePath
+    {
+        get
+        {
+            var here = new DirectoryInfo(AppContext.BaseDirectory); // tests/Corvale.Desktop.Tests/bin/<cfg>/net10.0/
+            string config = here.Parent!.Name;
+            var root = here;
+            while (root is not null && !File.Exists(Path.Combine(root.FullName, "Corvale.slnx"))) root = root.Parent;
+            if (root is null) throw new InvalidOperationException("cannot find the repository root");
+            return Path.Combine(root.FullName, "src", "Corvale", "bin", config, "net10.0", "corvale.dll");
+        }
+    }
+
+    public static Run Start(IEnumerable<string> args, string[]? wrapper = null, TimeSpan? timeout = null, string? workDir = null)
+    {
+        var psi = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = workDir ?? Path.GetTempPath(),
+        };
+        if (wrapper is not null)
+        {
+            psi.FileName = wrapper[0];
+            foreach (var w in wrapper.Skip(1)) psi.ArgumentList.Add(w);
+            psi.ArgumentList.Add("dotnet");
+        }
+        else
+        {
+            psi.FileName = "dotnet";
+        }
+        psi.ArgumentList.Add(ExecutablePath);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout ?? TimeSpan.FromSeconds(90)))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"corvale {string.Join(' ', args)} did not finish");
+        }
+        return new Run(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>A fresh, empty data folder for one test.</summary>
+    public static string NewDataDir()
+    {
+        string d = Path.Combine(Path.GetTempPath(), "corvale-test-" + Guid.NewGuid().ToString("N")[..12]);
+        Directory.CreateDirectory(d);
+        return d;
+    }
+
+    public static string WriteScript(string dataDir, string text)
+    {
+        string path = Path.Combine(dataDir, "test.script");
+        File.WriteAllText(path, text);
+        return path;
+    }
+}

@@ -1,0 +1,54 @@
+using global::Corvale.Host;
+
+namespace Corvale.Desktop.Tests;
+
+/// <summary>The real executable in a real window (a virtual X server where there is no display).</summary>
+public class WindowTests
+{
+    /// <summary>How to reach a display: directly, through xvfb-run, or not at all.</summary>
+    private static string[]? DisplayWrapper(out string? whyNot)
+    {
+        whyNot = null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return [];
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
+            if (File.Exists(Path.Combine(dir, "xvfb-run")))
+                return ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24"];
+        whyNot = "no display: DISPLAY is not set and xvfb-run is not installed (apt-get install xvfb xauth)";
+        return null;
+    }
+
+    [SkippableFact]
+    public void The_window_shows_the_driven_sandbox_scene()
+    {
+        var wrapper = DisplayWrapper(out var whyNot);
+        Skip.If(wrapper is null, whyNot);
+        string dir = Corvale.NewDataDir();
+        string shot = Path.Combine(dir, "sandbox.png");
+        string script = Corvale.WriteScript(dir, $"""
+            until scene Sandbox timeout 10
+            key down UP
+            seconds 1
+            key up UP
+            frames 10
+            screenshot {shot}
+            """);
+        var run = Corvale.Start(["--data-dir", dir, "--size", "1280x720", "--script", script],
+            wrapper!.Length == 0 ? null : wrapper, TimeSpan.FromSeconds(120));
+        Skip.If(run.ExitCode == ExitCodes.Error && run.Err.Contains("display", StringComparison.OrdinalIgnoreCase),
+            $"no display could be opened: {run.Err}");
+        Assert.True(run.ExitCode == ExitCodes.Done, $"exit {run.ExitCode}: {run.Err}");
+
+        var png = Png.Read(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        // A scene, not one flat colour: many distinct colours, sky above, ground below.
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (int y = 0; y < png.Height; y += 8)
+            for (int x = 0; x < png.Width; x += 8)
+                colours.Add(png.Pixel(x, y));
+        Assert.True(colours.Count > 200, $"only {colours.Count} colours");
+        var sky = png.Pixel(640, 8);
+        Assert.True(sky.B > sky.R && sky.B > 120, $"sky pixel {sky}");
+        var ground = png.Pixel(640, 700);
+        Assert.NotEqual(sky, ground);
+    }
+}
