@@ -1,0 +1,32 @@
+using Corvale.Engine.Audio;
+using Corvale.Engine.Input;
+using Corvale.Engine.Raylib;
+using Corvale.Engine.Rendering;
+
+namespace Corvale.Host;
+
+/// <summary>The real window: raylib's renderer, input and sound behind the host's platform interface.</summary>
+public sealed class DesktopWindow : IDesktopPlatform
+{
+    private readonly RaylibPlatform platform;
+
+    private DesktopWindow(RaylibPlatform platform) => this.platform = platform;
+
+    /// <summary>Opens the window the options ask for; throws PlatformUnavailableException where none can be had.</summary>
+    public static DesktopWindow Open(LaunchOptions o) => new(RaylibPlatform.Open(new WindowOptions
+    {
+        Width = o.Width,
+        Height = o.Height,
+        Fullscreen = o.Fullscreen,
+        // A script or a frame budget runs as fast as the machine draws; play is held to 60 frames a second.
+        TargetFps = o.ScriptPath is not null || o.Frames is not null ? 0 : 60,
+    }));
+
+    public RaylibPlatform Raylib => platform;
+    public IRenderer Renderer => platform.Renderer;
+    public IAudioDevice Audio => platform.Audio;
+    public IInputDevice? Input => platform.Input;
+    public bool CloseRequested => platform.CloseRequested;
+    public float NextFrameSeconds() => platform.NextFrameSeconds();
+    public void Dispose() => platform.Dispose();
+}
