@@ -7,9 +7,9 @@ namespace Corvale.Engine.Tweens;
 /// own unscaled flags are ignored). Each tween takes its start value when its turn first begins, that is when
 /// the sequence's time first reaches its place, so a tween appended after another on the same value starts
 /// from where that one ended. Restart loops rewind the tweens to those start values; back-and-forth loops play
-/// the timeline backwards. Callbacks and the tweens' own completion callbacks run each time the sequence's time
-/// passes them, in either direction. A sequence cannot change once it has started, and it dies with the
-/// target of any of its tweens.
+/// the timeline backwards. A callback runs each time the sequence's time passes it, in either direction; a
+/// tween's own completion callback runs each time the sequence plays forwards past that tween's end. A sequence
+/// cannot change once it has started, and it dies, without completing, with the target of any of its tweens.
 /// </summary>
 public sealed class Sequence : Tween
 {

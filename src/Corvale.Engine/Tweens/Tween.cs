@@ -87,20 +87,20 @@ public abstract class Tween
     /// <summary>Resumes a paused tween.</summary>
     public void Play() => paused = false;
 
-    internal void SetDelay(float seconds)
+    internal void ChangeDelay(float seconds)
     {
         ThrowIfInSequence();
         Delay = delayLeft = NonNegative(seconds, nameof(seconds));
     }
 
-    internal void SetLoops(int loops, LoopType type)
+    internal void ChangeLoops(int loops, LoopType type)
     {
         ThrowIfInSequence();
         Loops = loops < 0 ? -1 : Math.Max(loops, 1);
         LoopType = type;
     }
 
-    internal void SetUnscaled(bool unscaled) => IsUnscaled = unscaled;
+    internal void ChangeUnscaled(bool unscaled) => IsUnscaled = unscaled;
 
     /// <summary>Advances a tween that plays on its own by one frame's time.</summary>
     internal void Step(float dt)

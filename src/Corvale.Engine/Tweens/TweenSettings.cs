@@ -16,21 +16,21 @@ public static class TweenSettings
     /// <summary>Waits that many seconds before the first cycle; start values are taken after the wait.</summary>
     public static T SetDelay<T>(this T tween, float seconds) where T : Tween
     {
-        tween.SetDelay(seconds);
+        tween.ChangeDelay(seconds);
         return tween;
     }
 
     /// <summary>Plays the cycle <paramref name="loops"/> times (-1: forever), restarting or going back and forth.</summary>
     public static T SetLoops<T>(this T tween, int loops, LoopType type = LoopType.Restart) where T : Tween
     {
-        tween.SetLoops(loops, type);
+        tween.ChangeLoops(loops, type);
         return tween;
     }
 
     /// <summary>True: runs on real time, ignoring the time scale (keeps playing while the game is paused).</summary>
     public static T SetUpdate<T>(this T tween, bool unscaled) where T : Tween
     {
-        tween.SetUnscaled(unscaled);
+        tween.ChangeUnscaled(unscaled);
         return tween;
     }
 
