@@ -83,6 +83,7 @@ public class SequenceTests
     [InlineData(LoopType.Restart, 3, 2.75f, 15f)]
     [InlineData(LoopType.Restart, 3, 3.5f, 20f)]
     [InlineData(LoopType.Yoyo, 3, 1.25f, 15f)]
+    [InlineData(LoopType.Yoyo, 3, 1.5625f, 8.75f)] // the frame that crosses back from the second tween into the first
     [InlineData(LoopType.Yoyo, 3, 1.75f, 5f)]
     [InlineData(LoopType.Yoyo, 3, 2.25f, 5f)]
     [InlineData(LoopType.Yoyo, 3, 3.5f, 20f)]
