@@ -102,6 +102,21 @@ public class SequenceTests
     }
 
     [Theory]
+    [InlineData(LoopType.Restart, 1.25f, 5f, 0f)]
+    [InlineData(LoopType.Yoyo, 1.25f, 10f, 5f)]
+    public void RestartLoopsPutLaterTweensBackUntilTheirTurn(LoopType type, float seconds, float x, float y)
+    {
+        using var rig = new TweenRig();
+        Cell cx = new(), cy = new();
+        rig.Tweens.Sequence()
+            .Append(rig.Linear(cx, 10f, 0.5f))
+            .Append(rig.Linear(cy, 10f, 0.5f))
+            .SetLoops(2, type);
+        rig.Seconds(seconds);
+        Assert.Equal((x, y), (cx.Value, cy.Value));
+    }
+
+    [Theory]
     [InlineData(LoopType.Restart, 3, 3)]
     [InlineData(LoopType.Yoyo, 3, 2)]
     public void CallbacksRunEachTimeTheirPointIsPassed(LoopType type, int callbacks, int tweenCompletions)

@@ -120,17 +120,18 @@ public class TweenPlaybackTests
     public void AFrozenScaledTweenLeavesItsValueToAnUnscaledOne()
     {
         using var rig = new TweenRig();
-        var cell = new Cell();
-        var scaled = rig.Linear(cell, -10f, 1f);
-        rig.Seconds(0.25f);
         rig.Engine.Time.TimeScale = 0f;
+        var cell = new Cell();
         rig.Linear(cell, 10f, 1f).SetUpdate(true);
+        var scaled = rig.Linear(cell, -10f, 1f); // newer, so it would have the last word if it moved
         rig.Seconds(1f);
         Assert.Equal(10f, cell.Value);
         Assert.True(scaled.IsActive);
 
         rig.Engine.Time.TimeScale = 1f;
-        rig.Seconds(0.75f);
+        rig.Seconds(0.5f);
+        Assert.Equal(0f, cell.Value, 4);
+        rig.Seconds(0.5f);
         Assert.False(scaled.IsActive);
         Assert.Equal(-10f, cell.Value);
     }
