@@ -226,9 +226,10 @@ public class TweenPlaybackTests
             cell.Value = v;
             if (v > 4f) tween!.Kill(complete: true);
         }, 10f, 1f).SetEase(Ease.Linear).OnComplete(() => completed++);
-        rig.Seconds(2f);
-        Assert.Equal(10f, cell.Value);
-        Assert.Equal(1, completed);
+        rig.Frames(7); // 7/16 of the way: the value passes 4
+        Assert.Equal((10f, 1, false), (cell.Value, completed, tween.IsActive));
+        rig.Seconds(1f);
+        Assert.Equal((10f, 1), (cell.Value, completed));
     }
 
     [Fact]
