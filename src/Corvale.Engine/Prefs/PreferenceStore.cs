@@ -1,5 +1,4 @@
 using System.Globalization;
-using Corvale.Engine.Core;
 
 namespace Corvale.Engine.Prefs;
 
@@ -23,7 +22,7 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, PreferenceValue> entries = new(StringComparer.Ordinal);
     private readonly Action<string> log;
 
-    /// <summary>Opens the store of that folder, reading its file if there is one.</summary>
+    /// <summary>Opens the store of that folder, reading its file if there is one; <paramref name="log"/> gets the reasons of failures (e.g. a log book's Warning).</summary>
     public PreferenceStore(string folder, Action<string>? log = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
@@ -31,11 +30,6 @@ public sealed class PreferenceStore
         FilePath = Path.Combine(folder, FileName);
         this.log = log ?? (_ => { });
         Load();
-    }
-
-    /// <summary>Opens the store of that folder, logging to the engine's log book.</summary>
-    public PreferenceStore(string folder, LogBook log) : this(folder, log.Warning)
-    {
     }
 
     public string Folder { get; }
