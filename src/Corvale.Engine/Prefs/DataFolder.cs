@@ -1,0 +1,82 @@
+namespace Corvale.Engine.Prefs;
+
+/// <summary>
+/// The folder that holds everything the game saves (preferences, save files, the log): the one given with
+/// --data-dir, else the per-user application data folder + "corvale-driving-school".
+/// </summary>
+public static class DataFolder
+{
+    public const string DefaultFolderName = "corvale-driving-school";
+
+    /// <summary>The full path of the data folder for a requested path (null or empty: the per-user default).</summary>
+    public static string Resolve(string? requested)
+    {
+        if (!string.IsNullOrWhiteSpace(requested)) return FullPath(requested);
+        string appData = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        if (string.IsNullOrEmpty(appData))
+            throw new DataFolderException("(none)", "this user has no application data folder; pass --data-dir");
+        return FullPath(Path.Combine(appData, DefaultFolderName));
+    }
+
+    /// <summary>
+    /// Resolves the data folder, creates it if needed and proves it writable by writing and deleting a probe
+    /// file. Returns its full path; throws <see cref="DataFolderException"/> naming the folder and the reason.
+    /// </summary>
+    public static string Prepare(string? requested)
+    {
+        string folder = Resolve(requested);
+        try
+        {
+            if (File.Exists(folder)) throw new DataFolderException(folder, "a file of that name is in the way");
+            Directory.CreateDirectory(folder);
+            string probe = Path.Combine(folder, $".write-probe-{Environment.ProcessId}");
+            using (var stream = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.WriteByte(0);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Delete(probe);
+            return folder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            throw new DataFolderException(folder, ReasonFor(folder, e), e);
+        }
+    }
+
+    private static string FullPath(string path)
+    {
+        try
+        {
+            return Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new DataFolderException(path, $"not a usable path ({e.Message})", e);
+        }
+    }
+
+    private static string ReasonFor(string folder, Exception e)
+    {
+        for (var dir = Path.GetDirectoryName(folder); !string.IsNullOrEmpty(dir); dir = Path.GetDirectoryName(dir))
+            if (File.Exists(dir)) return $"{dir} is a file, not a folder";
+        return e is UnauthorizedAccessException ? $"permission denied ({e.Message})" : e.Message;
+    }
+}
+
+/// <summary>The data folder cannot be created or written; the executable reports it and exits with code 1.</summary>
+public sealed class DataFolderException : Exception
+{
+    public DataFolderException(string folder, string reason, Exception? inner = null)
+        : base($"cannot use the data folder {folder}: {reason}", inner)
+    {
+        Folder = folder;
+        Reason = reason;
+    }
+
+    /// <summary>The folder that could not be used.</summary>
+    public string Folder { get; }
+
+    /// <summary>Why, in a few words.</summary>
+    public string Reason { get; }
+}

@@ -1,0 +1,21 @@
+namespace Corvale.Engine.Prefs;
+
+/// <summary>The three kinds of value the preference store keeps.</summary>
+internal enum PreferenceKind { Int, Float, String }
+
+/// <summary>One stored value with its kind; a key holds exactly one.</summary>
+internal readonly record struct PreferenceValue(PreferenceKind Kind, int Int, float Float, string? Text)
+{
+    public static PreferenceValue Of(int value) => new(PreferenceKind.Int, value, 0f, null);
+    public static PreferenceValue Of(float value) => new(PreferenceKind.Float, 0, value, null);
+    public static PreferenceValue Of(string value) => new(PreferenceKind.String, 0, 0f, value);
+
+    /// <summary>Same kind and same value; floats compare by their bits, so NaN equals NaN and 0 differs from -0.</summary>
+    public bool SameAs(PreferenceValue other) =>
+        Kind == other.Kind && Kind switch
+        {
+            PreferenceKind.Int => Int == other.Int,
+            PreferenceKind.Float => BitConverter.SingleToInt32Bits(Float) == BitConverter.SingleToInt32Bits(other.Float),
+            _ => string.Equals(Text, other.Text, StringComparison.Ordinal),
+        };
+}
