@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using Corvale.Engine.Audio;
+using Corvale.Engine.Input;
+using Corvale.Engine.Raylib.Audio;
+using Corvale.Engine.Raylib.Input;
+using Corvale.Engine.Raylib.Rendering;
+using Corvale.Engine.Raylib.Text;
+using Corvale.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Corvale.Engine.Raylib;
+
+/// <summary>
+/// The desktop window and what hangs off it: the renderer, the keyboard/mouse/pad input and the sound device.
+/// Only one can be open per process (raylib keeps one window).
+/// </summary>
+public sealed class RaylibPlatform : IDisposable
+{
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly RaylibRenderer renderer;
+    private TimeSpan lastFrame;
+    private bool disposed;
+
+    private RaylibPlatform(RaylibRenderer renderer, IAudioDevice audio)
+    {
+        this.renderer = renderer;
+        Audio = audio;
+    }
+
+    /// <summary>Draws the world and the UI into the window.</summary>
+    public IRenderer Renderer => renderer;
+
+    /// <summary>The fonts the renderer draws with, for pre-baking the game's texts at load time.</summary>
+    public FontAtlas Fonts => renderer.Fonts;
+
+    /// <summary>Mouse, keyboard and gamepad of the window.</summary>
+    public IInputDevice Input { get; } = new RaylibInput();
+
+    /// <summary>The sound device, or a silent one where none could be opened.</summary>
+    public IAudioDevice Audio { get; }
+
+    /// <summary>True once the player has pressed the window's close button (Esc does not close).</summary>
+    public bool CloseRequested => WindowShouldClose();
+
+    /// <summary>Opens the window, the graphics context, the fonts and (if asked) the sound device.</summary>
+    public static RaylibPlatform Open(WindowOptions options)
+    {
+        RequireDisplay();
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Antialias) flags |= ConfigFlags.Msaa4xHint;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        SetConfigFlags(flags);
+        InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        if (!IsWindowReady())
+            throw new PlatformUnavailableException("the window could not be opened: the display or the OpenGL 3.3 driver refused");
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(Math.Max(0, options.TargetFps));
+        if (options.Fullscreen) ToggleBorderlessWindowed();
+
+        // Everything that touches the GPU (shaders, fonts, meshes) must come after InitWindow.
+        var renderer = new RaylibRenderer(FontAtlas.LoadBundled());
+        IAudioDevice audio = (options.Audio ? RaylibAudio.TryOpen() : null) ?? (IAudioDevice)new SilentAudioDevice();
+        return new RaylibPlatform(renderer, audio);
+    }
+
+    /// <summary>Wall-clock seconds since the previous call (since opening, the first time).</summary>
+    public float NextFrameSeconds()
+    {
+        var now = clock.Elapsed;
+        float seconds = (float)(now - lastFrame).TotalSeconds;
+        lastFrame = now;
+        return seconds;
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Audio.Dispose();
+        renderer.Dispose();
+        CloseWindow();
+    }
+
+    // raylib crashes the process (no exception) when GLFW finds no display, so look before opening. The bundled
+    // libraylib speaks X11 only: a Wayland session works through XWayland, which sets DISPLAY.
+    private static void RequireDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        throw new PlatformUnavailableException(wayland
+            ? "no X11 display: WAYLAND_DISPLAY is set but DISPLAY is not (start XWayland, or use --headless)"
+            : "no display: DISPLAY is not set (run under xvfb-run, or use --headless)");
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Corvale.Engine.Raylib.Text;
+using Corvale.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EColor = Corvale.Engine.Core.Color;
+
+namespace Corvale.Engine.Raylib.Rendering;
+
+/// <summary>The window's renderer: the 3D world pass, the 2D canvas and screenshots. Create after the window opens.</summary>
+public sealed class RaylibRenderer : IRenderer
+{
+    private readonly WorldPass world = new();
+    private readonly RaylibCanvas canvas;
+    private bool disposed;
+
+    public RaylibRenderer(FontAtlas fonts)
+    {
+        Fonts = fonts;
+        canvas = new RaylibCanvas(fonts);
+    }
+
+    public bool Draws => true;
+
+    /// <summary>The window's current size in pixels (follows resizing).</summary>
+    public Vector2 ScreenSize => new(GetScreenWidth(), GetScreenHeight());
+
+    public IRenderer2D Canvas => canvas;
+
+    /// <summary>The fonts of the canvas and its text measurer.</summary>
+    public FontAtlas Fonts { get; }
+
+    /// <summary>Meshes uploaded to the GPU so far.</summary>
+    public int UploadedMeshes => world.UploadedMeshes;
+
+    public void BeginFrame(EColor clear)
+    {
+        BeginDrawing();
+        ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A));
+        canvas.BeginFrame();
+    }
+
+    public void DrawWorld(WorldView view)
+    {
+        canvas.Reset();
+        world.Draw(view, GetScreenWidth(), GetScreenHeight());
+    }
+
+    public bool CaptureScreenshot(string path)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            if (Path.GetDirectoryName(full) is { Length: > 0 } dir) Directory.CreateDirectory(dir);
+            Rlgl.DrawRenderBatchActive(); // the last batch is still queued otherwise
+            var image = LoadImageFromScreen();
+            bool saved = ExportImage(image, full);
+            UnloadImage(image);
+            return saved;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
+        }
+    }
+
+    public void EndFrame()
+    {
+        canvas.Reset();
+        EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        if (!IsWindowReady()) return; // the GPU objects went with the window
+        canvas.Dispose();
+        world.Dispose();
+        Fonts.Dispose();
+    }
+}

@@ -1,0 +1,31 @@
+namespace Corvale.Engine.Raylib;
+
+/// <summary>How the desktop window opens.</summary>
+public sealed record WindowOptions
+{
+    /// <summary>Window width in pixels (ignored in fullscreen, which takes the monitor's size).</summary>
+    public int Width { get; init; } = 1280;
+
+    /// <summary>Window height in pixels.</summary>
+    public int Height { get; init; } = 720;
+
+    /// <summary>Borderless fullscreen on the current monitor.</summary>
+    public bool Fullscreen { get; init; }
+
+    public string Title { get; init; } = "Corvale Driving School";
+
+    /// <summary>Waits for the monitor's refresh before showing a frame.</summary>
+    public bool VSync { get; init; }
+
+    /// <summary>Frames per second the loop is held to; 0 runs uncapped.</summary>
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Opens the sound device; false plays silent (and keeps ALSA quiet on machines without sound).</summary>
+    public bool Audio { get; init; } = true;
+
+    /// <summary>4x multisampling of the 3D world and the UI edges, where the driver offers it.</summary>
+    public bool Antialias { get; init; } = true;
+}
+
+/// <summary>Thrown when no window can be opened: no display, or the graphics driver refused.</summary>
+public sealed class PlatformUnavailableException(string message) : Exception(message);
