@@ -80,7 +80,7 @@ public sealed class FollowCamera : Component
     /// <summary>Jumps to the wanted pose on the next after-every-frame step, without damping.</summary>
     public void Snap() => snap = true;
 
-    protected internal override void LateUpdate() => Follow(Time.UnscaledDeltaTime);
+    protected override void LateUpdate() => Follow(Time.UnscaledDeltaTime);
 
     /// <summary>One follow move over dt seconds (the after-every-frame step calls it with the real frame time).</summary>
     internal void Follow(float dt)

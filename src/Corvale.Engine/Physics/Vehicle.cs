@@ -60,7 +60,7 @@ public sealed class Vehicle : Component
     /// <summary>Yaw in radians that <see cref="ResetToStart"/> turns the car to.</summary>
     public float StartYaw => hasStartPose ? startYaw : PhysicsSpace.YawOf(Transform.Rotation);
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         var rb = GetComponent<Rigidbody>();
         if (rb is null)
@@ -78,7 +78,7 @@ public sealed class Vehicle : Component
             AddComponent<BoxCollider>().Size = new Vector2(Tuning.Width, Tuning.Length);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (!hasStartPose) SetStartPose(Transform.Position, PhysicsSpace.YawOf(Transform.Rotation));
     }
@@ -102,7 +102,7 @@ public sealed class Vehicle : Component
         body.Teleport(StartPosition, StartYaw);
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (body.Body is not { } pb) return;
         var t = Tuning;
