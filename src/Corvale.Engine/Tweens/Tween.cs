@@ -89,13 +89,13 @@ public abstract class Tween
 
     internal void ChangeDelay(float seconds)
     {
-        ThrowIfInSequence();
+        ThrowIfSettled();
         Delay = delayLeft = NonNegative(seconds, nameof(seconds));
     }
 
     internal void ChangeLoops(int loops, LoopType type)
     {
-        ThrowIfInSequence();
+        ThrowIfSettled();
         Loops = loops < 0 ? -1 : Math.Max(loops, 1);
         LoopType = type;
     }
@@ -111,16 +111,15 @@ public abstract class Tween
             alive = false;
             return;
         }
-        if (paused) return;
+        // Frozen time (time scale 0) neither starts a tween nor lets it touch its target.
+        if (paused || dt <= 0f) return;
         if (delayLeft > 0f)
         {
             delayLeft -= dt;
             if (delayLeft > 0f) return;
-            dt = -delayLeft;
+            dt = -delayLeft; // the part of this frame after the delay
             delayLeft = 0f;
         }
-        // Frozen time (time scale 0) neither starts a tween nor lets it touch its target.
-        if (dt <= 0f) return;
         elapsed += dt;
         if (elapsed >= FullDuration)
         {
@@ -213,10 +212,10 @@ public abstract class Tween
         position = Math.Clamp(time - cycle * d, 0d, d);
     }
 
-    private void ThrowIfInSequence()
+    private void ThrowIfSettled()
     {
-        if (Parent is not null)
-            throw new InvalidOperationException("set a tween's delay and loops before it goes into a sequence");
+        if (Parent is not null || Started)
+            throw new InvalidOperationException("set a tween's delay and loops before it starts or goes into a sequence");
     }
 
     private protected static float NonNegative(float seconds, string name) =>

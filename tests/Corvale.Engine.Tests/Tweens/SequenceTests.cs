@@ -199,6 +199,12 @@ public class SequenceTests
             r.Frames(1);
             s.AppendInterval(1f);
         }, typeof(InvalidOperationException)),
+        ["loops of a sequence that has started"] = (r =>
+        {
+            var s = r.Tweens.Sequence().AppendInterval(1f);
+            r.Frames(1);
+            s.SetLoops(3);
+        }, typeof(InvalidOperationException)),
         ["loops of a tween in a sequence"] = (r =>
         {
             var t = r.Linear(new Cell(), 1f, 1f);
