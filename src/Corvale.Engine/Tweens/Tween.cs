@@ -51,9 +51,12 @@ public abstract class Tween
     /// <summary>True once the tween's first cycle has begun and its start values were taken.</summary>
     internal bool Started { get; private set; }
 
+    /// <summary>Seconds one cycle lasts, at the precision the timeline is kept in.</summary>
+    internal virtual double CycleSeconds => Duration;
+
     /// <summary>Seconds of the whole play, all cycles, without the delay (infinite for endless loops).</summary>
     internal double FullDuration =>
-        Duration <= 0f ? 0d : Loops < 0 ? double.PositiveInfinity : Loops * (double)Duration;
+        CycleSeconds <= 0d ? 0d : Loops < 0 ? double.PositiveInfinity : Loops * CycleSeconds;
 
     internal Action? CompletionCallback { get; set; }
 
@@ -183,19 +186,20 @@ public abstract class Tween
     /// <summary>The last cycle's end; for endless loops, the end of the current or next forward cycle.</summary>
     private void EndPoint(out long cycle, out double position)
     {
-        position = Math.Max(Duration, 0f);
-        if (Duration <= 0f) cycle = 0;
+        double d = CycleSeconds;
+        position = Math.Max(d, 0d);
+        if (d <= 0d) cycle = 0;
         else if (Loops > 0) cycle = Loops - 1;
         else
         {
-            cycle = (long)Math.Floor(elapsed / Duration);
+            cycle = (long)Math.Floor(elapsed / d);
             if (IsBackward(cycle)) cycle++;
         }
     }
 
     private void Locate(double time, out long cycle, out double position)
     {
-        double d = Duration;
+        double d = CycleSeconds;
         if (d <= 0d)
         {
             cycle = 0;
