@@ -26,6 +26,8 @@ public sealed class Sequence : Tween
 
     public override float Duration => (float)duration;
 
+    internal override double CycleSeconds => duration;
+
     /// <summary>Adds a tween at the end of the sequence (after its delay, if it has one).</summary>
     public Sequence Append(Tweener tween) => Insert(tween, duration);
 
@@ -134,10 +136,7 @@ public sealed class Sequence : Tween
             }
             if (e.Start > to || e.End < from) continue;
             var tween = e.Tween!;
-            double span = e.End - e.Start;
-            double local = Math.Clamp(to - e.Start, 0d, span);
-            tween.Seek(local);
-            if (local < span) tween.ReachedEnd = false;
+            if (!Show(e, to)) tween.ReachedEnd = false;
             else if (!tween.ReachedEnd)
             {
                 tween.ReachedEnd = true;
@@ -158,11 +157,18 @@ public sealed class Sequence : Tween
                 continue;
             }
             if (e.Start > from || e.End < to) continue;
-            var tween = e.Tween!;
-            double local = Math.Clamp(to - e.Start, 0d, e.End - e.Start);
-            tween.Seek(local);
-            if (local < e.End - e.Start) tween.ReachedEnd = false;
+            if (!Show(e, to)) e.Tween!.ReachedEnd = false;
         }
+    }
+
+    /// <summary>Shows an entry's tween at the sequence's time; true when that is at or past the tween's end.</summary>
+    private static bool Show(in Entry e, double time)
+    {
+        var tween = e.Tween!;
+        bool atEnd = time >= e.End;
+        // At the end, seek the tween's own full length: e.End - e.Start may miss it by a rounding step.
+        tween.Seek(atEnd ? tween.FullDuration : Math.Max(time - e.Start, 0d));
+        return atEnd;
     }
 
     /// <summary>Puts the tweens that have started back to their start values, last first, for a restart loop.</summary>

@@ -46,6 +46,21 @@ public static class TransformTweens
         return Vector(t, current, e => t.LocalEulerAngles = e, endEuler, duration);
     }
 
+    /// <summary>
+    /// Turns the transform by Euler angles in degrees about its own axes, from where it stands when the tween
+    /// starts: (0, 360, 0) is one whole turn about its up axis, and a restart loop of it turns on seamlessly.
+    /// </summary>
+    public static Tweener DoRotateBy(this Transform t, Vector3 byEuler, float duration)
+    {
+        var start = Quaternion.Identity;
+        // The getter runs once, when the tween starts: that is the moment to note where the turn begins.
+        return Float(t, () =>
+        {
+            start = t.LocalRotation;
+            return 0f;
+        }, k => t.LocalRotation = start * Mathf.Euler(byEuler * k), 1f, duration);
+    }
+
     /// <summary>Kills the tweens of this transform; returns how many.</summary>
     public static int DoKill(this Transform t, bool complete = false) => TweenSystem.For(t).KillTweensOf(t, complete);
 

@@ -51,9 +51,12 @@ public abstract class Tween
     /// <summary>True once the tween's first cycle has begun and its start values were taken.</summary>
     internal bool Started { get; private set; }
 
+    /// <summary>Seconds one cycle lasts, at the precision the timeline is kept in.</summary>
+    internal virtual double CycleSeconds => Duration;
+
     /// <summary>Seconds of the whole play, all cycles, without the delay (infinite for endless loops).</summary>
     internal double FullDuration =>
-        Duration <= 0f ? 0d : Loops < 0 ? double.PositiveInfinity : Loops * (double)Duration;
+        CycleSeconds <= 0d ? 0d : Loops < 0 ? double.PositiveInfinity : Loops * CycleSeconds;
 
     internal Action? CompletionCallback { get; set; }
 
@@ -89,13 +92,13 @@ public abstract class Tween
 
     internal void ChangeDelay(float seconds)
     {
-        ThrowIfInSequence();
+        ThrowIfSettled();
         Delay = delayLeft = NonNegative(seconds, nameof(seconds));
     }
 
     internal void ChangeLoops(int loops, LoopType type)
     {
-        ThrowIfInSequence();
+        ThrowIfSettled();
         Loops = loops < 0 ? -1 : Math.Max(loops, 1);
         LoopType = type;
     }
@@ -111,16 +114,15 @@ public abstract class Tween
             alive = false;
             return;
         }
-        if (paused) return;
+        // Frozen time (time scale 0) neither starts a tween nor lets it touch its target.
+        if (paused || dt <= 0f) return;
         if (delayLeft > 0f)
         {
             delayLeft -= dt;
             if (delayLeft > 0f) return;
-            dt = -delayLeft;
+            dt = -delayLeft; // the part of this frame after the delay
             delayLeft = 0f;
         }
-        // Frozen time (time scale 0) neither starts a tween nor lets it touch its target.
-        if (dt <= 0f) return;
         elapsed += dt;
         if (elapsed >= FullDuration)
         {
@@ -184,19 +186,20 @@ public abstract class Tween
     /// <summary>The last cycle's end; for endless loops, the end of the current or next forward cycle.</summary>
     private void EndPoint(out long cycle, out double position)
     {
-        position = Math.Max(Duration, 0f);
-        if (Duration <= 0f) cycle = 0;
+        double d = CycleSeconds;
+        position = Math.Max(d, 0d);
+        if (d <= 0d) cycle = 0;
         else if (Loops > 0) cycle = Loops - 1;
         else
         {
-            cycle = (long)Math.Floor(elapsed / Duration);
+            cycle = (long)Math.Floor(elapsed / d);
             if (IsBackward(cycle)) cycle++;
         }
     }
 
     private void Locate(double time, out long cycle, out double position)
     {
-        double d = Duration;
+        double d = CycleSeconds;
         if (d <= 0d)
         {
             cycle = 0;
@@ -213,10 +216,10 @@ public abstract class Tween
         position = Math.Clamp(time - cycle * d, 0d, d);
     }
 
-    private void ThrowIfInSequence()
+    private void ThrowIfSettled()
     {
-        if (Parent is not null)
-            throw new InvalidOperationException("set a tween's delay and loops before it goes into a sequence");
+        if (Parent is not null || Started)
+            throw new InvalidOperationException("set a tween's delay and loops before it starts or goes into a sequence");
     }
 
     private protected static float NonNegative(float seconds, string name) =>

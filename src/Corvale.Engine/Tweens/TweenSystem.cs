@@ -10,7 +10,8 @@ namespace Corvale.Engine.Tweens;
 /// every-frame step or a routine) takes its first step in the same frame's pass, as it would with DOTween; one
 /// made during the pass (by a tween's callback) takes its first step in the next frame. Tweens are usually made
 /// through the extension methods (<c>transform.DoScale(1.5f, 0.2f)</c>) or <see cref="Tween.To(Func{float}, Action{float}, float, float)"/>,
-/// which find this system on the engine of their target, or on the running engine.
+/// which find this system on the engine of their target, or on the running engine. A tween without a target
+/// outlives scene loads; bind it to an object with <see cref="TweenSettings.SetTarget{T}"/> to end it with the object.
 /// </summary>
 public sealed class TweenSystem : EngineSystem
 {

@@ -46,6 +46,26 @@ public class SequenceTests
         Assert.Equal(["start@1", "half@8", "tween@16", "end@16", "complete@16"], events);
     }
 
+    [Theory]
+    [InlineData(0.1f, 0.12f, 0.1f)]
+    [InlineData(0.3f, 0.3f, 0.7f)]
+    [InlineData(1f / 3f, 0.2f, 0.7f)]
+    public void TheLastTweenCompletesWithItsSequenceWhateverTheRounding(float first, float second, float third)
+    {
+        using var rig = new TweenRig();
+        var events = new List<string>();
+        var last = new Cell();
+        rig.Tweens.Sequence()
+            .Append(rig.Linear(new Cell(), 1f, first))
+            .Append(rig.Linear(new Cell(), 1f, second).OnComplete(() => events.Add("second")))
+            .Join(rig.Linear(new Cell(), 1f, third - first).SetDelay(first))
+            .Append(rig.Linear(last, 1f, third).OnComplete(() => events.Add("last")))
+            .OnComplete(() => events.Add("sequence"));
+        rig.Seconds(4f);
+        Assert.Equal(["second", "last", "sequence"], events);
+        Assert.Equal(1f, last.Value);
+    }
+
     [Fact]
     public void EachTweenTakesItsStartValueWhenItsTurnBegins()
     {
@@ -198,6 +218,12 @@ public class SequenceTests
             var s = r.Tweens.Sequence().AppendInterval(1f);
             r.Frames(1);
             s.AppendInterval(1f);
+        }, typeof(InvalidOperationException)),
+        ["loops of a sequence that has started"] = (r =>
+        {
+            var s = r.Tweens.Sequence().AppendInterval(1f);
+            r.Frames(1);
+            s.SetLoops(3);
         }, typeof(InvalidOperationException)),
         ["loops of a tween in a sequence"] = (r =>
         {

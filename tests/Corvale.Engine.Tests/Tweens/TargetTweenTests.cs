@@ -30,6 +30,11 @@ public class TargetTweenTests
             t.LocalEulerAngles = new Vector3(0f, 340f, 0f);
             return t.DoRotate(new Vector3(0f, 20f, 0f), 1f);
         }, Forward, ForwardAtYaw(0f), ForwardAtYaw(20f)),
+        ["a turn relative to where it stands"] = new(t =>
+        {
+            t.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+            return t.DoRotateBy(new Vector3(0f, 360f, 0f), 1f);
+        }, Forward, ForwardAtYaw(270f), ForwardAtYaw(90f)),
     };
 
     public static TheoryData<string> TransformCaseNames => new(TransformCases.Keys);
