@@ -22,11 +22,19 @@ public sealed class RaylibPlatform : IDisposable
     private TimeSpan lastFrame;
     private bool disposed;
 
-    private RaylibPlatform(RaylibRenderer renderer, IAudioDevice audio)
+    private RaylibPlatform(RaylibRenderer renderer, IAudioDevice audio, bool antialias)
     {
         this.renderer = renderer;
         Audio = audio;
+        Antialiased = antialias;
+        GraphicsRenderer = GraphicsInfo.RendererName();
     }
+
+    /// <summary>The OpenGL renderer's name (e.g. "llvmpipe (LLVM 15.0.6, 256 bits)" for Mesa's software one), for the log.</summary>
+    public string GraphicsRenderer { get; }
+
+    /// <summary>True when the window was asked for 4x multisampling.</summary>
+    public bool Antialiased { get; }
 
     /// <summary>Draws the world and the UI into the window.</summary>
     public IRenderer Renderer => renderer;
@@ -49,7 +57,8 @@ public sealed class RaylibPlatform : IDisposable
         RequireDisplay();
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
-        if (options.Antialias) flags |= ConfigFlags.Msaa4xHint;
+        bool antialias = options.Antialias ?? GraphicsInfo.LikelyHasGpu();
+        if (antialias) flags |= ConfigFlags.Msaa4xHint;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
         InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
@@ -62,7 +71,7 @@ public sealed class RaylibPlatform : IDisposable
         // Everything that touches the GPU (shaders, fonts, meshes) must come after InitWindow.
         var renderer = new RaylibRenderer(FontAtlas.LoadBundled());
         IAudioDevice audio = (options.Audio ? RaylibAudio.TryOpen() : null) ?? (IAudioDevice)new SilentAudioDevice();
-        return new RaylibPlatform(renderer, audio);
+        return new RaylibPlatform(renderer, audio, antialias);
     }
 
     /// <summary>Wall-clock seconds since the previous call (since opening, the first time).</summary>
@@ -83,15 +92,20 @@ public sealed class RaylibPlatform : IDisposable
         CloseWindow();
     }
 
-    // raylib crashes the process (no exception) when GLFW finds no display, so look before opening. The bundled
-    // libraylib speaks X11 only: a Wayland session works through XWayland, which sets DISPLAY.
+    // raylib crashes the process (no exception) when GLFW cannot reach a display, so try the display first. The
+    // bundled libraylib speaks X11 only: a Wayland session works through XWayland, which sets DISPLAY.
     private static void RequireDisplay()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        throw new PlatformUnavailableException(wayland
-            ? "no X11 display: WAYLAND_DISPLAY is set but DISPLAY is not (start XWayland, or use --headless)"
-            : "no display: DISPLAY is not set (run under xvfb-run, or use --headless)");
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+            throw new PlatformUnavailableException(wayland
+                ? "no X11 display: WAYLAND_DISPLAY is set but DISPLAY is not (start XWayland, or use --headless)"
+                : "no display: DISPLAY is not set (run under xvfb-run, or use --headless)");
+        }
+        if (!GraphicsInfo.CanOpenX11Display(out string problem))
+            throw new PlatformUnavailableException($"display {display} cannot be used: {problem}");
     }
 }

@@ -23,8 +23,11 @@ public sealed record WindowOptions
     /// <summary>Opens the sound device; false plays silent (and keeps ALSA quiet on machines without sound).</summary>
     public bool Audio { get; init; } = true;
 
-    /// <summary>4x multisampling of the 3D world and the UI edges, where the driver offers it.</summary>
-    public bool Antialias { get; init; } = true;
+    /// <summary>
+    /// 4x multisampling of the 3D world and the UI edges. Null decides by the machine: on with a graphics card,
+    /// off where only a software renderer can draw (no GPU device node), since there it halves the frame rate.
+    /// </summary>
+    public bool? Antialias { get; init; }
 }
 
 /// <summary>Thrown when no window can be opened: no display, or the graphics driver refused.</summary>

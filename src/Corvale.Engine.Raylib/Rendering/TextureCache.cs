@@ -34,6 +34,8 @@ internal sealed unsafe class TextureCache : IDisposable
                 blank.Data = p;
                 gpu = new GpuTexture(this, LoadTextureFromImage(blank)) { Version = texture.Version };
             }
+            // UI pictures are not tiled: clamping keeps the far edge from blending into the opposite one.
+            SetTextureWrap(gpu.Texture, TextureWrap.Clamp);
             texture.BackendHandle = gpu;
             uploaded.Add((texture, gpu));
         }

@@ -27,9 +27,9 @@ public sealed unsafe class FontAtlas : ITextMeasurer, IDisposable
     private const float LineSpacing = 1.25f;
 
     private readonly FontFace latinRegular, latinBold, cjk;
-    private readonly BakedFont[] regular, bold;
+    private readonly BakedFont?[] regular = new BakedFont?[BakeSizes.Length], bold = new BakedFont?[BakeSizes.Length];
     private readonly CodepointSet baked = new(), unavailable = new(), queued = new();
-    private readonly List<int> pending = new(), missing = new(), stillMissing = new();
+    private readonly List<int> bakedList = new(), pending = new(), missing = new(), stillMissing = new();
     private byte* scratch;
     private int scratchCapacity;
 
@@ -38,13 +38,9 @@ public sealed unsafe class FontAtlas : ITextMeasurer, IDisposable
         this.latinRegular = latinRegular;
         this.latinBold = latinBold;
         this.cjk = cjk;
-        regular = new BakedFont[BakeSizes.Length];
-        bold = new BakedFont[BakeSizes.Length];
-        for (int i = 0; i < BakeSizes.Length; i++)
-        {
-            regular[i] = new BakedFont(BakeSizes[i], 0);
-            bold[i] = new BakedFont(BakeSizes[i], Math.Max(1, BakeSizes[i] / 32));
-        }
+        // The small regular font always exists: it decides which characters the faces have. The others are
+        // baked the first time a text asks for them.
+        regular[0] = new BakedFont(BakeSizes[0], 0);
         QueueRange(0x20, 0x7E);
         QueueRange(0xA0, 0xFF);
         QueueRange(0x2010, 0x2027);
@@ -57,8 +53,8 @@ public sealed unsafe class FontAtlas : ITextMeasurer, IDisposable
     /// <summary>Bumped whenever new glyphs were baked (texts checked against an older generation look again).</summary>
     public int Generation { get; private set; }
 
-    /// <summary>Glyphs baked so far, per style and size.</summary>
-    public int GlyphCount => regular[0].GlyphCount;
+    /// <summary>Characters baked so far (each style and size holds them all).</summary>
+    public int GlyphCount => bakedList.Count;
 
     /// <summary>Loads the fonts shipped beside the engine (NotoSans Regular/Bold, Noto Sans CJK SC).</summary>
     public static FontAtlas LoadBundled(string? folder = null)
@@ -70,11 +66,19 @@ public sealed unsafe class FontAtlas : ITextMeasurer, IDisposable
             FontFace.Load(Path.Combine(folder, "NotoSansCJKsc-Regular.otf")));
     }
 
-    /// <summary>Bakes every character of these texts now, in one atlas rebuild, so drawing them later never stalls.</summary>
+    /// <summary>
+    /// Bakes every character of these texts now, in every style and size, so drawing them later never stalls
+    /// (an atlas rebuild takes a few tens of milliseconds).
+    /// </summary>
     public void Preload(IEnumerable<string> texts)
     {
         foreach (var text in texts) Queue(text);
         BakePending();
+        for (int i = 0; i < BakeSizes.Length; i++)
+        {
+            Require(regular, i, FontStyle.Regular);
+            Require(bold, i, FontStyle.Bold);
+        }
     }
 
     /// <summary>True when the fonts have every character of the text (bakes what is missing).</summary>
@@ -106,8 +110,8 @@ public sealed unsafe class FontAtlas : ITextMeasurer, IDisposable
 
     public void Dispose()
     {
-        foreach (var f in regular) f.Dispose();
-        foreach (var f in bold) f.Dispose();
+        foreach (var f in regular) f?.Dispose();
+        foreach (var f in bold) f?.Dispose();
         NativeMemory.Free(scratch);
         scratch = null;
         scratchCapacity = 0;
@@ -117,9 +121,20 @@ public sealed unsafe class FontAtlas : ITextMeasurer, IDisposable
     internal Font FontFor(FontStyle style, float size)
     {
         var fonts = style == FontStyle.Bold ? bold : regular;
-        for (int i = 0; i < BakeSizes.Length - 1; i++)
-            if (size <= BakeSizes[i] * 1.15f) return fonts[i].Font;
-        return fonts[^1].Font;
+        int tier = 0;
+        while (tier < BakeSizes.Length - 1 && size > BakeSizes[tier] * 1.15f) tier++;
+        return Require(fonts, tier, style).Font;
+    }
+
+    private BakedFont Require(BakedFont?[] fonts, int tier, FontStyle style)
+    {
+        if (fonts[tier] is { } existing) return existing;
+        var font = style == FontStyle.Bold ? new BakedFont(BakeSizes[tier], Math.Max(1, BakeSizes[tier] / 32)) : new BakedFont(BakeSizes[tier], 0);
+        fonts[tier] = font;
+        var all = bakedList.ToArray(); // baked in batches: sort so the Latin ones come first again
+        Array.Sort(all);
+        BakeInto(font, all, style == FontStyle.Bold, recordUnavailable: false);
+        return font;
     }
 
     /// <summary>Bakes the text's missing glyphs, if any.</summary>
@@ -161,18 +176,19 @@ public sealed unsafe class FontAtlas : ITextMeasurer, IDisposable
     {
         if (pending.Count == 0) return;
         pending.Sort();
-        int split = 0;
-        while (split < pending.Count && pending[split] < FirstCjk) split++;
         var all = CollectionsMarshal.AsSpan(pending);
+        BakeInto(regular[0]!, all, bold: false, recordUnavailable: true);
         for (int i = 0; i < BakeSizes.Length; i++)
         {
-            BakeInto(regular[i], latinRegular, all[..split], all[split..], i == 0);
-            BakeInto(bold[i], latinBold, all[..split], all[split..], false);
+            if (i > 0 && regular[i] is { } r) BakeInto(r, all, bold: false, recordUnavailable: false);
+            if (bold[i] is { } b) BakeInto(b, all, bold: true, recordUnavailable: false);
         }
         foreach (int cp in pending)
         {
             queued.Remove(cp);
-            if (!unavailable.Contains(cp)) baked.Add(cp);
+            if (unavailable.Contains(cp)) continue;
+            baked.Add(cp);
+            bakedList.Add(cp);
         }
         pending.Clear();
         Generation++;
@@ -180,21 +196,26 @@ public sealed unsafe class FontAtlas : ITextMeasurer, IDisposable
 
     // Latin characters come from the style's Latin face first, Chinese ones from the Chinese face first; each
     // falls back to the other face. What neither face has is recorded once and drawn as '?' by raylib.
-    private void BakeInto(BakedFont font, FontFace latin, ReadOnlySpan<int> latinFirst, ReadOnlySpan<int> cjkFirst, bool recordUnavailable)
+    // Codepoints arrive sorted, so Latin ones come first (and raylib, which searches glyphs in order, finds the
+    // common ones soonest).
+    private void BakeInto(BakedFont font, ReadOnlySpan<int> codepoints, bool bold, bool recordUnavailable)
     {
-        bool embolden = latin == latinBold;
-        missing.Clear();
-        font.Rasterise(latin, latinFirst, false, missing);
-        stillMissing.Clear();
-        font.Rasterise(cjk, CollectionsMarshal.AsSpan(missing), embolden, stillMissing);
-        if (recordUnavailable) foreach (int cp in stillMissing) unavailable.Add(cp);
-
-        missing.Clear();
-        font.Rasterise(cjk, cjkFirst, embolden, missing);
-        stillMissing.Clear();
-        font.Rasterise(latin, CollectionsMarshal.AsSpan(missing), false, stillMissing);
-        if (recordUnavailable) foreach (int cp in stillMissing) unavailable.Add(cp);
-
+        if (codepoints.IsEmpty) return;
+        var latin = bold ? latinBold : latinRegular;
+        int split = 0;
+        while (split < codepoints.Length && codepoints[split] < FirstCjk) split++;
+        Rasterise(font, latin, codepoints[..split], false, cjk, bold, recordUnavailable);
+        Rasterise(font, cjk, codepoints[split..], bold, latin, false, recordUnavailable);
         font.Pack();
+    }
+
+    private void Rasterise(BakedFont font, FontFace first, ReadOnlySpan<int> codepoints, bool emboldenFirst,
+        FontFace fallback, bool emboldenFallback, bool recordUnavailable)
+    {
+        missing.Clear();
+        font.Rasterise(first, codepoints, emboldenFirst, missing);
+        stillMissing.Clear();
+        font.Rasterise(fallback, CollectionsMarshal.AsSpan(missing), emboldenFallback, stillMissing);
+        if (recordUnavailable) foreach (int cp in stillMissing) unavailable.Add(cp);
     }
 }
