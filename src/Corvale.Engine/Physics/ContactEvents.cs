@@ -44,9 +44,6 @@ internal sealed class ContactEvents
     public BeginContactDelegate OnBegin { get; }
     public EndContactDelegate OnEnd { get; }
 
-    /// <summary>Number of pairs that overlap or touch right now.</summary>
-    public int PairCount => overlaps.Count;
-
     private bool QueueBegin(Contact contact)
     {
         // Always true: false would switch the contact off and make Aether report it again every step.
@@ -67,6 +64,7 @@ internal sealed class ContactEvents
     {
         e = default;
         if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return false;
+        // A collider on its way out reports the end of its contacts while its fixture is removed: not an event.
         if (a.Owner is null || b.Owner is null) return false;
         e.A = a;
         e.B = b;
@@ -112,7 +110,19 @@ internal sealed class ContactEvents
     public void Dispatch()
     {
         // Handlers may remove colliders (their pending events are then skipped) but never step the world,
-        // so the queue only shrinks in meaning while it is walked.
+        // so nothing is queued while the queue is walked.
+        try
+        {
+            DispatchQueued();
+        }
+        finally
+        {
+            queue.Clear();
+        }
+    }
+
+    private void DispatchQueued()
+    {
         for (int i = 0; i < queue.Count; i++)
         {
             var e = queue[i];
@@ -142,7 +152,6 @@ internal sealed class ContactEvents
                 if (e.Sensor) Fire(Kind.TriggerExit, e);
             }
         }
-        queue.Clear();
     }
 
     private static long Key(Collider a, Collider b)

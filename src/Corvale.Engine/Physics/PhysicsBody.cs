@@ -29,6 +29,10 @@ internal sealed class PhysicsBody
         };
         Body = world.World.CreateBody(pose.Position, pose.Angle, type);
         Body.Tag = this;
+        // Continuous collision against walls is left to bodies marked as bullets: a car is far thicker than
+        // its travel in one step (0.28 m at 60 km/h), and Aether's time-of-impact pass allocates on every
+        // step for every solid pair near a static or kinematic body.
+        Body.IgnoreCCD = type != BodyType.Dynamic;
         anchorVersion = anchor.Transform.Version;
         ApplySettings();
     }

@@ -1,12 +1,8 @@
-using nkast.Aether.Physics2D.Collision.Shapes;
-using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using AABB = nkast.Aether.Physics2D.Collision.AABB;
-using AetherCollision = nkast.Aether.Physics2D.Collision.Collision;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using NVec2 = System.Numerics.Vector2;
 using NVec3 = System.Numerics.Vector3;
-using XForm = nkast.Aether.Physics2D.Common.Transform;
 
 namespace Corvale.Engine.Physics;
 
@@ -19,9 +15,7 @@ internal sealed class PhysicsQueries
     private readonly RayCastReportFixtureDelegate rayCallback;
     private readonly QueryReportFixtureDelegate pointCallback;
     private readonly QueryReportFixtureDelegate boxCallback;
-    private readonly PolygonShape box = new(PolygonTools.CreateRectangle(0.5f, 0.5f), 0f);
-    private NVec2 boxHalfSize = new(0.5f, 0.5f);
-    private XForm boxTransform;
+    private BoxOverlap box;
 
     private bool includeTriggers;
     private Body? ignored;
@@ -95,13 +89,8 @@ internal sealed class PhysicsQueries
     {
         into.Clear();
         var half = size * 0.5f;
-        if (half != boxHalfSize)
-        {
-            box.Vertices = PolygonTools.CreateRectangle(half.X, half.Y);
-            boxHalfSize = half;
-        }
         var c = PhysicsSpace.ToAether(center);
-        boxTransform = new XForm(c, yaw);
+        box = new BoxOverlap(c, half, yaw);
         float cos = MathF.Abs(MathF.Cos(yaw)), sin = MathF.Abs(MathF.Sin(yaw));
         var extent = new AVec(cos * half.X + sin * half.Y, sin * half.X + cos * half.Y);
         var aabb = new AABB(c - extent, c + extent);
@@ -114,14 +103,7 @@ internal sealed class PhysicsQueries
 
     private bool OnBoxCandidate(Fixture fixture)
     {
-        if (!Accepts(fixture)) return true;
-        fixture.Body.GetTransform(out XForm xf);
-        for (int child = 0; child < fixture.Shape.ChildCount; child++)
-        {
-            if (!AetherCollision.TestOverlap(box, 0, fixture.Shape, child, ref boxTransform, ref xf)) continue;
-            Add(fixture);
-            break;
-        }
+        if (Accepts(fixture) && box.Touches(fixture)) Add(fixture);
         return true;
     }
 

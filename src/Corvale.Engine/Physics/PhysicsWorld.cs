@@ -59,7 +59,10 @@ internal sealed class PhysicsWorld
                 c.OverlapCount = 0;
             }
             body.Colliders.Clear();
-            if (body.Rigidbody is { } rb) rb.Body = null;
+            if (body.Rigidbody is not { } rb) continue;
+            // A body that moves to the survivors' world goes on with the motion it had.
+            rb.KeepMotion(PhysicsSpace.FromAether(body.Body.LinearVelocity), body.Body.AngularVelocity);
+            rb.Body = null;
         }
         Bodies.Clear();
         Events.Clear();

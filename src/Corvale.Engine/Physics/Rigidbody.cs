@@ -72,7 +72,7 @@ public sealed class Rigidbody : Component
     /// <summary>False keeps the body awake even at rest (cars: a sleeping body misses contact updates).</summary>
     public bool SleepingAllowed { get => sleepingAllowed; set { sleepingAllowed = value; Body?.ApplySettings(); } }
 
-    /// <summary>Continuous collision against other moving bodies, for fast small objects.</summary>
+    /// <summary>Continuous collision (no tunnelling through thin walls or other bodies), for fast small objects; others collide step by step.</summary>
     public bool IsBullet { get => isBullet; set { isBullet = value; Body?.ApplySettings(); } }
 
     /// <summary>Velocity on the ground in world x/z, metres per second.</summary>

@@ -14,7 +14,7 @@ public sealed class Vehicle : Component
 {
     private const float KmhPerMs = 3.6f;
 
-    private Rigidbody body = null!;
+    private Rigidbody? body;
     private float steer;
     private Vector3 startPosition;
     private float startYaw;
@@ -74,8 +74,16 @@ public sealed class Vehicle : Component
         rb.LinearDamping = 0f;
         rb.SleepingAllowed = false;
         body = rb;
-        if (GetComponent<Collider>() is null)
+        if (!HasSolidCollider())
             AddComponent<BoxCollider>().Size = new Vector2(Tuning.Width, Tuning.Length);
+    }
+
+    /// <summary>A template may give the car its own hull (on this object or a child); sensors alone do not count.</summary>
+    private bool HasSolidCollider()
+    {
+        foreach (var c in Object.GetComponentsInChildren<Collider>(includeInactive: true))
+            if (!c.IsTrigger) return true;
+        return false;
     }
 
     protected override void Start()
@@ -97,6 +105,11 @@ public sealed class Vehicle : Component
         Steering = Throttle = Brake = 0f;
         Handbrake = false;
         steer = 0f;
+        if (body is null)
+        {
+            Transform.SetPositionAndRotation(StartPosition, PhysicsSpace.RotationOf(StartYaw));
+            return;
+        }
         body.Velocity = Vector3.Zero;
         body.AngularVelocity = 0f;
         body.Teleport(StartPosition, StartYaw);
@@ -104,7 +117,7 @@ public sealed class Vehicle : Component
 
     protected override void FixedUpdate()
     {
-        if (body.Body is not { } pb) return;
+        if (body?.Body is not { } pb) return;
         var t = Tuning;
         float dt = Time.FixedDeltaTime;
         var b = pb.Body;
@@ -136,11 +149,12 @@ public sealed class Vehicle : Component
         return 0f;
     }
 
-    /// <summary>Brakes, handbrake, rolling resistance and drag: they take speed towards zero and never past it.</summary>
+    /// <summary>Brakes, handbrake, engine braking, rolling resistance and drag: they take speed towards zero and never past it.</summary>
     private float Resist(float along, float dt)
     {
         var t = Tuning;
-        float decel = Mathf.Clamp01(Brake) * t.BrakeDeceleration + t.RollingResistance + t.AirDrag * along * along;
+        float decel = Mathf.Clamp01(Brake) * t.BrakeDeceleration + t.RollingResistance + t.AirDrag * along * along
+                      + t.EngineBraking * (1f - MathF.Min(MathF.Abs(Throttle), 1f));
         if (Handbrake) decel += t.HandbrakeDeceleration;
         return Mathf.MoveTowards(along, 0f, decel * dt);
     }

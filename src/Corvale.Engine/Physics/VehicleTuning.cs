@@ -4,8 +4,8 @@ namespace Corvale.Engine.Physics;
 /// The feel of a <see cref="Vehicle"/>, tuned for a driving-school car on a training ground. Accelerations
 /// are in m/s², so the feel does not change with the body's mass (mass only matters when it hits something).
 /// With the defaults: turning radius 5.0 m at full lock at walking pace, 0 to 50 km/h in about 4.5 s, top
-/// speed just under 60 km/h (20 km/h in reverse), from 30 km/h to standstill in about 4.3 m on full brake,
-/// and lock to lock in 0.3 s.
+/// speed just under 60 km/h (20 km/h in reverse), from 30 km/h to standstill in about 3.9 m on full brake,
+/// lock to lock in 0.3 s; off the throttle the car rolls from 50 km/h to a stop in about 15 s.
 /// </summary>
 public sealed class VehicleTuning
 {
@@ -19,8 +19,8 @@ public sealed class VehicleTuning
     public float LockToLockSeconds { get; set; } = 0.3f;
 
     /// <summary>
-    /// Most sideways acceleration steering may ask for (m/s²): at speed the usable wheel angle shrinks so
-    /// the car cannot turn on the spot at 60 km/h (at full lock the radius is about 23 m there).
+    /// Most sideways acceleration steering may ask for (m/s²): above about 20 km/h the usable wheel angle
+    /// shrinks, so full lock gives a radius of v²/7: about 10 m at 30 km/h and 40 m at 60 km/h.
     /// </summary>
     public float MaxCorneringAcceleration { get; set; } = 7f;
 
@@ -53,6 +53,9 @@ public sealed class VehicleTuning
 
     /// <summary>Rolling resistance as a deceleration (m/s², about 0.015 g): a car left to roll slows down and stops.</summary>
     public float RollingResistance { get; set; } = 0.15f;
+
+    /// <summary>Deceleration of the engine held in gear with the throttle released (m/s²), fading in as the throttle lifts.</summary>
+    public float EngineBraking { get; set; } = 0.8f;
 
     /// <summary>Air drag per squared speed (1/m): ½ ρ Cd A / m for a small car, about 0.1 m/s² at 60 km/h.</summary>
     public float AirDrag { get; set; } = 0.00035f;

@@ -136,6 +136,25 @@ public class TriggerEventTests
         Assert.Equal("enter:Nose, exit:Nose", zone.GetComponent<EventLog>()!.Summary());
     }
 
+    [Fact]
+    public void TeleportingASleepingBodyOutOfAZone_StillLeavesIt()
+    {
+        Rigidbody puck = null!;
+        using var w = new PhysicsTestWorld(e =>
+        {
+            var obj = e.CreateObject("Puck", new Vector3(0f, 0f, 0f));
+            obj.AddComponent<CircleCollider>().Radius = 0.3f;
+            obj.AddComponent<EventLog>();
+            puck = obj.AddComponent<Rigidbody>();
+            PhysicsTestWorld.Box(e, "Zone", Vector3.Zero, new Vector2(3f, 3f), trigger: true);
+        });
+        Assert.True(w.Until(() => !puck.IsAwake, 5f), "a resting body falls asleep");
+
+        puck.Teleport(new Vector3(10f, 0f, 0f), 0f);
+        w.Frames(2);
+        Assert.Equal("enter:Zone, exit:Zone", puck.GetComponent<EventLog>()!.Summary());
+    }
+
     public enum Removal { DeactivateObject, DisableCollider, DestroyObject }
 
     [Theory]
@@ -216,6 +235,41 @@ public class TriggerEventTests
         Assert.Equal(50f, car.Transform.Position.X, 3);
         Assert.True(w.Physics.Raycast(new Vector3(50f, 0f, 0f), -Vector3.UnitZ, 40f, out var hit, ignore: car.GetComponent<Rigidbody>()));
         Assert.Same(spawned, hit.Object);
+    }
+
+    [Fact]
+    public void AZoneSwitchedOffAndOnByAnotherHandler_DropsItsStaleEnter_AndCountsTheFreshOverlap()
+    {
+        Vehicle car = null!;
+        BoxCollider first = null!, second = null!;
+        using var w = new PhysicsTestWorld(e =>
+        {
+            car = PhysicsTestWorld.Car(e, new Vector3(0f, 0f, 30f));
+            car.AddComponent<EventLog>();
+            first = PhysicsTestWorld.Box(e, "First", new Vector3(0f, 0f, -1f), new Vector2(4f, 2f), trigger: true);
+            second = PhysicsTestWorld.Box(e, "Second", new Vector3(0f, 0f, 1f), new Vector2(4f, 2f), trigger: true);
+        });
+        // Whichever zone hears the car first restarts the other one, whose enter is then still in the queue.
+        bool restarted = false;
+        foreach (var (zone, other) in new[] { (first, second), (second, first) })
+        {
+            zone.Object.AddComponent<EventLog>().Then = (kind, _) =>
+            {
+                if (kind != "enter" || restarted) return;
+                restarted = true;
+                other.Enabled = false;
+                other.Enabled = true;
+            };
+        }
+
+        car.GetComponent<Rigidbody>()!.Teleport(Vector3.Zero, 0f);
+        w.Frames(3);
+        var log = car.GetComponent<EventLog>()!;
+        Assert.Equal(2, log.Count("enter"));
+
+        Assert.True(w.Until(() => car.Transform.Position.Z < -10f, 10f, () => car.Throttle = 1f));
+        Assert.Equal(2, log.Count("enter"));
+        Assert.Equal(2, log.Count("exit"));
     }
 
     [Fact]
