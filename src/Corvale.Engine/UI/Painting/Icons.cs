@@ -1,0 +1,158 @@
+using System.Numerics;
+using Corvale.Engine.Core;
+using Corvale.Engine.Rendering;
+
+namespace Corvale.Engine.UI.Painting;
+
+/// <summary>
+/// The game's small pictures, painted by code at a given size in pixels (square). Shapes are laid out on a
+/// unit square, so every icon looks the same at any size. All but the coin are drawn in one colour, white by
+/// default, so an image's colour can tint them.
+/// </summary>
+public static class Icons
+{
+    private static readonly Color CoinRim = new(196, 132, 18);
+    private static readonly Color CoinFace = new(255, 200, 46);
+    private static readonly Color CoinShine = new(255, 232, 140);
+
+    /// <summary>A gold coin with a star stamped in it.</summary>
+    public static Texture Coin(int size)
+    {
+        var (p, u) = Begin(size, "coin");
+        p.FillCircle(u.At(0.5f, 0.5f), u.Len(0.48f), CoinRim);
+        p.FillCircle(u.At(0.5f, 0.5f), u.Len(0.40f), CoinFace);
+        p.Ring(u.At(0.5f, 0.5f), u.Len(0.36f), u.Len(0.03f), CoinShine, 300f, 420f);
+        p.Fill(new PolygonShape(StarPoints(u, 0.5f, 0.52f, 0.24f, 0.10f)), CoinRim);
+        return p.Target;
+    }
+
+    /// <summary>A padlock: the shackle's arc over a body with a keyhole.</summary>
+    public static Texture Lock(int size, Color? color = null)
+    {
+        var (p, u) = Begin(size, "lock");
+        var c = color ?? Color.White;
+        p.Ring(u.At(0.5f, 0.40f), u.Len(0.25f), u.Len(0.09f), c, 270f, 450f);
+        p.Line(u.At(0.295f, 0.40f), u.At(0.295f, 0.5f), u.Len(0.09f), c);
+        p.Line(u.At(0.705f, 0.40f), u.At(0.705f, 0.5f), u.Len(0.09f), c);
+        p.FillRoundedRect(u.Rect(0.16f, 0.46f, 0.84f, 0.94f), u.Len(0.08f), c);
+        p.Erase(new CircleShape(u.At(0.5f, 0.64f), u.Len(0.07f)));
+        p.Erase(new CapsuleShape(u.At(0.5f, 0.64f), u.At(0.5f, 0.80f), u.Len(0.03f)));
+        return p.Target;
+    }
+
+    /// <summary>A settings gear: eight teeth round a wheel with an axle hole.</summary>
+    public static Texture Gear(int size, Color? color = null)
+    {
+        var (p, u) = Begin(size, "gear");
+        var c = color ?? Color.White;
+        var centre = u.At(0.5f, 0.5f);
+        p.FillCircle(centre, u.Len(0.33f), c);
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4f;
+            var dir = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+            var side = new Vector2(-dir.Y, dir.X) * u.Len(0.075f);
+            var inner = centre + dir * u.Len(0.25f);
+            var outer = centre + dir * u.Len(0.47f);
+            p.FillPolygon(c, inner - side, outer - side * 0.8f, outer + side * 0.8f, inner + side);
+        }
+        p.Erase(new CircleShape(centre, u.Len(0.13f)));
+        return p.Target;
+    }
+
+    /// <summary>A play triangle pointing right.</summary>
+    public static Texture Play(int size, Color? color = null)
+    {
+        var (p, u) = Begin(size, "play");
+        p.FillPolygon(color ?? Color.White, u.At(0.30f, 0.18f), u.At(0.84f, 0.5f), u.At(0.30f, 0.82f));
+        return p.Target;
+    }
+
+    /// <summary>Two pause bars.</summary>
+    public static Texture Pause(int size, Color? color = null)
+    {
+        var (p, u) = Begin(size, "pause");
+        var c = color ?? Color.White;
+        p.FillRoundedRect(u.Rect(0.24f, 0.18f, 0.42f, 0.82f), u.Len(0.04f), c);
+        p.FillRoundedRect(u.Rect(0.58f, 0.18f, 0.76f, 0.82f), u.Len(0.04f), c);
+        return p.Target;
+    }
+
+    /// <summary>A close cross.</summary>
+    public static Texture Close(int size, Color? color = null)
+    {
+        var (p, u) = Begin(size, "close");
+        var c = color ?? Color.White;
+        p.Line(u.At(0.24f, 0.24f), u.At(0.76f, 0.76f), u.Len(0.13f), c);
+        p.Line(u.At(0.76f, 0.24f), u.At(0.24f, 0.76f), u.Len(0.13f), c);
+        return p.Target;
+    }
+
+    /// <summary>A lightning bolt (the energy the player spends on lessons).</summary>
+    public static Texture Bolt(int size, Color? color = null)
+    {
+        var (p, u) = Begin(size, "bolt");
+        p.FillPolygon(color ?? Color.White,
+            u.At(0.62f, 0.04f), u.At(0.22f, 0.56f), u.At(0.47f, 0.56f), u.At(0.38f, 0.96f), u.At(0.78f, 0.44f), u.At(0.53f, 0.44f));
+        return p.Target;
+    }
+
+    /// <summary>A five-pointed star.</summary>
+    public static Texture Star(int size, Color? color = null)
+    {
+        var (p, u) = Begin(size, "star");
+        p.Fill(new PolygonShape(StarPoints(u, 0.5f, 0.53f, 0.48f, 0.20f)), color ?? Color.White);
+        return p.Target;
+    }
+
+    /// <summary>An arrow pointing right (turn its image for other directions).</summary>
+    public static Texture Arrow(int size, Color? color = null)
+    {
+        var (p, u) = Begin(size, "arrow");
+        var c = color ?? Color.White;
+        p.Line(u.At(0.16f, 0.5f), u.At(0.6f, 0.5f), u.Len(0.15f), c);
+        p.FillPolygon(c, u.At(0.48f, 0.20f), u.At(0.88f, 0.5f), u.At(0.48f, 0.80f));
+        return p.Target;
+    }
+
+    /// <summary>A steering wheel: rim, hub and three spokes.</summary>
+    public static Texture SteeringWheel(int size, Color? color = null)
+    {
+        var (p, u) = Begin(size, "steering wheel");
+        var c = color ?? new Color(40, 42, 48);
+        var centre = u.At(0.5f, 0.5f);
+        p.Ring(centre, u.Len(0.48f), u.Len(0.10f), c);
+        p.Line(centre, u.At(0.06f, 0.52f), u.Len(0.09f), c);
+        p.Line(centre, u.At(0.94f, 0.52f), u.Len(0.09f), c);
+        p.Line(centre, u.At(0.5f, 0.94f), u.Len(0.10f), c);
+        p.FillCircle(centre, u.Len(0.13f), c);
+        return p.Target;
+    }
+
+    private static (TexturePainter painter, Unit unit) Begin(int size, string name)
+    {
+        if (size <= 0) throw new ArgumentOutOfRangeException(nameof(size), "an icon needs a size");
+        return (new TexturePainter(new Texture(size, size, "icon " + name)), new Unit(size));
+    }
+
+    private static Vector2[] StarPoints(Unit u, float cx, float cy, float outer, float inner)
+    {
+        var points = new Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float a = i * MathF.PI / 5f;
+            float r = i % 2 == 0 ? outer : inner;
+            points[i] = u.At(cx + MathF.Sin(a) * r, cy - MathF.Cos(a) * r);
+        }
+        return points;
+    }
+
+    /// <summary>Maps the unit square an icon is designed on to its pixels.</summary>
+    private readonly record struct Unit(int Size)
+    {
+        public Vector2 At(float x, float y) => new(x * Size, y * Size);
+        public float Len(float f) => f * Size;
+        public RectF Rect(float left, float top, float right, float bottom) =>
+            new(left * Size, top * Size, (right - left) * Size, (bottom - top) * Size);
+    }
+}
