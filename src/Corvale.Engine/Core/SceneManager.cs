@@ -68,6 +68,15 @@ public sealed class SceneManager
             old.Roots.Clear();
             old.IsLoaded = false;
         }
+        var scene = BuildScene(index);
+        scene.IsLoaded = true;
+        engine.NotifySceneLoaded(scene);
+        Loaded?.Invoke(scene);
+    }
+
+    // Kept apart from ApplyPending so that the closure is made only when a scene is really built.
+    private Scene BuildScene(int index)
+    {
         var (name, build) = registered[index];
         var scene = new Scene(name, index);
         Active = scene;
@@ -77,8 +86,6 @@ public sealed class SceneManager
             build(scene);
             return scene;
         });
-        scene.IsLoaded = true;
-        engine.NotifySceneLoaded(scene);
-        Loaded?.Invoke(scene);
+        return scene;
     }
 }

@@ -48,13 +48,13 @@ public sealed class InputSystem : EngineSystem
     public float GamepadAxis(GamepadAxis axis) => raw.GamepadAxes[(int)axis];
     public bool GamepadButtonDown(GamepadButton button) => raw.GamepadButtons[(int)button];
 
-    protected internal override void Attached() => devices.Add(Scripted);
-
     protected internal override void BeginFrame()
     {
         raw.Clear();
         raw.PointerPosition = lastPointer;
         for (int i = 0; i < devices.Count; i++) devices[i].Poll(raw);
+        // The script comes last, so that once it has used the pointer the real mouse cannot move it.
+        Scripted.Poll(raw);
 
         Array.Copy(keysNow, keysBefore, keysNow.Length);
         Array.Copy(raw.Keys, keysNow, keysNow.Length);

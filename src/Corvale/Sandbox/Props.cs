@@ -99,10 +99,10 @@ public static class Props
         var car = e.CreateObject("car-body", parent);
         Box(e, car.Transform, "lower", new Vector3(0, 0.55f, 0), new Vector3(1.8f, 0.55f, 4.2f), paint);
         Box(e, car.Transform, "cabin", new Vector3(0, 1.05f, 0.25f), new Vector3(1.6f, 0.5f, 2.2f), paint.Scale(0.92f));
-        Box(e, car.Transform, "windscreen", new Vector3(0, 1.05f, -0.86f), new Vector3(1.5f, 0.42f, 0.02f), new Color(70, 100, 130));
-        Box(e, car.Transform, "rear-window", new Vector3(0, 1.05f, 1.36f), new Vector3(1.5f, 0.42f, 0.02f), new Color(70, 100, 130));
-        Box(e, car.Transform, "side-left", new Vector3(-0.805f, 1.05f, 0.25f), new Vector3(0.02f, 0.38f, 2.0f), new Color(70, 100, 130));
-        Box(e, car.Transform, "side-right", new Vector3(0.805f, 1.05f, 0.25f), new Vector3(0.02f, 0.38f, 2.0f), new Color(70, 100, 130));
+        Box(e, car.Transform, "windscreen", new Vector3(0, 1.05f, -0.86f), new Vector3(1.5f, 0.42f, 0.02f), new Color(70, 100, 130, 120));
+        Box(e, car.Transform, "rear-window", new Vector3(0, 1.05f, 1.36f), new Vector3(1.5f, 0.42f, 0.02f), new Color(70, 100, 130, 120));
+        Box(e, car.Transform, "side-left", new Vector3(-0.805f, 1.05f, 0.25f), new Vector3(0.02f, 0.38f, 2.0f), new Color(70, 100, 130, 120));
+        Box(e, car.Transform, "side-right", new Vector3(0.805f, 1.05f, 0.25f), new Vector3(0.02f, 0.38f, 2.0f), new Color(70, 100, 130, 120));
         Box(e, car.Transform, "light-left", new Vector3(-0.6f, 0.62f, -2.11f), new Vector3(0.4f, 0.14f, 0.04f), new Color(255, 250, 210), unlit: true);
         Box(e, car.Transform, "light-right", new Vector3(0.6f, 0.62f, -2.11f), new Vector3(0.4f, 0.14f, 0.04f), new Color(255, 250, 210), unlit: true);
         Box(e, car.Transform, "tail-left", new Vector3(-0.6f, 0.66f, 2.11f), new Vector3(0.36f, 0.12f, 0.04f), new Color(200, 20, 20), unlit: true);

@@ -185,7 +185,7 @@ public class VehicleTests(ITestOutputHelper output)
     public void AStaticColliderWithoutRigidbody_StopsTheCar_AndTheHitNamesItsTag(bool round)
     {
         Vehicle car = null!;
-        Core.SceneObject wall = null!;
+        global::Corvale.Engine.Core.SceneObject wall = null!;
         using var w = new PhysicsTestWorld(e =>
         {
             car = PhysicsTestWorld.Car(e, Vector3.Zero);
