@@ -11,6 +11,20 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        try
+        {
+            return Run(args);
+        }
+        catch (Exception e)
+        {
+            // Anything unforeseen ends the run with a readable line and exit code 1, never a bare crash dump.
+            Console.Error.WriteLine($"corvale: {e.GetType().Name}: {e.Message}");
+            return ExitCodes.Error;
+        }
+    }
+
+    private static int Run(string[] args)
+    {
         LaunchOptions options;
         try
         {
