@@ -117,6 +117,25 @@ public class DrawingTests
     }
 
     [Fact]
+    public void The_radial_wedge_grows_clockwise_from_the_top_and_repaints_only_on_change()
+    {
+        var cache = new RadialFillCache();
+
+        var quarter = cache.Get(null, 0.25f, clockwise: true);
+        Assert.Equal(255, quarter.GetPixel(96, 32).A);  // upper right: inside the first quarter
+        Assert.Equal(0, quarter.GetPixel(32, 32).A);    // upper left: not yet
+        Assert.Equal(0, quarter.GetPixel(96, 96).A);    // lower right: not yet
+
+        int version = quarter.Version;
+        Assert.Same(quarter, cache.Get(null, 0.2501f, clockwise: true));
+        Assert.Equal(version, quarter.Version);
+
+        cache.Get(null, 0.25f, clockwise: false);
+        Assert.Equal(255, quarter.GetPixel(32, 32).A);  // anticlockwise: the upper-left quarter instead
+        Assert.Equal(0, quarter.GetPixel(96, 32).A);
+    }
+
+    [Fact]
     public void Rounded_images_draw_rounded_with_their_outline_on_top()
     {
         using var host = new UiHost(drawing: true);

@@ -63,6 +63,17 @@ public class TextLayoutTests
     }
 
     [Fact]
+    public void The_preferred_size_is_the_widest_line_by_the_height_of_all_lines()
+    {
+        using var host = new UiHost();
+        var text = host.Rect("label", new(.5f, .5f), new(10f, 10f)).AddComponent<Text>();
+        text.FontSize = 20f;
+        text.Value = "ab\nabcd";
+
+        Assert.Equal(new Vector2(40f, 20f * 1.25f + 20f), text.PreferredSize);
+    }
+
+    [Fact]
     public void Best_fit_picks_the_largest_size_that_fits_the_rect()
     {
         using var host = new UiHost();
