@@ -85,7 +85,7 @@ public sealed class Image : Graphic
             else renderer.FillRect(shown, color);
         }
         else if (!Sprite.Border.IsZero) NineSlice.Draw(renderer, Sprite, shown, color);
-        else renderer.DrawTexture(Sprite.Texture, CroppedSource(Sprite.Source), shown, color);
+        else renderer.DrawTexture(Sprite.Texture, Cropped(Sprite.Source), shown, color);
     }
 
     private void DrawRadial(IRenderer2D renderer, RectF area, Color color)
@@ -95,21 +95,16 @@ public sealed class Image : Graphic
         renderer.DrawTexture(texture, new RectF(0, 0, texture.Width, texture.Height), area, color);
     }
 
-    /// <summary>The part of the rectangle a horizontal or vertical fill shows.</summary>
-    private RectF Cropped(RectF area)
+    /// <summary>
+    /// The part a horizontal or vertical fill shows of a rectangle (y down): the left part, or the bottom part.
+    /// Cuts the drawn rectangle and the sprite's source alike, so the picture is cropped, not squeezed.
+    /// </summary>
+    private RectF Cropped(RectF r)
     {
-        if (fillAmount >= 1f) return area;
+        if (fillAmount >= 1f) return r;
         return FillMethod == FillMethod.Vertical
-            ? new RectF(area.X, area.Y + area.Height * (1f - fillAmount), area.Width, area.Height * fillAmount)
-            : area with { Width = area.Width * fillAmount };
-    }
-
-    private RectF CroppedSource(RectF source)
-    {
-        if (fillAmount >= 1f) return source;
-        return FillMethod == FillMethod.Vertical
-            ? new RectF(source.X, source.Y + source.Height * (1f - fillAmount), source.Width, source.Height * fillAmount)
-            : source with { Width = source.Width * fillAmount };
+            ? new RectF(r.X, r.Y + r.Height * (1f - fillAmount), r.Width, r.Height * fillAmount)
+            : r with { Width = r.Width * fillAmount };
     }
 
     private float ClampRadius(RectF r) => Math.Clamp(CornerRadius, 0f, MathF.Min(r.Width, r.Height) / 2f);

@@ -16,6 +16,8 @@ public sealed class Text : Graphic
     private string value = "";
     private LayoutKey built;
     private bool hasLayout;
+    private List<string>? scratchLines;
+    private List<float>? scratchWidths;
 
     /// <summary>The text shown; "\n" starts a new line.</summary>
     public string Value
@@ -63,18 +65,18 @@ public sealed class Text : Graphic
         }
     }
 
-    /// <summary>The size the text needs unwrapped: the widest line and the height of all lines, at <see cref="FontSize"/>.</summary>
+    /// <summary>The size the text needs unwrapped at <see cref="FontSize"/>: widest line by all lines (a query; breaks the text anew).</summary>
     public Vector2 PreferredSize
     {
         get
         {
             var measurer = UiSystem.MeasurerFor(Engine);
-            var ownLines = new List<string>();
-            var widths = new List<float>();
-            TextLayout.Wrap(value, FontSize, Style, float.PositiveInfinity, measurer, ownLines, widths);
+            scratchLines ??= new List<string>();
+            scratchWidths ??= new List<float>();
+            TextLayout.Wrap(value, FontSize, Style, float.PositiveInfinity, measurer, scratchLines, scratchWidths);
             float w = 0f;
-            foreach (var lw in widths) w = MathF.Max(w, lw);
-            return new Vector2(w, BlockHeight(ownLines.Count, FontSize, measurer));
+            foreach (var lw in scratchWidths) w = MathF.Max(w, lw);
+            return new Vector2(w, BlockHeight(scratchLines.Count, FontSize, measurer));
         }
     }
 

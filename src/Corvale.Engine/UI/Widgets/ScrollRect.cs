@@ -15,7 +15,8 @@ public enum ScrollMovement
 
 /// <summary>
 /// A scroll view: its content rectangle (a direct child of the viewport) moves with a drag and with the wheel,
-/// clipped to the viewport. Positions are clamped; there is no elastic overshoot and no inertia.
+/// clipped to the viewport. Positions are clamped; there is no elastic overshoot and no inertia. A drag
+/// that starts on a button inside takes the press away from it, so scrolling never clicks.
 /// </summary>
 public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
@@ -66,7 +67,9 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     public void OnBeginDrag(PointerEventData e)
     {
-        if (Content is null || !Viewport.ScreenToLocal(e.Position, out dragStartPointer)) return;
+        // Measured from the press, not from where the drag threshold was crossed: the list stays under the
+        // finger, and a scripted drag moves it exactly as far as the pointer went.
+        if (Content is null || !Viewport.ScreenToLocal(e.PressPosition, out dragStartPointer)) return;
         dragStartContent = Content.AnchoredPosition;
         dragging = true;
     }
