@@ -2,7 +2,6 @@ using System.Numerics;
 using Corvale.Engine.Core;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using RColor = Raylib_cs.Color;
 
 namespace Corvale.Engine.Raylib.Rendering;
 
@@ -96,7 +95,7 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Colour (and lit or not) of the next mesh drawn with <see cref="Material"/>.</summary>
     public void Prepare(Core.Color color, bool isUnlit)
     {
-        material.Maps[0].Color = new RColor(color.R, color.G, color.B, color.A);
+        material.Maps[0].Color = color.ToRaylib();
         float u = isUnlit ? 1f : 0f;
         if (u == unlitNow) return;
         unlitNow = u;

@@ -36,7 +36,7 @@ public sealed class RaylibRenderer : IRenderer
     public void BeginFrame(EColor clear)
     {
         BeginDrawing();
-        ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A));
+        ClearBackground(clear.ToRaylib());
         canvas.BeginFrame();
     }
 

@@ -73,10 +73,8 @@ internal sealed class WorldPass : IDisposable
         RColor At(float y) => Lerp(look.SkyHorizon, look.SkyTop, Math.Clamp((horizon - y) / span, 0f, 1f));
         int bottom = (int)Math.Clamp(horizon, 0f, height);
         if (bottom > 0) DrawRectangleGradientV(0, 0, width, bottom, At(0), At(bottom));
-        if (bottom < height) DrawRectangle(0, bottom, width, height - bottom, ToRaylib(look.SkyHorizon));
+        if (bottom < height) DrawRectangle(0, bottom, width, height - bottom, look.SkyHorizon.ToRaylib());
     }
 
-    private static RColor Lerp(Core.Color a, Core.Color b, float t) => ToRaylib(Core.Color.Lerp(a, b, t));
-
-    private static RColor ToRaylib(Core.Color c) => new(c.R, c.G, c.B, c.A);
+    private static RColor Lerp(Core.Color a, Core.Color b, float t) => Core.Color.Lerp(a, b, t).ToRaylib();
 }
