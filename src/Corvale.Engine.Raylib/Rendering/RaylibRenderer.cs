@@ -33,6 +33,9 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>Meshes uploaded to the GPU so far.</summary>
     public int UploadedMeshes => world.UploadedMeshes;
 
+    /// <summary>Draw calls the last frame's meshes took (renderers sharing a mesh draw as one).</summary>
+    public int MeshDrawCalls => world.MeshDrawCalls;
+
     public void BeginFrame(EColor clear)
     {
         BeginDrawing();
