@@ -39,8 +39,8 @@ internal static partial class GraphicsInfo
         return "unknown";
     }
 
-    /// <summary>Opens and closes a connection to the X server of DISPLAY, and checks that OpenGL can be loaded.</summary>
-    public static bool CanOpenX11Display(out string problem)
+    /// <summary>Opens and closes a connection to that X server, and checks that OpenGL can be loaded.</summary>
+    public static bool CanOpenX11Display(string display, out string problem)
     {
         if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
         {
@@ -50,7 +50,7 @@ internal static partial class GraphicsInfo
         NativeLibrary.Free(gl);
         try
         {
-            IntPtr connection = XOpenDisplay(IntPtr.Zero);
+            IntPtr connection = XOpenDisplay(display);
             if (connection == IntPtr.Zero)
             {
                 problem = "the X server does not answer";
@@ -67,8 +67,8 @@ internal static partial class GraphicsInfo
         }
     }
 
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);

@@ -105,7 +105,7 @@ public sealed class RaylibPlatform : IDisposable
                 ? "no X11 display: WAYLAND_DISPLAY is set but DISPLAY is not (start XWayland, or use --headless)"
                 : "no display: DISPLAY is not set (run under xvfb-run, or use --headless)");
         }
-        if (!GraphicsInfo.CanOpenX11Display(out string problem))
+        if (!GraphicsInfo.CanOpenX11Display(display, out string problem))
             throw new PlatformUnavailableException($"display {display} cannot be used: {problem}");
     }
 }

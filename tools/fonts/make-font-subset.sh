@@ -76,7 +76,7 @@ subset "$cjk_ttc" "$out/NotoSansCJKsc-Regular.otf" --font-number="$cjk_face" --t
 import sys
 from fontTools.ttLib import TTFont
 for path in sys.argv[1:]:
-    font = TTFont(path)
+    font = TTFont(path, recalcTimestamp=False)
     upm = font["head"].unitsPerEm
     ascent, descent = round(0.88 * upm), round(0.12 * upm)
     font["hhea"].ascent, font["hhea"].descent, font["hhea"].lineGap = ascent, -descent, 0

@@ -2,7 +2,6 @@ using System.Numerics;
 using Corvale.Engine.Core;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using RColor = Raylib_cs.Color;
 
 namespace Corvale.Engine.Raylib.Rendering;
 
@@ -12,8 +11,9 @@ namespace Corvale.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
+    // Instanced draws carry each instance's model matrix as an attribute, with its colour tucked into the
+    // bottom row (always 0, 0, 0 for an affine transform): one draw call for every renderer of a shared mesh.
     private const string Vertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -23,18 +23,32 @@ internal sealed unsafe class LitShader : IDisposable
         out vec4 fragColor;
         out vec3 fragNormal;
         out vec3 fragWorld;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        void main() {
+            mat4 model = instanceTransform;
+            vec4 tint = vec4(model[0].w, model[1].w, model[2].w, 1.0);
+            model[0].w = 0.0;
+            model[1].w = 0.0;
+            model[2].w = 0.0;
+            fragColor = vertexColor * tint;
+            fragNormal = normalize(mat3(model) * vertexNormal);
+            fragWorld = vec3(model * vec4(vertexPosition, 1.0));
+            gl_Position = mvp * model * vec4(vertexPosition, 1.0);
+        }
+        #else
         void main() {
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragWorld = vec3(matModel * vec4(vertexPosition, 1.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
+        #endif
         """;
 
     // Light = ambient on faces turned away from the sun, the sun's colour on faces square to it, so a lit scene
     // never washes out; the ambient is a touch brighter on faces turned to the sky.
     private const string Fragment = """
-        #version 330
         in vec4 fragColor;
         in vec3 fragNormal;
         in vec3 fragWorld;
@@ -63,9 +77,10 @@ internal sealed unsafe class LitShader : IDisposable
     private float unlitNow = -1f;
     private Material material;
 
-    public LitShader()
+    public LitShader(bool instanced)
     {
-        Shader = LoadShaderFromMemory(Vertex, Fragment);
+        string header = instanced ? "#version 330\n#define INSTANCED\n" : "#version 330\n";
+        Shader = LoadShaderFromMemory(header + Vertex, header + Fragment);
         if (!IsShaderValid(Shader)) throw new PlatformUnavailableException("the world shader did not compile (OpenGL 3.3 needed)");
         sunDirection = GetShaderLocation(Shader, "sunDirection");
         sunColor = GetShaderLocation(Shader, "sunColor");
@@ -74,6 +89,8 @@ internal sealed unsafe class LitShader : IDisposable
         eye = GetShaderLocation(Shader, "eye");
         haze = GetShaderLocation(Shader, "haze");
         unlit = GetShaderLocation(Shader, "unlit");
+        // raylib 5.5 feeds instance matrices to the attribute at the model-matrix slot.
+        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
         material = LoadMaterialDefault();
         material.Shader = Shader;
     }
@@ -93,10 +110,10 @@ internal sealed unsafe class LitShader : IDisposable
         SetShaderValue(Shader, haze, new Vector2(far * 0.45f, far), ShaderUniformDataType.Vec2);
     }
 
-    /// <summary>Colour (and lit or not) of the next mesh drawn with <see cref="Material"/>.</summary>
+    /// <summary>Colour (white for instanced draws, which carry their own) and lit or not of the next draw.</summary>
     public void Prepare(Core.Color color, bool isUnlit)
     {
-        material.Maps[0].Color = new RColor(color.R, color.G, color.B, color.A);
+        material.Maps[0].Color = color.ToRaylib();
         float u = isUnlit ? 1f : 0f;
         if (u == unlitNow) return;
         unlitNow = u;

@@ -13,6 +13,10 @@ internal sealed class GpuMesh(MeshCache owner, RMesh mesh, bool doubleSided)
 
     /// <summary>Game-made triangles are drawn from both sides, whatever their winding.</summary>
     public bool DoubleSided { get; } = doubleSided;
+
+    /// <summary>This frame's opaque lit and unlit renderers of this mesh, drawn together.</summary>
+    public InstanceBatch Lit { get; } = new(mesh, doubleSided, unlit: false);
+    public InstanceBatch Unlit { get; } = new(mesh, doubleSided, unlit: true);
 }
 
 /// <summary>Builds raylib meshes from the engine's mesh descriptions, once per mesh.</summary>

@@ -6,7 +6,6 @@ using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EColor = Corvale.Engine.Core.Color;
 using ETexture = Corvale.Engine.Rendering.Texture;
-using RColor = Raylib_cs.Color;
 
 namespace Corvale.Engine.Raylib.Rendering;
 
@@ -61,12 +60,12 @@ internal sealed unsafe class RaylibCanvas : IRenderer2D, IDisposable
         transformPushed = true;
     }
 
-    public void FillRect(RectF rect, EColor color) => DrawRectangleRec(ToRect(rect), ToRaylib(color));
+    public void FillRect(RectF rect, EColor color) => DrawRectangleRec(ToRect(rect), color.ToRaylib());
 
     public void FillRoundedRect(RectF rect, float radius, EColor color)
     {
         if (radius < 0.5f || rect.Width <= 0 || rect.Height <= 0) FillRect(rect, color);
-        else DrawRectangleRounded(ToRect(rect), Roundness(rect, radius), Segments(radius), ToRaylib(color));
+        else DrawRectangleRounded(ToRect(rect), Roundness(rect, radius), Segments(radius), color.ToRaylib());
     }
 
     public void StrokeRoundedRect(RectF rect, float radius, float thickness, EColor color)
@@ -81,19 +80,19 @@ internal sealed unsafe class RaylibCanvas : IRenderer2D, IDisposable
         }
         float innerRadius = MathF.Max(0f, radius - thickness);
         DrawRectangleRoundedLinesEx(ToRect(inner), innerRadius < 0.5f ? 0f : Roundness(inner, innerRadius),
-            Segments(radius), thickness, ToRaylib(color));
+            Segments(radius), thickness, color.ToRaylib());
     }
 
     public void FillCircle(Vector2 center, float radius, EColor color)
     {
-        if (radius > 0) DrawCircleV(center, radius, ToRaylib(color));
+        if (radius > 0) DrawCircleV(center, radius, color.ToRaylib());
     }
 
     public void DrawTexture(ETexture texture, RectF source, RectF dest, EColor tint) =>
-        DrawTexturePro(textures.Get(texture), ToRect(source), ToRect(dest), Vector2.Zero, 0f, ToRaylib(tint));
+        DrawTexturePro(textures.Get(texture), ToRect(source), ToRect(dest), Vector2.Zero, 0f, tint.ToRaylib());
 
     public void DrawTextureRotated(ETexture texture, RectF source, RectF dest, Vector2 pivot, float degrees, EColor tint) =>
-        DrawTexturePro(textures.Get(texture), ToRect(source), ToRect(dest), pivot, degrees, ToRaylib(tint));
+        DrawTexturePro(textures.Get(texture), ToRect(source), ToRect(dest), pivot, degrees, tint.ToRaylib());
 
     public void DrawText(string text, Vector2 position, float size, EColor color, FontStyle style = FontStyle.Regular)
     {
@@ -106,7 +105,7 @@ internal sealed unsafe class RaylibCanvas : IRenderer2D, IDisposable
         }
         // Whole pixels keep the glyphs' edges where the atlas put them.
         var at = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
-        DrawTextEx(fonts.FontFor(style, size), (sbyte*)native.Utf8, at, size, 0f, ToRaylib(color));
+        DrawTextEx(fonts.FontFor(style, size), (sbyte*)native.Utf8, at, size, 0f, color.ToRaylib());
     }
 
     public void PushClip(RectF rect)
@@ -150,6 +149,4 @@ internal sealed unsafe class RaylibCanvas : IRenderer2D, IDisposable
     private static int Segments(float radius) => radius < 12f ? 8 : 12;
 
     private static Rectangle ToRect(RectF r) => new(r.X, r.Y, r.Width, r.Height);
-
-    private static RColor ToRaylib(EColor c) => new(c.R, c.G, c.B, c.A);
 }

@@ -33,10 +33,13 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>Meshes uploaded to the GPU so far.</summary>
     public int UploadedMeshes => world.UploadedMeshes;
 
+    /// <summary>Draw calls the last frame's meshes took (renderers sharing a mesh draw as one).</summary>
+    public int MeshDrawCalls => world.MeshDrawCalls;
+
     public void BeginFrame(EColor clear)
     {
         BeginDrawing();
-        ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A));
+        ClearBackground(clear.ToRaylib());
         canvas.BeginFrame();
     }
 

@@ -7,14 +7,19 @@ using RColor = Raylib_cs.Color;
 namespace Corvale.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws the 3D world of one frame: sky backdrop, opaque meshes, blob shadows, then see-through meshes (glowing
-/// zones) without depth writes so what lies behind them still shows.
+/// Draws the 3D world of one frame: sky backdrop, opaque meshes (one instanced draw per shared mesh), blob
+/// shadows, then see-through meshes (glowing zones) without depth writes so what lies behind them still shows.
 /// </summary>
-internal sealed class WorldPass : IDisposable
+internal sealed unsafe class WorldPass : IDisposable
 {
-    private readonly LitShader shader = new();
+    private readonly LitShader shader = new(instanced: false);
+    private readonly LitShader instancedShader = new(instanced: true);
     private readonly MeshCache meshes = new();
     private readonly ShadowPass shadows = new();
+    private readonly List<InstanceBatch> batches = new();
+
+    /// <summary>Draw calls of the last frame's meshes.</summary>
+    public int MeshDrawCalls { get; private set; }
 
     public int UploadedMeshes => meshes.Count;
 
@@ -27,10 +32,12 @@ internal sealed class WorldPass : IDisposable
         Rlgl.SetClipPlanes(view.Near, view.Far);
         BeginMode3D(camera);
         shader.BeginFrame(view.Look, view.CameraPosition, view.Far);
-        DrawMeshes(view.Meshes, opaque: true);
+        instancedShader.BeginFrame(view.Look, view.CameraPosition, view.Far);
+        MeshDrawCalls = 0;
+        DrawOpaque(view.Meshes);
         shadows.Draw(view.Shadows);
         Rlgl.DisableDepthMask();
-        DrawMeshes(view.Meshes, opaque: false);
+        DrawSeeThrough(view.Meshes);
         Rlgl.EnableDepthMask();
         EndMode3D();
     }
@@ -40,23 +47,61 @@ internal sealed class WorldPass : IDisposable
         shadows.Dispose();
         meshes.Dispose();
         shader.Dispose();
+        instancedShader.Dispose();
     }
 
-    private void DrawMeshes(List<MeshRenderer> list, bool opaque)
+    // System.Numerics matrices are row-vector (translation in the last row); raylib's are column-vector.
+    private static Matrix4x4 ModelMatrix(MeshRenderer r)
     {
-        var material = shader.Material;
+        var world = r.Transform.WorldMatrix;
+        if (r.Offset != Vector3.Zero) world = Matrix4x4.CreateTranslation(r.Offset) * world;
+        return Matrix4x4.Transpose(world);
+    }
+
+    private void DrawOpaque(List<MeshRenderer> list)
+    {
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
-            if (r.Mesh is not { } mesh || (r.Color.A == 255) != opaque || r.Color.A == 0) continue;
+            if (r.Mesh is not { } mesh || r.Color.A != 255) continue;
             var gpu = meshes.Get(mesh);
-            var world = r.Transform.WorldMatrix;
-            if (r.Offset != Vector3.Zero) world = Matrix4x4.CreateTranslation(r.Offset) * world;
+            var batch = r.Unlit ? gpu.Unlit : gpu.Lit;
+            if (batch.Count == 0) batches.Add(batch);
+            batch.Add(r, ModelMatrix(r));
+        }
+        foreach (var batch in batches)
+        {
+            if (batch.DoubleSided) Rlgl.DisableBackfaceCulling();
+            if (batch.Count == 1)
+            {
+                shader.Prepare(batch.First!.Color, batch.Unlit);
+                DrawMesh(batch.Mesh, shader.Material, batch.FirstModel());
+            }
+            else
+            {
+                instancedShader.Prepare(Core.Color.White, batch.Unlit);
+                fixed (Matrix4x4* transforms = batch.Transforms)
+                    DrawMeshInstanced(batch.Mesh, instancedShader.Material, transforms, batch.Count);
+            }
+            if (batch.DoubleSided) Rlgl.EnableBackfaceCulling();
+            MeshDrawCalls++;
+            batch.Clear();
+        }
+        batches.Clear();
+    }
+
+    private void DrawSeeThrough(List<MeshRenderer> list)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (r.Mesh is not { } mesh || r.Color.A is 255 or 0) continue;
+            var gpu = meshes.Get(mesh);
             shader.Prepare(r.Color, r.Unlit);
             if (gpu.DoubleSided) Rlgl.DisableBackfaceCulling();
-            // System.Numerics matrices are row-vector (translation in the last row); raylib's are column-vector.
-            DrawMesh(gpu.Mesh, material, Matrix4x4.Transpose(world));
+            DrawMesh(gpu.Mesh, shader.Material, ModelMatrix(r));
             if (gpu.DoubleSided) Rlgl.EnableBackfaceCulling();
+            MeshDrawCalls++;
         }
     }
 
@@ -73,10 +118,8 @@ internal sealed class WorldPass : IDisposable
         RColor At(float y) => Lerp(look.SkyHorizon, look.SkyTop, Math.Clamp((horizon - y) / span, 0f, 1f));
         int bottom = (int)Math.Clamp(horizon, 0f, height);
         if (bottom > 0) DrawRectangleGradientV(0, 0, width, bottom, At(0), At(bottom));
-        if (bottom < height) DrawRectangle(0, bottom, width, height - bottom, ToRaylib(look.SkyHorizon));
+        if (bottom < height) DrawRectangle(0, bottom, width, height - bottom, look.SkyHorizon.ToRaylib());
     }
 
-    private static RColor Lerp(Core.Color a, Core.Color b, float t) => ToRaylib(Core.Color.Lerp(a, b, t));
-
-    private static RColor ToRaylib(Core.Color c) => new(c.R, c.G, c.B, c.A);
+    private static RColor Lerp(Core.Color a, Core.Color b, float t) => Core.Color.Lerp(a, b, t).ToRaylib();
 }

@@ -12,6 +12,7 @@ namespace Corvale.Engine.Raylib.Text;
 /// bake size. Start-up bakes only Latin (ASCII, Latin-1, common punctuation); any other character is baked the
 /// first time a text containing it is drawn or measured, or ahead of time through <see cref="Preload"/>.
 /// Font size means the em: a line's box is one size tall with the baseline at 0.88 of it.
+/// Create it after the window opens (baking uploads textures).
 /// </summary>
 public sealed unsafe class FontAtlas : ITextMeasurer, IDisposable
 {
