@@ -40,7 +40,10 @@ public class ScriptTests
             seconds 2
             key up UP
             frames 5
-            tap 640 360
+            # the panel's reset button, at the top left of a 1280 x 720 window
+            tap 189 197
+            frames 2
+            expect log car reset to its start
             """);
         var run = Corvale.Start(["--headless", "--data-dir", dir, "--script", script]);
         Assert.True(run.ExitCode == ExitCodes.Done, run.Err);

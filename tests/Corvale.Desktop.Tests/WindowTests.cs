@@ -50,5 +50,8 @@ public class WindowTests
         Assert.True(sky.B > sky.R && sky.B > 120, $"sky pixel {sky}");
         var ground = png.Pixel(640, 700);
         Assert.NotEqual(sky, ground);
+        // The UI card at the top left is drawn over the world: dark and bluish.
+        var card = png.Pixel(300, 270);
+        Assert.True(card.R < 70 && card.B >= card.R, $"card pixel {card}");
     }
 }

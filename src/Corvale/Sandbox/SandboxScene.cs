@@ -41,6 +41,7 @@ public static class SandboxScene
         driver.Car = vehicle;
         driver.Camera = follow;
 
+        car.AddComponent<WheelOverlay>().Car = vehicle;
         SandboxPanel.Build(e, driver, vehicle, follow, prefs);
     }
 
