@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using Corvale.Engine.Raylib.Audio;
 
-namespace Corvale.Engine.Tests.Backend;
+namespace Corvale.Desktop.Tests.Backend;
 
 public class Pcm16Tests
 {

@@ -3,7 +3,7 @@ using Corvale.Engine.Raylib.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Corvale.Engine.Tests.Backend;
+namespace Corvale.Desktop.Tests.Backend;
 
 /// <summary>
 /// The bundled font files, rasterised the way the atlas does it (stb_truetype through raylib, CPU only, so no

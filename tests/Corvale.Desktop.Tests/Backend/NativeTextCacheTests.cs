@@ -1,7 +1,7 @@
 using System.Text;
 using Corvale.Engine.Raylib.Text;
 
-namespace Corvale.Engine.Tests.Backend;
+namespace Corvale.Desktop.Tests.Backend;
 
 public unsafe class NativeTextCacheTests
 {
