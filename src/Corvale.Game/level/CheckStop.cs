@@ -1,0 +1,52 @@
+using System.Collections;
+using Corvale.Engine.Core;
+using Corvale.Engine.Physics;
+
+namespace Corvale.Game.Level;
+
+/// <summary>
+/// A stop zone: the car must come to rest inside it (below 0.04 m/s, four times stricter than the finish is
+/// lenient). Once it has, the zone's parent is destroyed with everything it holds, such as the fail zone beyond
+/// the stop line, and the car may go on.
+/// </summary>
+public sealed class CheckStop : Component, ITriggerHandler
+{
+    public const float RestSpeed = 0.04f;
+
+    public static bool checkStop;
+
+    public Rigidbody? rb;
+    public SceneObject? parentObject;
+    public bool enteredTrigger;
+
+    protected override void Start()
+    {
+        checkStop = true;
+        enteredTrigger = false;
+        parentObject = Transform.Parent?.Object;
+        if (GameManager.instance is { IsDestroyed: false, carRigidbody: { } body }) rb = body;
+        else StartRoutine(TakeBodyAtEndOfFrame());
+    }
+
+    private IEnumerator TakeBodyAtEndOfFrame()
+    {
+        yield return WaitEndOfFrame.Instance;
+        if (GameManager.instance is { IsDestroyed: false } gm) rb = gm.carRigidbody;
+    }
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag(Tags.Player) && rb is not null) enteredTrigger = true;
+    }
+
+    public void OnTriggerExit(Collider other)
+    {
+        if (other.CompareTag(Tags.Player) && rb is not null) enteredTrigger = false;
+    }
+
+    protected override void Update()
+    {
+        if (enteredTrigger && rb is { IsDestroyed: false } body && body.Speed < RestSpeed && parentObject is not null)
+            Engine.Destroy(parentObject);
+    }
+}

@@ -1,0 +1,163 @@
+using Corvale.Engine.Core;
+using Corvale.Engine.Physics;
+using Corvale.Game.Controls;
+using Corvale.Game.Garage;
+using Corvale.Game.Progress;
+
+namespace Corvale.Game.Level;
+
+/// <summary>How a lesson stands.</summary>
+public enum LessonOutcome { Running, Won, Lost }
+
+/// <summary>
+/// The lesson controller: every frame, until the lesson is decided, it runs the finish check of the mode and
+/// then the fail check. A win freezes the game, shows the win panel and writes the settings file with the mode's
+/// lock raised; a fail flag freezes the game and shows the lost panel.
+/// </summary>
+public sealed class GameManager : Component
+{
+    public const float FinishRestSpeed = 0.01f;
+
+    public static GameManager? instance;
+    public static bool isCarHit;
+    public static bool isLevelFailed;
+    public static int redObjects;
+    public static int greenObjects;
+
+    public InstantiateCar? instantiateCar;
+    public Rigidbody? carRigidbody;
+    public bool isLevelFinished;
+    public int skillMinCount;
+    public Action? levelFinishType;
+    public int playerCoin;
+    public float timeSinceLevelLoad;
+    public int timeBonus, levelBonus, collectedRed, collectedGreen, totalCoin, currentLevelData;
+    public bool showOnce;
+    public bool isWin;
+    public bool isLost;
+
+    private Action? boundCheck;
+
+    /// <summary>Raised once when the lesson is decided: true for a win. The result panels listen to it.</summary>
+    public static event Action<bool>? Decided;
+
+    /// <summary>How the lesson stands now.</summary>
+    public LessonOutcome Outcome => showOnce ? LessonOutcome.Running : isLevelFinished ? LessonOutcome.Won : LessonOutcome.Lost;
+
+    protected override void OnEnable()
+    {
+        if (instance is null || instance.IsDestroyed) instance = this;
+        isLevelFailed = isLevelFinished = isCarHit = false;
+        showOnce = isWin = isLost = true;
+        carRigidbody = instantiateCar?.currentCar?.GetComponent<Rigidbody>();
+        boundCheck = FinishCheckFor(MainMenu.gameType);
+        levelFinishType += boundCheck;
+        Load();
+    }
+
+    protected override void OnDisable()
+    {
+        levelFinishType -= boundCheck;
+        boundCheck = null;
+    }
+
+    protected override void Start()
+    {
+        redObjects = 0;
+        greenObjects = 0;
+    }
+
+    protected override void Update()
+    {
+        if (!showOnce) return;
+        levelFinishType?.Invoke();
+        // A lesson that the finish check has just decided is won; the fail check of that frame does not also lose it.
+        if (showOnce) GameOver();
+    }
+
+    private Action FinishCheckFor(Level.GameType mode) => mode switch
+    {
+        Level.GameType.TrafficSign => LevelFinishTrafficSign,
+        Level.GameType.Parking => LevelFinishPark,
+        _ => LevelFinishSkill,
+    };
+
+    public void LevelFinishTrafficSign()
+    {
+        if (AtRestInFinish()) Win("完成交通任务");
+    }
+
+    public void LevelFinishPark()
+    {
+        if (AtRestInFinish()) Win("完成停车任务");
+    }
+
+    public void LevelFinishSkill()
+    {
+        if (skillMinCount == greenObjects) Win("完成特技任务");
+    }
+
+    private bool AtRestInFinish() =>
+        carRigidbody is { IsDestroyed: false } body && body.Speed < FinishRestSpeed && TriggerFront.isColliding && TriggerBack.isColliding;
+
+    private void Win(string logLine)
+    {
+        ControlButton.instance?.Reset();
+        showOnce = false;
+        isLevelFinished = true;
+        if (isWin)
+        {
+            Log.Info(logLine);
+            isWin = false;
+            Decided?.Invoke(true);
+        }
+        Save();
+    }
+
+    public void GameOver()
+    {
+        if (!isCarHit && !isLevelFailed) return;
+        ControlButton.instance?.Reset();
+        showOnce = false;
+        Log.Info(isCarHit ? "发生车祸!" : "请遵守交通规则!");
+        if (isLost)
+        {
+            Log.Info("任务失败");
+            isLost = false;
+            Decided?.Invoke(false);
+        }
+    }
+
+    /// <summary>Writes the settings file, raising the lock of the mode just won to this level if it is higher.</summary>
+    public void Save()
+    {
+        var mode = MainMenu.gameType;
+        int level = MainMenu.levelIndex;
+        SaveFiles.WriteSettings(new SettingsData
+        {
+            currentCar = GarageManager.unlockedCarIndex,
+            playerCoin = playerCoin,
+            controlIndex = MainMenu.controlIndex,
+            soundSetting = MainMenu.soundSetting,
+            lockTrafficSign = mode == Level.GameType.TrafficSign ? Math.Max(MainMenu.lockTrafficSign, level) : MainMenu.lockTrafficSign,
+            lockParking = mode == Level.GameType.Parking ? Math.Max(MainMenu.lockParking, level) : MainMenu.lockParking,
+            lockDrivingSkill = mode is not (Level.GameType.TrafficSign or Level.GameType.Parking)
+                ? Math.Max(MainMenu.lockDrivingSkill, level) : MainMenu.lockDrivingSkill,
+            isRemovedAds = MainMenu.isRemovedAds,
+        });
+    }
+
+    /// <summary>Takes the settings file's values into the statics; a missing or unreadable file changes nothing.</summary>
+    public void Load()
+    {
+        if (!SaveFiles.TryReadSettings(out var s) || s is null) return;
+        MainMenu.soundSetting = s.soundSetting;
+        MainMenu.controlIndex = s.controlIndex;
+        GarageManager.unlockedCarIndex = s.currentCar;
+        playerCoin = s.playerCoin;
+        MainMenu.isRemovedAds = s.isRemovedAds;
+        MainMenu.lockParking = s.lockParking;
+        MainMenu.lockTrafficSign = s.lockTrafficSign;
+        MainMenu.lockDrivingSkill = s.lockDrivingSkill;
+    }
+}

@@ -1,0 +1,32 @@
+namespace Corvale.Game.Level;
+
+/// <summary>
+/// A level set: the lessons of one mode in level order, and the templates its records refer to by kind.
+/// Templates are resource paths registered with the engine's template registry.
+/// </summary>
+public sealed class LevelData
+{
+    public GameType mode;
+    public LevelDataObject[] LevelDataObject = [];
+    public string finishObject = "Level/Finish";
+    public string cone = "Level/Cone";
+
+    /// <summary>Indexed by <see cref="SkillObjectType"/>.</summary>
+    public string[] skills = [];
+
+    /// <summary>Indexed by <see cref="TrafficSignType"/>.</summary>
+    public string[] signs = [];
+
+    /// <summary>Indexed by <see cref="LevelCarType"/>.</summary>
+    public string[] cars = [];
+
+    /// <summary>The template paths of a set, following the naming of the lesson templates.</summary>
+    public static LevelData WithStandardTemplates(GameType mode, LevelDataObject[] records) => new()
+    {
+        mode = mode,
+        LevelDataObject = records,
+        skills = Enum.GetNames<SkillObjectType>().Select(n => "Level/Skill/" + n).ToArray(),
+        signs = Enum.GetNames<TrafficSignType>().Select(n => "Level/Sign/" + n).ToArray(),
+        cars = Enum.GetNames<LevelCarType>().Select(n => "Level/Car/" + n).ToArray(),
+    };
+}
