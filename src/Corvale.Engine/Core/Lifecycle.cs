@@ -39,12 +39,12 @@ public sealed class Lifecycle
 
     private void FlushDeferred()
     {
-        for (int i = 0; i < deferredSync.Count; i++)
-        {
-            var o = deferredSync[i];
-            if (!o.IsDestroyed) SyncTree(o);
-        }
+        // Take the batch first: a creation step that builds a template flushes that template on its own, and
+        // must not run the steps of objects later in this batch ahead of their turn.
+        var batch = deferredSync.ToArray();
         deferredSync.Clear();
+        foreach (var o in batch)
+            if (!o.IsDestroyed) SyncTree(o);
     }
 
     internal void SyncTree(SceneObject obj)

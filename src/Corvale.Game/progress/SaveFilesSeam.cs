@@ -12,7 +12,8 @@ public sealed class SettingsData
 public static class SaveFiles
 {
     public static string DataFolder = Path.GetTempPath();
-    public static void WriteSettings(SettingsData data) => throw new NotSupportedException();
+    public static SettingsData? LastWritten;
+    public static void WriteSettings(SettingsData data) => LastWritten = data;
     public static bool TryReadSettings(out SettingsData? data)
     {
         data = null;

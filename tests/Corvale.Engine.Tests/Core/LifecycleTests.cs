@@ -190,4 +190,31 @@ public class LifecycleTests
         Assert.Contains(good.Journal, j => j.StartsWith("good.update"));
         Assert.True(t.Engine.Log.Contains("boom"));
     }
+
+    private sealed class Spawner : Component
+    {
+        public SceneObject? Made;
+        protected override void Awake() => Made = Engine.Instantiate("Things/Part");
+    }
+
+    private sealed class Reader : Component
+    {
+        public Spawner? Source;
+        public bool SawPart;
+        protected override void OnEnable() => SawPart = Source?.Made is not null;
+    }
+
+    [Fact]
+    public void A_template_built_during_a_creation_step_does_not_run_later_objects_of_the_same_build_early()
+    {
+        Reader? reader = null;
+        using var t = new TestScene(e =>
+        {
+            e.Templates.Register("Things/Part", eng => eng.CreateObject("part"));
+            var spawner = e.CreateObject("spawner").AddComponent<Spawner>();
+            reader = e.CreateObject("reader").AddComponent<Reader>();
+            reader.Source = spawner;
+        });
+        Assert.True(reader!.SawPart);
+    }
 }
