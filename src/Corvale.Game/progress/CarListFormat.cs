@@ -6,8 +6,9 @@ namespace Corvale.Game.Progress;
 
 /// <summary>
 /// The car file's stream: a system List of CarDataSlots, laid out as the platform serializer lays out a list
-/// filled by appends. Ids: the list is 1, the game's library 2, the backing array 3, record i is 4 + i and
-/// the name string of record i is 4 + n + i (n records). Readers resolve ids and rely on none of these values.
+/// filled by appends, ids included: the list is 1, the game's library 2, the backing array 3, record i is 4 + i
+/// (n records), and the name strings take 4 + n onwards in record order, a record without a name taking none.
+/// Readers resolve ids and rely on none of these values.
 /// </summary>
 public static class CarListFormat
 {
@@ -66,6 +67,7 @@ public static class CarListFormat
             writer.WriteMemberReference(FirstRecordId + i);
         writer.WriteNulls(capacity - count);
 
+        int nextStringId = FirstRecordId + count;
         for (int i = 0; i < count; i++)
         {
             CarDataSlots record = records[i];
@@ -74,7 +76,9 @@ public static class CarListFormat
                 writer.WriteClassWithMembersAndTypes(recordId, RecordClassName, RecordLayout, SaveLibrary.Id);
             else
                 writer.WriteClassWithId(recordId, FirstRecordId);
-            writer.WriteStringOrNull(FirstRecordId + count + i, record.carName);
+            writer.WriteStringOrNull(nextStringId, record.carName);
+            if (record.carName is not null)
+                nextStringId++;
             writer.WriteInt32(record.carPrice);
             writer.WriteBoolean(record.isCarUnlocked);
             writer.WriteInt32(record.state);

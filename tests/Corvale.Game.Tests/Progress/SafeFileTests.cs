@@ -17,7 +17,7 @@ public class SafeFileTests
 
         Assert.Equal("record 3 unavailable", failure.Message);
         Assert.Equal(before, File.ReadAllBytes(SaveFiles.CarFilePath));
-        Assert.Equal([SaveFiles.CarFilePath.Replace("//", "/")], folder.Files());
+        Assert.Equal([Path.Combine(folder.Path, "6361722064617461.sv")], folder.Files());
     }
 
     [Fact]

@@ -4,7 +4,10 @@ using static Corvale.Game.Tests.Progress.SaveBytes;
 
 namespace Corvale.Game.Tests.Progress;
 
-/// <summary>Byte layouts of both save files, spelled out by hand from the MS-NRBF record layouts.</summary>
+/// <summary>
+/// Byte layouts of both save files, spelled out by hand from the MS-NRBF record layouts. They match what the
+/// platform's binary serializer writes for the same classes, ids included.
+/// </summary>
 public class SaveLayoutTests
 {
     // Stored files carry this text: it must never change.
@@ -56,8 +59,8 @@ public class SaveLayoutTests
     {
         CarDataSlots[] records =
         [
-            new() { carName = "school_trainer", carPrice = 0, isCarUnlocked = true, state = 0 },
             new() { carName = null, carPrice = 500, isCarUnlocked = false, state = 1 },
+            new() { carName = "school_trainer", carPrice = 0, isCarUnlocked = true, state = 0 },
         ];
 
         byte[] expected = Join(
@@ -75,9 +78,10 @@ public class SaveLayoutTests
             Hex("05 04000000"), Str("CarDataSlots"), Int(4),
             Str("carName"), Str("carPrice"), Str("isCarUnlocked"), Str("state"),
             Hex("01 00 00 00 08 01 08 02000000"),
-            Hex("06 06000000"), Str("school_trainer"), Hex("00000000 01 00000000"),
-            Hex("01 05000000 04000000"),
             Hex("0A F4010000 00 01000000"),
+            Hex("01 05000000 04000000"),
+            // Strings are numbered after the records, in order; a missing name takes no id.
+            Hex("06 06000000"), Str("school_trainer"), Hex("00000000 01 00000000"),
             Hex("0B"));
 
         Assert.Equal(Convert.ToHexString(expected), Convert.ToHexString(Cars(records)));

@@ -21,7 +21,7 @@ public class SaveRoundTripTests
 
         Assert.True(SaveFiles.TryReadSettings(out SettingsData? read));
         Assert.Equivalent(written, read, strict: true);
-        Assert.Equal([folder.Path + "/73657474696e6773.sv"], folder.Files());
+        Assert.Equal([Path.Combine(folder.Path, "73657474696e6773.sv")], folder.Files());
     }
 
     [Fact]
