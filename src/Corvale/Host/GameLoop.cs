@@ -25,6 +25,9 @@ public sealed class GameLoop(GameEngine engine, IDesktopPlatform platform, Launc
     /// <summary>Decides the exit code when the frames run out (the lessons use it for won, lost, undecided).</summary>
     public Func<int>? ExitCodeWhenFramesRunOut { get; init; }
 
+    /// <summary>Asked after every frame; an exit code ends the run (an autopilot lesson that has been decided).</summary>
+    public Func<int?>? ExitWhen { get; init; }
+
     public int Run()
     {
         var work = new Stopwatch();
@@ -79,6 +82,11 @@ public sealed class GameLoop(GameEngine engine, IDesktopPlatform platform, Launc
             if (last)
             {
                 exit = ExitCodeWhenFramesRunOut?.Invoke() ?? ExitCodes.Done;
+                break;
+            }
+            if (Script is null && ExitWhen?.Invoke() is { } code)
+            {
+                exit = code;
                 break;
             }
         }

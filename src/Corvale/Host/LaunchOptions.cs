@@ -1,4 +1,5 @@
 using System.Globalization;
+using Corvale.Game.Level;
 
 namespace Corvale.Host;
 
@@ -20,6 +21,12 @@ public sealed record LaunchOptions
     public bool Verbose { get; init; }
     public bool Help { get; init; }
 
+    /// <summary>Start straight in this lesson (mode and 1-based level).</summary>
+    public (GameType Mode, int Level)? Lesson { get; init; }
+
+    /// <summary>The built-in driver drives every lesson that runs.</summary>
+    public bool Autopilot { get; init; }
+
     /// <summary>Frames advance exactly 1/60 s whatever the wall clock (always so headless).</summary>
     public bool UsesFixedStep => FixedStep || Headless;
 }
@@ -32,7 +39,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: corvale [--data-dir DIR] [--size WxH] [--fullscreen] [--lang en|zh] [--headless] [--fixed-step] " +
-        "[--frames N] [--script FILE] [--sandbox] [--screenshot FILE] [--stats] [--verbose]";
+        "[--frames N] [--script FILE] [--lesson traffic|parking|skill:1..10] [--autopilot] [--sandbox] [--screenshot FILE] [--stats] [--verbose]";
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -57,6 +64,8 @@ public static class CommandLine
                 "--frames" => o with { Frames = PositiveInt(a, Value()) },
                 "--script" => o with { ScriptPath = Value() },
                 "--sandbox" => o with { Sandbox = true },
+                "--lesson" => o with { Lesson = ParseLesson(Value()) },
+                "--autopilot" => o with { Autopilot = true },
                 "--screenshot" => o with { ScreenshotPath = Value() },
                 "--stats" => o with { Stats = true },
                 "--verbose" => o with { Verbose = true },
@@ -82,6 +91,22 @@ public static class CommandLine
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0
             ? n
             : throw new UsageException($"{option} takes a whole number above 0 (got {value})");
+
+    private static (GameType, int) ParseLesson(string value)
+    {
+        var parts = value.Split(':');
+        if (parts.Length != 2) throw new UsageException($"--lesson takes MODE:LEVEL, for example parking:3 (got {value})");
+        var mode = parts[0] switch
+        {
+            "traffic" => GameType.TrafficSign,
+            "parking" => GameType.Parking,
+            "skill" => GameType.DrivingSkill,
+            _ => throw new UsageException($"--lesson: unknown mode {parts[0]} (traffic, parking or skill)"),
+        };
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level is < 1 or > LevelSetFile.LevelsPerMode)
+            throw new UsageException($"--lesson: the level is a number from 1 to {LevelSetFile.LevelsPerMode} (got {parts[1]})");
+        return (mode, level);
+    }
 
     private static string Language(string value) => value is "en" or "zh"
         ? value
