@@ -51,6 +51,8 @@ public class Steering : Component, IOverlayDrawer
 
     private InputSystem input = null!;
     private UiSystem? ui;
+    // Which half of the wheel the holding finger was on last frame: with wheelTempAngle, its signed angle.
+    private bool fingerOnRight;
 
     /// <summary>The wheel angle in degrees.</summary>
     public static float GetAngle() => wheelAngle;
@@ -113,13 +115,17 @@ public class Steering : Component, IOverlayDrawer
         }
         var fromCentre = p - wheelCenter;
         float a = AngleFromUp(fromCentre);
-        // Measuring from straight up, and flipping the sign on the left half, keeps the turn continuous over the
-        // top and the bottom of the wheel: clockwise lowers the angle on both halves.
+        bool onRight = p.X > wheelCenter.X;
         if (fromCentre.Length() > DeadZoneRadius)
         {
-            if (p.X > wheelCenter.X) wheelAngle -= a - wheelTempAngle;
-            else wheelAngle += a - wheelTempAngle;
+            // The finger's angle from straight up, unsigned (0..180), taken as clockwise on the right half and
+            // anticlockwise on the left: a clockwise drag lowers the wheel angle on both halves. Between two
+            // frames on the same half that is the unsigned angles' difference; the wrap makes a drag over the
+            // top or the bottom count in full as well, instead of losing the stretch across the crossing.
+            float clockwise = Mathf.WrapDegrees(Signed(a, onRight) - Signed(wheelTempAngle, fingerOnRight));
+            wheelAngle -= clockwise;
         }
+        fingerOnRight = onRight;
         if (wheelAngle > maximumAngle) wheelAngle = maximumAngle;
         else if (wheelAngle < -maximumAngle) wheelAngle = -maximumAngle;
         wheelTempAngle = a;
@@ -137,6 +143,7 @@ public class Steering : Component, IOverlayDrawer
             if (ui?.Raycast(t.ScreenPosition) is not null) continue;
             wheelBeingHeld = true;
             wheelTempAngle = AngleFromUp(t.Position - wheelCenter);
+            fingerOnRight = t.Position.X > wheelCenter.X;
             touchId = t.FingerId;
         }
     }
@@ -151,6 +158,8 @@ public class Steering : Component, IOverlayDrawer
     }
 
     private static float AngleFromUp(Vector2 v) => Mathf.Angle(Vector2.UnitY, v);
+
+    private static float Signed(float angleFromUp, bool onRight) => onRight ? angleFromUp : -angleFromUp;
 
     /// <summary>Draws the wheel turned by its angle about its pivot (anticlockwise for a positive angle).</summary>
     public void DrawOverlay(IRenderer2D overlay)
