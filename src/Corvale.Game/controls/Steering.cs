@@ -1,10 +1,174 @@
+using System.Numerics;
 using Corvale.Engine.Core;
+using Corvale.Engine.Input;
+using Corvale.Engine.Rendering;
+using Corvale.Engine.UI;
 
 namespace Corvale.Game.Controls;
 
-/// <summary>The on-screen steering wheel; its static angle is what every steering control writes.</summary>
-public class Steering : Component
+/// <summary>
+/// The on-screen steering wheel at the bottom-left. One finger grabs it; dragging round its centre turns it by
+/// the finger's angular movement, up to <see cref="maximumAngle"/>; let go, it springs back to the centre at
+/// <see cref="wheelFreeSpeed"/>. Its static angle is what every steering control writes and the car reads.
+/// </summary>
+public class Steering : Component, IOverlayDrawer
 {
-    /// <summary>Degrees, positive steers left, full lock ±500.</summary>
+    /// <summary>Within this many pixels of the centre a finger does not turn the wheel (its angle there is too jumpy).</summary>
+    public const float DeadZoneRadius = 20f;
+
+    /// <summary>Degrees the held wheel may turn either way.</summary>
+    public float maximumAngle = 500f;
+
+    /// <summary>Kept for the scenes that set it; the wheel's size follows the screen width instead.</summary>
+    public float wheelSize = 256f;
+
+    /// <summary>Offset of the drawing pivot from the wheel square's centre, in pixels.</summary>
+    public Vector2 deltaPivot;
+
+    /// <summary>The wheel's picture; a painted wheel when the scene gives none.</summary>
+    public Texture? wheelTexture;
+
+    /// <summary>Degrees per second of the return to the centre once the wheel is let go.</summary>
+    public static float wheelFreeSpeed = 500f;
+
+    /// <summary>Degrees, positive steers left (the wheel turned anticlockwise), full lock ±500.</summary>
     public static float wheelAngle;
+
+    /// <summary>True while a finger holds the wheel.</summary>
+    public static bool wheelBeingHeld;
+
+    /// <summary>The wheel's square in overlay pixels (origin top-left, y down).</summary>
+    public RectF wheelPosition;
+
+    /// <summary>The wheel's centre in touch pixels (origin bottom-left, y up).</summary>
+    public Vector2 wheelCenter;
+
+    /// <summary>Angle from straight up of the holding finger in the previous frame, degrees 0..180.</summary>
+    public float wheelTempAngle;
+
+    /// <summary>Finger id of the holding touch.</summary>
+    public int touchId = -1;
+
+    private InputSystem input = null!;
+    private UiSystem? ui;
+    // Which half of the wheel the holding finger was on last frame: with wheelTempAngle, its signed angle.
+    private bool fingerOnRight;
+
+    /// <summary>The wheel angle in degrees.</summary>
+    public static float GetAngle() => wheelAngle;
+
+    /// <summary>Puts the process-wide wheel state back to its start values (a fresh start, tests).</summary>
+    public static void ResetStatics()
+    {
+        wheelFreeSpeed = 500f;
+        wheelAngle = 0f;
+        wheelBeingHeld = false;
+    }
+
+    /// <summary>The wheel's square for a screen of that size: a quarter of the width wide, 5 pixels above the bottom.</summary>
+    public static RectF LayoutFor(Vector2 screen)
+    {
+        float size = 0.25f * screen.X;
+        return new RectF((screen.X - size) * 0.01f, screen.Y - size - 5f, size, size);
+    }
+
+    protected override void Start()
+    {
+        wheelBeingHeld = false;
+        input = Engine.RequireSystem<InputSystem>();
+        var screen = input.ScreenSize;
+        wheelPosition = LayoutFor(screen);
+        wheelCenter = new Vector2(wheelPosition.X + wheelPosition.Width / 2f, screen.Y - wheelPosition.Y - wheelPosition.Height / 2f);
+        wheelTexture ??= ControlArt.Wheel;
+        ui = Engine.GetSystem<UiSystem>();
+    }
+
+    protected override void OnDisable()
+    {
+        // A hidden wheel would never see its finger lift, and would hold on for ever once shown again.
+        wheelBeingHeld = false;
+        touchId = -1;
+    }
+
+    protected override void Update()
+    {
+        var touches = input.Touches;
+        if (wheelBeingHeld) FollowFinger(touches);
+        else
+        {
+            TryGrab(touches);
+            // The arrow steering brings the wheel back at its own speed; springing back as well would
+            // slow its turn and double its return.
+            if (!OkKontrol.Steers) ReturnToCentre(Time.DeltaTime);
+        }
+    }
+
+    private void FollowFinger(IReadOnlyList<Touch> touches)
+    {
+        var p = Vector2.Zero;
+        for (int i = 0; i < touches.Count; i++)
+        {
+            var t = touches[i];
+            if (t.FingerId != touchId) continue;
+            p = t.Position;
+            if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled) wheelBeingHeld = false;
+        }
+        var fromCentre = p - wheelCenter;
+        float a = AngleFromUp(fromCentre);
+        bool onRight = p.X > wheelCenter.X;
+        if (fromCentre.Length() > DeadZoneRadius)
+        {
+            // The finger's angle from straight up, unsigned (0..180), taken as clockwise on the right half and
+            // anticlockwise on the left: a clockwise drag lowers the wheel angle on both halves. Between two
+            // frames on the same half that is the unsigned angles' difference; the wrap makes a drag over the
+            // top or the bottom count in full as well, instead of losing the stretch across the crossing.
+            float clockwise = Mathf.WrapDegrees(Signed(a, onRight) - Signed(wheelTempAngle, fingerOnRight));
+            wheelAngle -= clockwise;
+        }
+        fingerOnRight = onRight;
+        if (wheelAngle > maximumAngle) wheelAngle = maximumAngle;
+        else if (wheelAngle < -maximumAngle) wheelAngle = -maximumAngle;
+        wheelTempAngle = a;
+    }
+
+    private void TryGrab(IReadOnlyList<Touch> touches)
+    {
+        float h = input.ScreenSize.Y;
+        for (int i = 0; i < touches.Count; i++)
+        {
+            var t = touches[i];
+            if (t.Phase != TouchPhase.Began) continue;
+            if (!wheelPosition.Contains(new Vector2(t.Position.X, h - t.Position.Y))) continue;
+            // A press on a panel or a button lying over the wheel belongs to the UI.
+            if (ui?.Raycast(t.ScreenPosition) is not null) continue;
+            wheelBeingHeld = true;
+            wheelTempAngle = AngleFromUp(t.Position - wheelCenter);
+            fingerOnRight = t.Position.X > wheelCenter.X;
+            touchId = t.FingerId;
+        }
+    }
+
+    private static void ReturnToCentre(float dt)
+    {
+        if (wheelAngle == 0f) return;
+        float s = wheelFreeSpeed * dt;
+        if (MathF.Abs(s) > MathF.Abs(wheelAngle)) wheelAngle = 0f;
+        else if (wheelAngle > 0f) wheelAngle -= s;
+        else wheelAngle += s;
+    }
+
+    private static float AngleFromUp(Vector2 v) => Mathf.Angle(Vector2.UnitY, v);
+
+    private static float Signed(float angleFromUp, bool onRight) => onRight ? angleFromUp : -angleFromUp;
+
+    /// <summary>Draws the wheel turned by its angle about its pivot (anticlockwise for a positive angle).</summary>
+    public void DrawOverlay(IRenderer2D overlay)
+    {
+        if (wheelTexture is not { } texture) return;
+        var size = wheelPosition.Size;
+        var pivot = size / 2f + deltaPivot;
+        var at = wheelPosition.Position + pivot;
+        overlay.DrawTextureRotated(texture, new RectF(0, 0, texture.Width, texture.Height),
+            new RectF(at.X, at.Y, size.X, size.Y), pivot, -wheelAngle, Color.White);
+    }
 }

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Corvale.Engine;
+using Corvale.Engine.Core;
+using Corvale.Engine.Input;
+using Corvale.Engine.UI;
+using Corvale.Game.Bridge;
+using Corvale.Game.Controls;
+
+namespace Corvale.Game.Tests.Controls;
+
+/// <summary>
+/// A headless engine of a given window size with one scene built by the test, a scripted pointer and keys,
+/// stepped at 1/60 s a frame (one physics step each). The controls' statics are reset first, since the game
+/// keeps them process-wide.
+/// </summary>
+internal sealed class ControlsHost : IDisposable
+{
+    public const float Step = 1f / 60f;
+
+    public ControlsHost(Action<GameEngine>? build = null, int width = 1280, int height = 720)
+    {
+        ResetStatics();
+        Engine = EngineBuilder.CreateHeadless(width, height);
+        Engine.RethrowComponentErrors = true;
+        Engine.Scenes.Register("Test", _ => build?.Invoke(Engine));
+        Engine.Scenes.Load("Test");
+        Frame(2);
+    }
+
+    public GameEngine Engine { get; }
+    public InputSystem Input => Engine.GetSystem<InputSystem>()!;
+    public ScriptedInput Scripted => Input.Scripted;
+    public Vector2 Screen => Input.ScreenSize;
+
+    /// <summary>Ad requests of the in-game placement so far.</summary>
+    public static int AdRequests => AdShow.Requests.GetValueOrDefault(AdShow.InGameCode);
+
+    public static void ResetStatics()
+    {
+        Steering.ResetStatics();
+        OkKontrol.ResetStatics();
+        DriveInput.ResetStatics();
+        ControlButton.ResetStatics();
+        AdShow.Requests.Clear();
+    }
+
+    public void Frame(int count = 1)
+    {
+        for (int i = 0; i < count; i++) Engine.RunFrame(Step);
+    }
+
+    /// <summary>Runs frames until the condition holds; the number of frames it took, or -1 when it did not within the limit.</summary>
+    public int FramesUntil(Func<bool> condition, int limit)
+    {
+        for (int i = 0; i <= limit; i++)
+        {
+            if (condition()) return i;
+            Frame();
+        }
+        return -1;
+    }
+
+    /// <summary>Presses the pointer at a window pixel (origin top-left) and runs a frame.</summary>
+    public void Press(Vector2 screen)
+    {
+        Scripted.PointerPress(screen);
+        Frame();
+    }
+
+    public void Move(Vector2 screen)
+    {
+        Scripted.PointerMove(screen);
+        Frame();
+    }
+
+    public void Release()
+    {
+        Scripted.PointerRelease();
+        Frame();
+    }
+
+    public void Tap(Vector2 screen)
+    {
+        Press(screen);
+        Release();
+    }
+
+    /// <summary>A key held down over one frame.</summary>
+    public void KeyDown(Key key)
+    {
+        Scripted.KeyDown(key);
+        Frame();
+    }
+
+    public void KeyUp(Key key)
+    {
+        Scripted.KeyUp(key);
+        Frame();
+    }
+
+    public void KeyTap(Key key)
+    {
+        KeyDown(key);
+        KeyUp(key);
+    }
+
+    /// <summary>A touch-space point (origin bottom-left, y up) as a window pixel.</summary>
+    public Vector2 FromTouch(Vector2 touch) => new(touch.X, Screen.Y - touch.Y);
+
+    /// <summary>The window-pixel centre of a control of the layer, by object name.</summary>
+    public Vector2 CentreOf(string name) => RectOf(name).Center;
+
+    public RectF RectOf(string name) =>
+        (Engine.Hierarchy.Find(name) ?? throw new InvalidOperationException($"no {name}"))
+        .GetComponent<RectTransform>()!.ScreenRect;
+
+    /// <summary>A canvas with the control layer under it.</summary>
+    public static ControlButton BuildLayer(GameEngine engine, ControlLayerOptions? options = null) =>
+        ControlLayer.Build(engine, Canvas.Create(engine, "LessonCanvas").Transform, options);
+
+    public void Dispose() => Engine.Dispose();
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Corvale.Engine.Core;
+using Corvale.Engine.Rendering;
+
+namespace Corvale.Game.Tests.Controls;
+
+/// <summary>An overlay that records the rotated texture draws it is given (the wheel draws nothing else).</summary>
+internal sealed class OverlayRecorder(Vector2 screenSize) : IRenderer2D
+{
+    private readonly NullRenderer measurer = new(screenSize);
+
+    public readonly record struct RotatedDraw(Texture Texture, RectF Dest, Vector2 Pivot, float Degrees);
+
+    public List<RotatedDraw> Rotated { get; } = new();
+
+    public Vector2 ScreenSize => screenSize;
+    public ITextMeasurer Text => measurer;
+
+    public void DrawTextureRotated(Texture texture, RectF source, RectF dest, Vector2 pivot, float degrees, Color tint) =>
+        Rotated.Add(new RotatedDraw(texture, dest, pivot, degrees));
+
+    public void SetTransform(in Matrix3x2 transform) { }
+    public void FillRect(RectF rect, Color color) { }
+    public void FillRoundedRect(RectF rect, float radius, Color color) { }
+    public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color) { }
+    public void FillCircle(Vector2 center, float radius, Color color) { }
+    public void DrawTexture(Texture texture, RectF source, RectF dest, Color tint) { }
+    public void DrawText(string text, Vector2 position, float size, Color color, FontStyle style = FontStyle.Regular) { }
+    public void PushClip(RectF rect) { }
+    public void PopClip() { }
+}
