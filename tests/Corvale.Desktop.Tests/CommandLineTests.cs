@@ -15,6 +15,11 @@ public class CommandLineTests
     [InlineData("--lang", "fr")]
     [InlineData("--data-dir")]
     [InlineData("--script", "--headless")]
+    [InlineData("--lesson", "flying:1")]
+    [InlineData("--lesson", "traffic:0")]
+    [InlineData("--lesson", "traffic:11")]
+    [InlineData("--lesson", "parking")]
+    [InlineData("--lesson", "skill:two")]
     public void Bad_command_lines_are_refused_with_a_reason(params string[] args)
     {
         var e = Assert.Throws<UsageException>(() => CommandLine.Parse(args));
@@ -32,6 +37,9 @@ public class CommandLineTests
             Frames = 120, ScriptPath = "s.txt", Sandbox = true, ScreenshotPath = "a.png", Stats = true, Verbose = true,
         }, o);
         Assert.True(CommandLine.Parse(["--headless"]).UsesFixedStep);
+        var lesson = CommandLine.Parse(["--lesson", "parking:3", "--autopilot"]);
+        Assert.Equal((global::Corvale.Game.Level.GameType.Parking, 3), lesson.Lesson);
+        Assert.True(lesson.Autopilot);
         Assert.False(CommandLine.Parse([]).UsesFixedStep);
     }
 
@@ -42,6 +50,16 @@ public class CommandLineTests
         Assert.Equal(ExitCodes.Usage, run.ExitCode);
         Assert.Contains("unknown option --no-such-option", run.Err);
         Assert.Contains("usage: corvale", run.Err);
+    }
+
+    [Theory]
+    [InlineData("fly:1", "unknown mode fly")]
+    [InlineData("skill:12", "from 1 to 10")]
+    public void A_lesson_that_does_not_exist_exits_2_with_a_clear_message(string lesson, string message)
+    {
+        var run = Corvale.Start(["--headless", "--lesson", lesson]);
+        Assert.Equal(ExitCodes.Usage, run.ExitCode);
+        Assert.Contains(message, run.Err);
     }
 
     [Fact]

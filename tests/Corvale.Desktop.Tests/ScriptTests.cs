@@ -45,7 +45,7 @@ public class ScriptTests
             frames 2
             expect log car reset to its start
             """);
-        var run = Corvale.Start(["--headless", "--data-dir", dir, "--script", script]);
+        var run = Corvale.Start(["--headless", "--sandbox", "--data-dir", dir, "--script", script]);
         Assert.True(run.ExitCode == ExitCodes.Done, run.Err);
     }
 
@@ -54,7 +54,7 @@ public class ScriptTests
     {
         string dir = Corvale.NewDataDir();
         string script = Corvale.WriteScript(dir, "frames 2\nexpect scene MenuScene\nframes 2\n");
-        var run = Corvale.Start(["--headless", "--data-dir", dir, "--script", script]);
+        var run = Corvale.Start(["--headless", "--sandbox", "--data-dir", dir, "--script", script]);
         Assert.Equal(ExitCodes.ScriptFailed, run.ExitCode);
         Assert.Contains("line 2: expect scene MenuScene: found scene Sandbox", run.Err);
     }
@@ -64,7 +64,7 @@ public class ScriptTests
     {
         string dir = Corvale.NewDataDir();
         string script = Corvale.WriteScript(dir, "frames 2\nfrobnicate\n");
-        var run = Corvale.Start(["--headless", "--data-dir", dir, "--script", script]);
+        var run = Corvale.Start(["--headless", "--sandbox", "--data-dir", dir, "--script", script]);
         Assert.Equal(ExitCodes.Usage, run.ExitCode);
         Assert.Contains("line 2", run.Err);
     }
@@ -74,7 +74,7 @@ public class ScriptTests
     {
         string dir = Corvale.NewDataDir();
         File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"entries\": {\"broken\": ");
-        var run = Corvale.Start(["--headless", "--data-dir", dir, "--frames", "30"]);
+        var run = Corvale.Start(["--headless", "--sandbox", "--data-dir", dir, "--frames", "30"]);
         Assert.True(run.ExitCode == ExitCodes.Done, run.Err);
         Assert.Contains(Directory.GetFiles(dir), f => Path.GetFileName(f).StartsWith("prefs.json.damaged", StringComparison.Ordinal));
     }
@@ -83,7 +83,7 @@ public class ScriptTests
     public void Stats_report_every_figure_as_one_json_line()
     {
         string dir = Corvale.NewDataDir();
-        var run = Corvale.Start(["--headless", "--data-dir", dir, "--frames", "600", "--stats"]);
+        var run = Corvale.Start(["--headless", "--sandbox", "--data-dir", dir, "--frames", "600", "--stats"]);
         Assert.Equal(ExitCodes.Done, run.ExitCode);
         var line = run.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();
         using var doc = System.Text.Json.JsonDocument.Parse(line);

@@ -32,7 +32,7 @@ public class WindowTests
             frames 10
             screenshot {shot}
             """);
-        var run = Corvale.Start(["--data-dir", dir, "--size", "1280x720", "--script", script],
+        var run = Corvale.Start(["--sandbox", "--data-dir", dir, "--size", "1280x720", "--script", script],
             wrapper!.Length == 0 ? null : wrapper, TimeSpan.FromSeconds(120));
         Skip.If(run.ExitCode == ExitCodes.Error && run.Err.Contains("display", StringComparison.OrdinalIgnoreCase),
             $"no display could be opened: {run.Err}");

@@ -20,6 +20,7 @@ public sealed class LessonFixture : IDisposable
     public LessonFixture(GameType mode, int level, LevelDataObject record, bool rethrow = true, Action? setup = null)
     {
         ResetStatics();
+        SaveFiles.DataFolder = Directory.CreateTempSubdirectory("corvale-lesson-").FullName;
         setup?.Invoke();
         MainMenu.gameType = mode;
         MainMenu.levelIndex = level;
@@ -64,6 +65,13 @@ public sealed class LessonFixture : IDisposable
         body.Velocity = Vector3.Zero;
     }
 
+    /// <summary>Runs until the lesson is decided or the seconds are up.</summary>
+    public LessonOutcome RunUntilDecided(float seconds)
+    {
+        for (int i = 0; i < seconds * 60 && Controller.Outcome == LessonOutcome.Running; i++) Engine.RunFrame(Step);
+        return Controller.Outcome;
+    }
+
     public void Dispose() => Engine.Dispose();
 
     public static void ResetStatics()
@@ -90,6 +98,7 @@ public sealed class LessonFixture : IDisposable
             car.AddComponent<BoxCollider>().Size = new Vector2(1.8f, 4.2f);
             car.AddComponent<Vehicle>();
             car.AddComponent<CarCollision>();
+            car.AddComponent<DriveInput>();
             return car;
         });
         // A bay 2.8 x 5.6 m along Z; a 0.5 m sensor strip at each end that a centred 4.2 m car just covers.

@@ -1,0 +1,216 @@
+using System.Numerics;
+using Corvale.Engine.Core;
+using Corvale.Engine.Physics;
+using Corvale.Game.Controls;
+using Corvale.Game.Level;
+
+namespace Corvale.Game.Autopilot;
+
+/// <summary>
+/// The built-in driver: follows the route authored with each level through the same controls a player uses
+/// (the wheel angle, the gas and brake pedals, the gear toggle). It steers by pure pursuit, holds a target speed
+/// with the pedals, comes to rest where the route says stop, waits until crossing traffic has passed, and backs
+/// into bays. A test tool, and a "show me how" for players.
+/// </summary>
+public sealed class Autopilot : Component
+{
+    private const float Wheelbase = 2.6f;
+    private const float MaxSteerDegrees = 27.47f;
+    private const float DriveKmh = 16f, ReverseKmh = 6f;
+    private const float StopDeceleration = 1.4f;
+    private const float RestSpeed = 0.003f;
+    private const float DefaultStopWait = 0.6f;
+
+    private int step;
+    private float waited;
+    private bool resting;
+    private Vector3 segmentStart;
+
+    public InstantiateCar? Builder { get; set; }
+
+    /// <summary>The step of the route being driven (tests and the log read it).</summary>
+    public int StepIndex => step;
+
+    private RouteStep[] Route => Builder?.Record?.route ?? [];
+    private Vehicle? Car => Builder?.currentCar;
+
+    protected override void Start()
+    {
+        if (Car is { } car) segmentStart = car.Transform.Position;
+        Log.Info($"autopilot drives {Route.Length} route steps");
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (Car is not { } car || GameManager.instance is not { Outcome: LessonOutcome.Running } || ControlButton.instance is not { } pedals)
+            return;
+        var route = Route;
+        if (step >= route.Length)
+        {
+            Hold(pedals, car);
+            return;
+        }
+        var s = route[step];
+        bool reverse = s.action is RouteAction.Reverse or RouteAction.ReverseDrive;
+        var pos = car.Transform.Position;
+        var target = Flat(s.pos);
+        float v = car.ForwardSpeed;
+
+        if (s.action == RouteAction.Wait)
+        {
+            Hold(pedals, car);
+            if (MathF.Abs(v) < RestSpeed) waited += Time.FixedDeltaTime;
+            if (waited >= s.wait && PathClear(car, step + 1)) Next(pos);
+            return;
+        }
+
+        // The gear must match the way this step drives; change it only at rest.
+        if (reverse != pedals.gear)
+        {
+            if (MathF.Abs(v) > RestSpeed) { Hold(pedals, car); return; }
+            if (reverse) pedals.Vites_D(); else pedals.Vites_R();
+        }
+
+        float distance = Vector2.Distance(new Vector2(pos.X, pos.Z), new Vector2(target.X, target.Z));
+        bool stops = s.action is RouteAction.Stop or RouteAction.Reverse;
+        bool passed = Passed(pos, target, reverse);
+
+        if (stops && (resting || distance < 0.35f || passed))
+        {
+            resting = true;
+            Hold(pedals, car);
+            if (MathF.Abs(v) < RestSpeed)
+            {
+                waited += Time.FixedDeltaTime;
+                bool last = step == route.Length - 1;
+                if (!last && waited >= (s.wait > 0 ? s.wait : DefaultStopWait) && PathClear(car, step + 1)) Next(pos);
+            }
+            return;
+        }
+        if (!stops && (distance < 2.5f || passed))
+        {
+            Next(pos);
+            return;
+        }
+
+        Steer(car, target, reverse, step + 1 < route.Length && !stops ? Flat(route[step + 1].pos) : (Vector3?)null);
+        float cruise = (s.speed > 0 ? s.speed : reverse ? ReverseKmh : DriveKmh) / 3.6f;
+        float wanted = stops ? MathF.Min(cruise, MathF.Sqrt(2f * StopDeceleration * MathF.Max(0, distance - 0.3f)) + 0.25f) : cruise;
+        if (TrafficAhead(car, reverse)) wanted = 0f;
+        Pedal(pedals, MathF.Abs(v), wanted);
+    }
+
+    protected override void LateUpdate()
+    {
+        // The on-screen wheel springs back between frames; the autopilot keeps its hands on it.
+        Steering.wheelAngle = heldAngle;
+    }
+
+    private float heldAngle;
+
+    private void Next(Vector3 pos)
+    {
+        step++;
+        waited = 0;
+        resting = false;
+        segmentStart = pos;
+        Log.Info($"autopilot step {step}");
+    }
+
+    private static Vector3 Flat(Vector3 p) => new(p.X, 0, p.Z);
+
+    /// <summary>True once the car is level with or beyond the point along the segment it drives.</summary>
+    private bool Passed(Vector3 pos, Vector3 target, bool reverse)
+    {
+        var seg = target - Flat(segmentStart);
+        if (seg.LengthSquared() < 0.01f) return false;
+        return Vector3.Dot(Flat(pos) - target, seg) > 0;
+    }
+
+    private void Steer(Vehicle car, Vector3 target, bool reverse, Vector3? after)
+    {
+        var t = car.Transform;
+        var heading = reverse ? -t.Forward : t.Forward;
+        heading.Y = 0;
+        heading = Vector3.Normalize(heading);
+        var pos = Flat(t.Position);
+        // Look a little past a through-point towards the next one, so corners are cut smoothly.
+        float look = MathF.Max(3.5f, 0.9f * MathF.Abs(car.ForwardSpeed) + 2.5f);
+        var aim = target;
+        float d = Vector3.Distance(pos, target);
+        if (after is { } next && d < look)
+            aim = target + Vector3.Normalize(next - target + new Vector3(1e-4f, 0, 0)) * (look - d);
+        var to = aim - pos;
+        float ld = MathF.Max(to.Length(), 0.5f);
+        // Angle from the heading to the aim point, positive to the left (counter-clockwise seen from above).
+        float cross = heading.Z * to.X - heading.X * to.Z;
+        float alpha = MathF.Atan2(cross, Vector3.Dot(heading, to));
+        float delta = MathF.Atan(2f * Wheelbase * MathF.Sin(alpha) / ld);
+        if (reverse) delta = -delta;
+        float input = Math.Clamp(delta * Mathf.Rad2Deg / MaxSteerDegrees, -1f, 1f); // positive: left
+        heldAngle = input * 500f;
+        Steering.wheelAngle = heldAngle;
+    }
+
+    private static void Pedal(ControlButton pedals, float speed, float wanted)
+    {
+        bool gas = DriveInput.gas > 0 || DriveInput.gasBack > 0;
+        bool brake = DriveInput.brake > 0;
+        if (speed < wanted - 0.25f)
+        {
+            if (brake) pedals.Brake_Off();
+            if (!gas) pedals.Gas();
+        }
+        else if (speed > wanted + 0.6f || (wanted <= 0.01f && speed > RestSpeed))
+        {
+            if (gas) pedals.Gas_Off();
+            if (!brake) pedals.Brake();
+        }
+        else if (speed > wanted)
+        {
+            if (gas) pedals.Gas_Off();
+            if (brake) pedals.Brake_Off();
+        }
+    }
+
+    private void Hold(ControlButton pedals, Vehicle car)
+    {
+        if (DriveInput.gas > 0 || DriveInput.gasBack > 0) pedals.Gas_Off();
+        if (DriveInput.brake == 0) pedals.Brake();
+        heldAngle = Steering.wheelAngle;
+    }
+
+    /// <summary>No traffic car near the next stretch of the route, so it is safe to move off.</summary>
+    private bool PathClear(Vehicle car, int fromStep)
+    {
+        var route = Route;
+        var from = Flat(car.Transform.Position);
+        var to = fromStep < route.Length ? Flat(route[fromStep].pos) : from;
+        return !TrafficNear(from, to, 9f);
+    }
+
+    /// <summary>A traffic car close in front (or behind, reversing): brake for it.</summary>
+    private bool TrafficAhead(Vehicle car, bool reverse)
+    {
+        var t = car.Transform;
+        var dir = reverse ? -t.Forward : t.Forward;
+        var from = Flat(t.Position);
+        return TrafficNear(from + dir * 2f, from + dir * 9f, 3.5f);
+    }
+
+    private readonly List<SceneObject> traffic = new();
+
+    private bool TrafficNear(Vector3 a, Vector3 b, float radius)
+    {
+        traffic.Clear();
+        Engine.Hierarchy.FindAllWithTag(Tags.TrafficCar, traffic);
+        foreach (var o in traffic)
+        {
+            var p = Flat(o.Transform.Position);
+            var ab = b - a;
+            float t = ab.LengthSquared() < 1e-4f ? 0 : Math.Clamp(Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0, 1);
+            if (Vector3.Distance(p, a + ab * t) < radius) return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Corvale.Game.Level;
+using Corvale.Game.Progress;
+
+namespace Corvale.Game.Tests.Autopilot;
+
+public class AutopilotTests
+{
+    private static LessonFixture Drive(GameType mode, LevelDataObject r)
+    {
+        var f = new LessonFixture(mode, 1, r, setup: () => SaveFiles.DataFolder = Path.GetTempPath());
+        f.Engine.CreateObject("autopilot").AddComponent<Game.Autopilot.Autopilot>().Builder = f.Builder;
+        return f;
+    }
+
+    [Fact]
+    public void It_drives_to_the_finish_and_comes_to_rest_in_it()
+    {
+        var r = new LevelDataObject
+        {
+            carPos = new Vector3(0, 0, 40),
+            route = [new RouteStep { pos = new(0, 0, 20) }, new RouteStep { action = RouteAction.Stop, pos = Vector3.Zero }],
+        };
+        using var f = Drive(GameType.Parking, r);
+        Assert.Equal(LessonOutcome.Won, f.RunUntilDecided(40));
+    }
+
+    [Fact]
+    public void It_turns_a_corner_onto_a_crossing_road()
+    {
+        // The finish faces -Z; the car starts 30 m east of the approach, facing west (-X), and turns left into it.
+        var r = new LevelDataObject
+        {
+            carPos = new Vector3(30, 0, 22),
+            carRot = -90,
+            route = [new RouteStep { pos = new(14, 0, 22) }, new RouteStep { pos = new(6, 0, 19) }, new RouteStep { pos = new(1, 0, 13) },
+                     new RouteStep { pos = new(0, 0, 7) }, new RouteStep { action = RouteAction.Stop, pos = Vector3.Zero }],
+        };
+        using var f = Drive(GameType.Parking, r);
+        Assert.Equal(LessonOutcome.Won, f.RunUntilDecided(60));
+    }
+
+    [Fact]
+    public void It_backs_into_a_bay()
+    {
+        // The car starts ahead of the bay's open end, facing away from it, and reverses straight in.
+        var r = new LevelDataObject
+        {
+            carPos = new Vector3(0, 0, -14),
+            carRot = 0,
+            finishRot = 0,
+            route = [new RouteStep { action = RouteAction.Reverse, pos = Vector3.Zero }],
+        };
+        using var f = Drive(GameType.Parking, r);
+        Assert.Equal(LessonOutcome.Won, f.RunUntilDecided(60));
+    }
+
+    [Fact]
+    public void It_stops_at_a_stop_line_so_the_rule_is_obeyed()
+    {
+        var r = new LevelDataObject
+        {
+            carPos = new Vector3(0, 0, 60),
+            trafficSignType = [TrafficSignType.stopSign],
+            signPos = [new(0, 0, 30)],
+            signRot = [0],
+            route = [new RouteStep { action = RouteAction.Stop, pos = new(0, 0, 32.5f), wait = 0.5f }, new RouteStep { action = RouteAction.Stop, pos = Vector3.Zero }],
+        };
+        using var f = Drive(GameType.TrafficSign, r);
+        Assert.Equal(LessonOutcome.Won, f.RunUntilDecided(60));
+        Assert.False(GameManager.isLevelFailed);
+    }
+}
