@@ -114,7 +114,8 @@ public static class ControlArt
 
     private static Sprite PaintSoftShadow()
     {
-        const int size = 96;
+        // The slices' borders (48) take in the blur and the corner radius, and leave a middle to stretch.
+        const int size = 128;
         const float blur = ShadowSpread * PixelsPerUnit;
         var texture = new Texture(size, size, "soft shadow");
         var inner = new RoundedBoxShape(new RectF(blur, blur, size - 2f * blur, size - 2f * blur), 30f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvale.Engine;
+using Corvale.Engine.Audio;
 using Corvale.Engine.Core;
 using Corvale.Engine.Input;
 using Corvale.Engine.UI;
@@ -17,10 +18,18 @@ internal sealed class ControlsHost : IDisposable
 {
     public const float Step = 1f / 60f;
 
-    public ControlsHost(Action<GameEngine>? build = null, int width = 1280, int height = 720)
+    public ControlsHost(Action<GameEngine>? build = null, int width = 1280, int height = 720, bool drawing = false)
     {
         ResetStatics();
-        Engine = EngineBuilder.CreateHeadless(width, height);
+        if (drawing)
+        {
+            Overlay = new OverlayRecorder(new Vector2(width, height));
+            Engine = EngineBuilder.Create(Overlay, new SilentAudioDevice());
+        }
+        else
+        {
+            Engine = EngineBuilder.CreateHeadless(width, height);
+        }
         Engine.RethrowComponentErrors = true;
         Engine.Scenes.Register("Test", _ => build?.Invoke(Engine));
         Engine.Scenes.Load("Test");
@@ -28,6 +37,9 @@ internal sealed class ControlsHost : IDisposable
     }
 
     public GameEngine Engine { get; }
+
+    /// <summary>What the overlay pass drew in the last frame, when the host was made drawing.</summary>
+    public OverlayRecorder? Overlay { get; }
     public InputSystem Input => Engine.GetSystem<InputSystem>()!;
     public ScriptedInput Scripted => Input.Scripted;
     public Vector2 Screen => Input.ScreenSize;

@@ -4,17 +4,29 @@ using Corvale.Engine.Rendering;
 
 namespace Corvale.Game.Tests.Controls;
 
-/// <summary>An overlay that records the rotated texture draws it is given (the wheel draws nothing else).</summary>
-internal sealed class OverlayRecorder(Vector2 screenSize) : IRenderer2D
+/// <summary>
+/// A renderer that claims to draw and records the rotated texture draws of each frame (the wheel draws nothing
+/// else), so tests see what the overlay pass would show.
+/// </summary>
+internal sealed class OverlayRecorder(Vector2 screenSize) : IRenderer, IRenderer2D
 {
     private readonly NullRenderer measurer = new(screenSize);
 
     public readonly record struct RotatedDraw(Texture Texture, RectF Dest, Vector2 Pivot, float Degrees);
 
+    /// <summary>The rotated draws of the last frame.</summary>
     public List<RotatedDraw> Rotated { get; } = new();
 
+    public bool Draws => true;
     public Vector2 ScreenSize => screenSize;
+    public IRenderer2D Canvas => this;
     public ITextMeasurer Text => measurer;
+
+    public void BeginFrame(Color clear) => Rotated.Clear();
+    public void DrawWorld(WorldView view) { }
+    public bool CaptureScreenshot(string path) => false;
+    public void EndFrame() { }
+    public void Dispose() { }
 
     public void DrawTextureRotated(Texture texture, RectF source, RectF dest, Vector2 pivot, float degrees, Color tint) =>
         Rotated.Add(new RotatedDraw(texture, dest, pivot, degrees));

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Corvale.Engine.Input;
+using Corvale.Game.Controls;
+
+namespace Corvale.Game.Tests.Controls;
+
+public class ControlAllocationTests
+{
+    /// <summary>Drags round the wheel for 60 frames with gas and the left key held: the steady state of driving.</summary>
+    private static long BytesPerDrivingFrame(ControlsHost host)
+    {
+        var centre = Steering.LayoutFor(host.Screen).Center;
+        Vector2 At(int i) => centre + 150f * new Vector2(MathF.Sin(i * 0.1f), -MathF.Cos(i * 0.1f));
+        host.Scripted.KeyDown(Key.W);
+        host.Scripted.KeyDown(Key.Left);
+        host.Press(At(0));
+        for (int i = 1; i < 30; i++) host.Move(At(i));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 30; i < 90; i++) host.Move(At(i));
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / 60;
+    }
+
+    [Fact]
+    public void Driving_with_the_wheel_pedals_and_keys_held_allocates_nothing_per_frame()
+    {
+        long baseline;
+        using (var bare = new ControlsHost(drawing: true)) baseline = BytesPerDrivingFrame(bare);
+        using var host = new ControlsHost(e => ControlsHost.BuildLayer(e), drawing: true);
+
+        long perFrame = BytesPerDrivingFrame(host);
+
+        Assert.True(Steering.wheelBeingHeld);
+        Assert.True(perFrame <= baseline, $"{perFrame} bytes a frame with the controls, {baseline} without");
+    }
+}
