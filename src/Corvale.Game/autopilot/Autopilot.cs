@@ -6,6 +6,18 @@ using Corvale.Game.Level;
 
 namespace Corvale.Game.Autopilot;
 
+/// <summary>Faults the autopilot can make on purpose.</summary>
+public enum DrivingMistake
+{
+    None,
+
+    /// <summary>Drives through stop lines and does not wait for traffic.</summary>
+    RunsStops,
+
+    /// <summary>Comes to rest a few metres short of the last point (the finish).</summary>
+    StopsShort,
+}
+
 /// <summary>
 /// The built-in driver: follows the route authored with each level through the same controls a player uses
 /// (the wheel angle, the gas and brake pedals, the gear toggle). It steers by pure pursuit, holds a target speed
@@ -27,6 +39,9 @@ public sealed class Autopilot : Component
     private Vector3 segmentStart;
 
     public InstantiateCar? Builder { get; set; }
+
+    /// <summary>A deliberate fault, so tests can check that a lesson refuses the obvious wrong drive.</summary>
+    public DrivingMistake Mistake { get; set; }
 
     /// <summary>The step of the route being driven (tests and the log read it).</summary>
     public int StepIndex => step;
@@ -50,7 +65,7 @@ public sealed class Autopilot : Component
             Hold(pedals, car);
             return;
         }
-        var s = route[step];
+        var s = WithMistake(route, step);
         bool reverse = s.action is RouteAction.Reverse or RouteAction.ReverseDrive;
         var pos = car.Transform.Position;
         var target = Flat(s.pos);
@@ -118,6 +133,24 @@ public sealed class Autopilot : Component
     }
 
     private static Vector3 Flat(Vector3 p) => new(p.X, 0, p.Z);
+
+    private RouteStep WithMistake(RouteStep[] route, int i)
+    {
+        var s = route[i];
+        bool last = i == route.Length - 1;
+        switch (Mistake)
+        {
+            case DrivingMistake.RunsStops when !last && s.action is RouteAction.Stop or RouteAction.Wait:
+                return new RouteStep { action = RouteAction.Drive, pos = s.action == RouteAction.Wait ? route[Math.Min(i + 1, route.Length - 1)].pos : s.pos, speed = s.speed };
+            case DrivingMistake.StopsShort when last:
+                var from = i > 0 ? route[i - 1].pos : segmentStart;
+                var back = Flat(from) - Flat(s.pos);
+                var shortPos = back.LengthSquared() > 1e-4f ? s.pos + Vector3.Normalize(back) * 3.5f : s.pos;
+                return new RouteStep { action = s.action, pos = shortPos, speed = s.speed, wait = s.wait };
+            default:
+                return s;
+        }
+    }
 
     /// <summary>True once the car is level with or beyond the point along the segment it drives.</summary>
     private bool Passed(Vector3 pos, Vector3 target, bool reverse)
