@@ -6,77 +6,77 @@ namespace Corvale.Game.Level;
 // The traffic rules of a lesson are small components on the templates of signs, markers, the finish and the
 // player car. Each reacts to the player car (tag "Player" on the entering collider's object) and does one thing.
 
-/// <summary>The front sensor of the finish: occupied while the player car is in it.</summary>
-public sealed class TriggerFront : Component, ITriggerHandler
+/// <summary>A volume that acts when the player car enters it; every other object passes through.</summary>
+public abstract class PlayerEnterTrigger : Component, ITriggerHandler
 {
-    public static bool isColliding;
+    public void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag(Tags.Player)) PlayerEntered();
+    }
 
-    protected override void Start() => isColliding = false;
+    public void OnTriggerExit(Collider other) { }
+
+    protected abstract void PlayerEntered();
+}
+
+/// <summary>A finish sensor: occupied while the player car is in it, cleared on its first frame.</summary>
+public abstract class FinishSensor : Component, ITriggerHandler
+{
+    protected abstract bool Occupied { set; }
+
+    protected override void Start() => Occupied = false;
 
     public void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(Tags.Player)) isColliding = true;
+        if (other.CompareTag(Tags.Player)) Occupied = true;
     }
 
     public void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag(Tags.Player)) isColliding = false;
+        if (other.CompareTag(Tags.Player)) Occupied = false;
     }
 }
 
-/// <summary>The back sensor of the finish: occupied while the player car is in it.</summary>
-public sealed class TriggerBack : Component, ITriggerHandler
+/// <summary>The front sensor of the finish.</summary>
+public sealed class TriggerFront : FinishSensor
 {
     public static bool isColliding;
 
-    protected override void Start() => isColliding = false;
+    protected override bool Occupied { set => isColliding = value; }
+}
 
-    public void OnTriggerEnter(Collider other)
-    {
-        if (other.CompareTag(Tags.Player)) isColliding = true;
-    }
+/// <summary>The back sensor of the finish.</summary>
+public sealed class TriggerBack : FinishSensor
+{
+    public static bool isColliding;
 
-    public void OnTriggerExit(Collider other)
-    {
-        if (other.CompareTag(Tags.Player)) isColliding = false;
-    }
+    protected override bool Occupied { set => isColliding = value; }
 }
 
 /// <summary>A green marker: collected once when the car drives into it, then gone.</summary>
-public sealed class TriggerGreenSkill : Component, ITriggerHandler
+public sealed class TriggerGreenSkill : PlayerEnterTrigger
 {
-    public void OnTriggerEnter(Collider other)
+    protected override void PlayerEntered()
     {
-        if (!other.CompareTag(Tags.Player)) return;
         GameManager.greenObjects += 1;
         Object.SetActive(false);
     }
-
-    public void OnTriggerExit(Collider other) { }
 }
 
 /// <summary>A red marker: counted and gone when touched; no rule reads its count.</summary>
-public sealed class TriggerRedSkill : Component, ITriggerHandler
+public sealed class TriggerRedSkill : PlayerEnterTrigger
 {
-    public void OnTriggerEnter(Collider other)
+    protected override void PlayerEntered()
     {
-        if (!other.CompareTag(Tags.Player)) return;
         GameManager.redObjects += 1;
         Object.SetActive(false);
     }
-
-    public void OnTriggerExit(Collider other) { }
 }
 
 /// <summary>A fail zone: entering it breaks a rule and loses the lesson.</summary>
-public sealed class LevelFail : Component, ITriggerHandler
+public sealed class LevelFail : PlayerEnterTrigger
 {
-    public void OnTriggerEnter(Collider other)
-    {
-        if (other.CompareTag(Tags.Player)) GameManager.isLevelFailed = true;
-    }
-
-    public void OnTriggerExit(Collider other) { }
+    protected override void PlayerEntered() => GameManager.isLevelFailed = true;
 }
 
 /// <summary>On the player car: touching an obstacle or a traffic car, at any speed, is a crash.</summary>
@@ -90,29 +90,19 @@ public sealed class CarCollision : Component, ICollisionHandler
 }
 
 /// <summary>Switches another object off when the car enters (a rule that no longer applies, a light turning).</summary>
-public sealed class DeactivateTrigger : Component, ITriggerHandler
+public sealed class DeactivateTrigger : PlayerEnterTrigger
 {
     public SceneObject? trigger;
 
-    public void OnTriggerEnter(Collider other)
-    {
-        if (other.CompareTag(Tags.Player) && trigger is not null) trigger.SetActive(false);
-    }
-
-    public void OnTriggerExit(Collider other) { }
+    protected override void PlayerEntered() => trigger?.SetActive(false);
 }
 
 /// <summary>Switches another object on when the car enters (a rule that starts to apply).</summary>
-public sealed class ActivateTrigger : Component, ITriggerHandler
+public sealed class ActivateTrigger : PlayerEnterTrigger
 {
     public SceneObject? trigger;
 
-    public void OnTriggerEnter(Collider other)
-    {
-        if (other.CompareTag(Tags.Player) && trigger is not null) trigger.SetActive(true);
-    }
-
-    public void OnTriggerExit(Collider other) { }
+    protected override void PlayerEntered() => trigger?.SetActive(true);
 }
 
 /// <summary>Removes its object once the lesson is won (the finish marker's decoration).</summary>
@@ -125,12 +115,10 @@ public sealed class DestroyFinish : Component
 }
 
 /// <summary>A zone near the finish: the direction arrow goes away when the car gets there.</summary>
-public sealed class TriggerArrow : Component, ITriggerHandler
+public sealed class TriggerArrow : PlayerEnterTrigger
 {
-    public void OnTriggerEnter(Collider other)
+    protected override void PlayerEntered()
     {
-        if (other.CompareTag(Tags.Player) && Arrow.instance is { IsDestroyed: false } arrow) arrow.DisableArrow();
+        if (Arrow.instance is { IsDestroyed: false } arrow) arrow.DisableArrow();
     }
-
-    public void OnTriggerExit(Collider other) { }
 }
