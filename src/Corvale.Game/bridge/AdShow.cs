@@ -14,11 +14,14 @@ public static class AdShow
     /// <summary>Placement requests made so far, by code (tests read it).</summary>
     public static readonly Dictionary<string, int> Requests = new();
 
-    public static void AdInGame() => Request(InGameCode);
+    private const string InGameLine = "ad placement " + InGameCode + " requested";
 
-    private static void Request(string code)
+    public static void AdInGame() => Request(InGameCode, InGameLine);
+
+    // The log line is a constant: the controls ask for the placement at every press, so it must not allocate.
+    private static void Request(string code, string line)
     {
         Requests[code] = Requests.GetValueOrDefault(code) + 1;
-        Log.Info($"ad placement {code} requested");
+        Log.Info(line);
     }
 }
