@@ -60,7 +60,7 @@ public static class FinishTemplate
     private static Mesh BuildPaint()
     {
         var g = new GeometryBuilder();
-        var d = Decal.OnGround(g, 0.017f);
+        var d = Decal.OnGround(g, 0.012f);
         float hw = BayWidth / 2, hl = BayLength / 2, w = 0.12f;
         d.Rect(new Vector2(-hw, 0), new Vector2(w, BayLength), Line, 0);
         d.Rect(new Vector2(hw, 0), new Vector2(w, BayLength), Line, 0);
@@ -75,7 +75,7 @@ public static class FinishTemplate
     private static Mesh BuildFill()
     {
         var g = new GeometryBuilder();
-        g.GroundRect(Vector2.Zero, new Vector2(BayWidth - 0.12f, BayLength - 0.06f), 0.016f, Color.White);
+        g.GroundRect(Vector2.Zero, new Vector2(BayWidth - 0.12f, BayLength - 0.06f), 0.011f, Color.White);
         return g.Build();
     }
 

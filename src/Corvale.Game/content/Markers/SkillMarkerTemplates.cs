@@ -64,7 +64,7 @@ public static class SkillMarkerTemplates
     private static Mesh BuildDisc()
     {
         var g = new GeometryBuilder();
-        var d = Decal.OnGround(g, 0.019f);
+        var d = Decal.OnGround(g, 0.015f);
         d.Disc(Vector2.Zero, Radius, Color.White, 0, 32);
         return g.Build();
     }

@@ -54,10 +54,10 @@ public static class SignKit
     public static SceneObject StopAtLine(GameEngine e, Transform sign) =>
         StopRule(e, sign, "stop-rule", SignLayout.StopZoneCentre, SignLayout.StopZoneSize, SignLayout.BeyondLineCentre, SignLayout.BeyondLineSize);
 
-    /// <summary>A zone over the approach lane that sets the traffic off when the player car enters it.</summary>
-    public static void Approach(GameEngine e, Transform sign, params TrafficMover[] movers)
+    /// <summary>A zone over the approach lane (z from 3.4 to the end given) that sets the traffic off when the player car enters it.</summary>
+    public static void Approach(GameEngine e, Transform sign, float to, params TrafficMover[] movers)
     {
-        float from = SignLayout.ApproachFromZ, to = SignLayout.ApproachToZ;
+        float from = SignLayout.ApproachFromZ;
         var zone = Parts.Zone(e, sign, "approach", new Vector2(SignLayout.LaneCentreX, (from + to) / 2), new Vector2(3.3f, to - from));
         zone.AddComponent<TrafficStarter>().Movers = movers;
     }
@@ -76,7 +76,7 @@ public static class SignKit
         if (!Paints.TryGetValue(key, out var mesh))
         {
             var g = new GeometryBuilder();
-            paint(Decal.OnGround(g, 0.017f));
+            paint(Decal.OnGround(g, 0.012f));
             Paints[key] = mesh = g.Build();
         }
         Parts.Draw(Parts.Child(e, sign, "road-paint", Vector3.Zero), mesh, unlit: true);

@@ -11,7 +11,10 @@ namespace Corvale.Game.Content.Signs;
 /// -7 to -3.5: a two-lane road 7 m wide, like every road of the training ground.</item>
 /// <item>The stop line is painted from z = 0 to 0.4. The stop zone is the approach lane from z = 0.4 to 3.4;
 /// a car at rest there has obeyed the stop (its centre at <see cref="StopPoint"/>, its nose just short of the
-/// line). Beyond the line lies the junction or crossing: junction signs expect a crossing road from z = 0 to -7.</item>
+/// line). The fail zones of stop rules lie beyond it, from z = -3 to 0.</item>
+/// <item>Junction signs expect the crossing road from z = -3.5 to -10.5: the stop line is set back 3.5 m from the
+/// junction, as at real junctions, so that a car that has stopped at it can still turn right round a kerb of
+/// radius 6 m with its 5 m turning circle (a turn of radius 7.75 m about the kerb's centre, (6, 2.5) here).</item>
 /// <item>The post stands on the verge at x = 0.9, z = 1.2, its face turned to the approaching car (+z).</item>
 /// </list>
 /// </summary>
@@ -36,8 +39,13 @@ public static class SignLayout
     /// <summary>Where a car's centre comes to rest to stop at the line (its nose 0.7 m short of it).</summary>
     public static readonly Vector3 StopPoint = new(LaneCentreX, 0, 2.8f);
 
-    /// <summary>The near and far edges of the crossing road of junction signs.</summary>
-    public const float CrossingNearZ = 0f, CrossingFarZ = -7f;
+    /// <summary>The near and far edges of the crossing road of junction signs, and the centres of its two lanes.</summary>
+    public const float CrossingNearZ = -3.5f, CrossingFarZ = -10.5f;
+    public const float CrossingNearLaneZ = -5.25f, CrossingFarLaneZ = -8.75f;
+
+    /// <summary>The centre of the right turn at a junction (the kerb corner's centre) and the turn's radius.</summary>
+    public static readonly Vector2 RightTurnCentre = new(6f, 2.5f);
+    public const float RightTurnRadius = 7.75f;
 
     /// <summary>The post's foot.</summary>
     public static readonly Vector2 PostAt = new(0.9f, 1.2f);
@@ -45,6 +53,9 @@ public static class SignLayout
     /// <summary>Height of the middle of a sign face.</summary>
     public const float FaceHeight = 2.1f;
 
-    /// <summary>Where the traffic of junction and give-way signs is set off: the approach lane from z = 3.4 to 40.</summary>
-    public const float ApproachFromZ = 3.4f, ApproachToZ = 40f;
+    /// <summary>
+    /// Where the traffic of a sign is set off, the approach lane from z = 3.4 to 18 (cross traffic) or to 30 (the
+    /// pedestrian): timed so that it passes in front of a car that has just stopped at the line.
+    /// </summary>
+    public const float ApproachFromZ = 3.4f, CrossTrafficApproachToZ = 18f, WalkerApproachToZ = 30f, OncomingApproachToZ = 40f;
 }

@@ -54,9 +54,10 @@ public static class StopSigns
     /// <summary>
     /// Pedestrian crossing. Paint: a zebra across both lanes (z -3.5 to -0.5) and a give-way line (z 0 to 0.3).
     /// Rule "crossing-rule": stop zone (lane, z 0.4 to 3.4) and fail zone over the zebra (lane, z -3.5 to 0).
-    /// A pedestrian ("TrafficCar", radius 0.35 m) waits on the right-hand pavement at (2.8, -2) and, once the car
-    /// enters the approach zone (lane, z 3.4 to 40), walks across at 1.1 m/s to the far side (-9.5, -2) and stays
-    /// there; he is clear of the car's lane about 5.5 s after setting off. Stop at the line, wait about 4 s.
+    /// A pedestrian ("TrafficCar", radius 0.35 m) stands on the pavement at (6, -2); once the car enters the
+    /// approach zone (lane, z 3.4 to 30) he walks at 1.2 m/s to the kerb (0.6, -2), waits there until the car has
+    /// stopped at the line (the crossing rule is gone), then crosses to the far side (-9.5, -2) and stays there. He
+    /// is in the car's path from about 1 s to 3 s after the stop: stop at the line and wait about 4 s.
     /// </summary>
     public static void PedestrianCrossing(GameEngine e, Transform sign)
     {
@@ -66,11 +67,12 @@ public static class StopSigns
             SignKit.StopLine(d, 0.3f);
             for (int i = 0; i < 7; i++) d.Rect(new Vector2(-0.5f - i * 1f, -2f), new Vector2(0.5f, 3f), SignKit.Paint, 0);
         });
-        SignKit.StopRule(e, sign, "crossing-rule", SignLayout.StopZoneCentre, SignLayout.StopZoneSize,
+        var rule = SignKit.StopRule(e, sign, "crossing-rule", SignLayout.StopZoneCentre, SignLayout.StopZoneSize,
             new Vector2(SignLayout.LaneCentreX, -1.75f), new Vector2(3.3f, 3.5f));
-        var walker = TrafficActors.Pedestrian(e, sign, new Vector3(2.8f, 0, -2f), MathF.PI / 2,
-            [new TrafficLeg(new Vector3(-9.5f, 0, -2f), 1.1f)]);
-        SignKit.Approach(e, sign, walker);
+        var walker = TrafficActors.Pedestrian(e, sign, new Vector3(6f, 0, -2f), MathF.PI / 2,
+            [new TrafficLeg(new Vector3(0.6f, 0, -2f), 1.2f, Hold: true), new TrafficLeg(new Vector3(-9.5f, 0, -2f), 1.2f)]);
+        walker.HoldWhileAlive = rule;
+        SignKit.Approach(e, sign, SignLayout.WalkerApproachToZ, walker);
     }
 
     // The housing of three lamps with their hoods, facing +z, centred on the middle lamp.

@@ -12,11 +12,14 @@ public enum LightPhase { Green, Amber, Red, RedAmber }
 /// A traffic light on a timer of game time (green 8 s, amber 2 s, red 8 s, red and amber 1 s), with a
 /// detector before its stop line, as lights at training grounds have: a car waiting at rest in the detector
 /// during red gets its green within 2 s, and the green is held while a car stands in the detector, so it never
-/// changes under a car that is about to move off. The lesson starts on red.
+/// changes under a car that is about to move off. The lesson starts on a long red (20 s).
 /// </summary>
 public sealed class TrafficLight : Component, ITriggerHandler
 {
     public const float GreenSeconds = 8f, AmberSeconds = 2f, RedSeconds = 8f, RedAmberSeconds = 1f;
+
+    /// <summary>The red the lesson starts on: long enough that a car driving straight up to the light meets it red.</summary>
+    public const float FirstRedSeconds = 20f;
 
     /// <summary>Red is cut down to this once a car waits at rest in the detector.</summary>
     public const float DemandSeconds = 2f;
@@ -30,7 +33,7 @@ public sealed class TrafficLight : Component, ITriggerHandler
     public LightPhase Phase { get; private set; } = LightPhase.Red;
 
     /// <summary>Seconds left in this phase.</summary>
-    public float Remaining { get; private set; } = RedSeconds;
+    public float Remaining { get; private set; } = FirstRedSeconds;
 
     public bool IsRed => Phase is LightPhase.Red or LightPhase.RedAmber;
 

@@ -4,8 +4,11 @@ using Corvale.Engine.Physics;
 
 namespace Corvale.Game.Content.Signs;
 
-/// <summary>One leg of a traffic route: drive (or jump, unseen, far off) to a point, then wait there.</summary>
-public readonly record struct TrafficLeg(Vector3 Point, float Speed, float Pause = 0f, bool Jump = false);
+/// <summary>
+/// One leg of a traffic route: drive (or jump, unseen, far off) to a point, then wait there for a pause, or, for a
+/// hold point, for as long as the mover's <see cref="TrafficMover.HoldWhileAlive"/> object is there.
+/// </summary>
+public readonly record struct TrafficLeg(Vector3 Point, float Speed, float Pause = 0f, bool Jump = false, bool Hold = false);
 
 /// <summary>
 /// Moving traffic (a car or a pedestrian) on a kinematic body: once started it drives its legs in order, easing
@@ -13,7 +16,9 @@ public readonly record struct TrafficLeg(Vector3 Point, float Speed, float Pause
 /// player car touching it is a crash). Points are in the frame of the object's parent when the traffic starts
 /// (the sign that owns it). It starts when <see cref="Go"/> is called (a <see cref="TrafficStarter"/> zone),
 /// at once when <see cref="AutoStart"/> is set, or when the object in <see cref="StartWhenGone"/> has been
-/// destroyed (a queue that moves off once the player has stopped behind it).
+/// destroyed (a queue that moves off once the player has stopped behind it). At a hold point it waits while
+/// <see cref="HoldWhileAlive"/> is there: cross traffic that reaches the junction just as the player has
+/// stopped at the line, however fast the player drove up.
 /// </summary>
 public sealed class TrafficMover : Component
 {
@@ -34,6 +39,9 @@ public sealed class TrafficMover : Component
     public float StartDelay { get; set; }
 
     public SceneObject? StartWhenGone { get; set; }
+
+    /// <summary>What the hold points wait for: the traffic goes on from them once this object is gone.</summary>
+    public SceneObject? HoldWhileAlive { get; set; }
 
     /// <summary>True from the start signal on.</summary>
     public bool Started { get; private set; }
@@ -92,14 +100,16 @@ public sealed class TrafficMover : Component
         float distance = to.Length();
         // Ease into a point where it stops; keep going through one it only passes.
         float cruise = Legs[leg].Speed;
-        bool stopsThere = Legs[leg].Pause > 0f || (leg == Legs.Length - 1 && !Loop);
+        bool held = Legs[leg].Hold && HoldWhileAlive is { IsAlive: true };
+        bool stopsThere = held || Legs[leg].Pause > 0f || (leg == Legs.Length - 1 && !Loop);
         float allowed = stopsThere ? MathF.Min(cruise, MathF.Sqrt(2f * Acceleration * distance) + 0.2f) : cruise;
         speed = Mathf.MoveTowards(speed, allowed, Acceleration * dt);
         float step = speed * dt;
         if (step >= distance)
         {
             body.MovePosition(new Vector3(goal.X, here.Y, goal.Z));
-            Arrive();
+            if (held) speed = 0f;
+            else Arrive();
             return;
         }
         var dir = to / distance;

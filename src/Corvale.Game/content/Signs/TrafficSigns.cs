@@ -12,16 +12,18 @@ public static class TrafficSigns
 
     /// <summary>
     /// Crossroads ahead: stop, look left. Paint: stop line. Rule "stop-rule" as the stop sign's (stop zone z 0.4 to
-    /// 3.4, fail zone z -3 to 0). Traffic: a car on the crossing road (z 0 to -7) coming from the left: it waits at
-    /// (-45, -1.75) until the player car enters the approach zone (lane, z 3.4 to 40), then drives to (40, -1.75),
-    /// waits 3 s, returns along the far lane (z -5.25) to x = -45, waits 3 s, and so on. It crosses in front of the
-    /// stop line about 6 to 7 s after being set off; stop at the line and wait about 4 s before crossing.
+    /// 3.4, fail zone z -3 to 0). Traffic: a car on the crossing road (z -3.5 to -10.5) coming from the left: it
+    /// waits at (-32, -5.25) until the player car enters the approach zone (lane, z 3.4 to 18), drives up to a hold
+    /// point at (-14, -5.25) and waits there until the player has stopped at the line (the stop rule is gone); then
+    /// it crosses in front of the line, from about 2 s to 3.6 s after the stop, on to (40, -5.25), waits 3 s,
+    /// returns along the far lane (z -8.75) to x = -32, waits 3 s, and loops. Stop, wait about 5 s, then cross.
     /// </summary>
     public static void CrossRoad(GameEngine e, Transform sign) => CrossTraffic(e, sign, TrafficSignType.crossRoadSign, fromLeft: true, LevelCarType.HondaBlue);
 
     /// <summary>
     /// Danger ahead: a car comes out of the crossing road from the right. As <see cref="CrossRoad"/>, mirrored: the
-    /// car waits at (45, -5.25) in the far lane, drives to (-40, -5.25), waits, and returns in the near lane.
+    /// car waits at (32, -8.75) in the far lane, holds at (14, -8.75), drives on to (-40, -8.75), waits, and returns
+    /// in the near lane.
     /// </summary>
     public static void Danger(GameEngine e, Transform sign) => CrossTraffic(e, sign, TrafficSignType.dangerSign, fromLeft: false, LevelCarType.GolfGrey);
 
@@ -29,12 +31,14 @@ public static class TrafficSigns
     {
         SignKit.Post(e, sign, type);
         SignKit.RoadPaint(e, sign, "stop-line", d => SignKit.StopLine(d));
-        SignKit.StopAtLine(e, sign);
-        float near = -1.75f, far = -5.25f;
-        float start = fromLeft ? -45f : 45f, end = fromLeft ? 40f : -40f;
+        var rule = SignKit.StopAtLine(e, sign);
+        float near = SignLayout.CrossingNearLaneZ, far = SignLayout.CrossingFarLaneZ;
+        float start = fromLeft ? -32f : 32f, end = fromLeft ? 40f : -40f;
         float firstLane = fromLeft ? near : far, secondLane = fromLeft ? far : near;
+        float hold = fromLeft ? -14f : 14f;
         TrafficLeg[] legs =
         [
+            new(new Vector3(hold, 0, firstLane), TrafficSpeed, Hold: true),
             new(new Vector3(end, 0, firstLane), TrafficSpeed, Pause: 3f),
             new(new Vector3(end, 0, secondLane), 0f, Jump: true),
             new(new Vector3(start, 0, secondLane), TrafficSpeed, Pause: 3f),
@@ -42,7 +46,8 @@ public static class TrafficSigns
         ];
         var car = TrafficActors.Car(e, sign, look, new Vector3(start, 0, firstLane), fromLeft ? -MathF.PI / 2 : MathF.PI / 2, legs);
         car.Loop = true;
-        SignKit.Approach(e, sign, car);
+        car.HoldWhileAlive = rule;
+        SignKit.Approach(e, sign, SignLayout.CrossTrafficApproachToZ, car);
     }
 
     /// <summary>
@@ -70,8 +75,9 @@ public static class TrafficSigns
     /// <summary>
     /// Two-way traffic: keep to your lane. Paint: a solid centre line (x = -3.5) from z = 0 to -60. Fail zone
     /// "wrong-lane" (LevelFail, x -6.7 to -4.1, z -60 to 0): more than half a metre over the centre line loses the
-    /// lesson. Traffic: an oncoming car in the other lane, set off by the approach zone, drives from (-5.25, -75)
-    /// towards the car to z = 40, then starts again from -75 after 2 s.
+    /// lesson. Traffic: an oncoming car in the other lane, set off by the approach zone (lane, z 3.4 to 40), drives from (-5.25, -75)
+    /// towards the car to z = 25, then starts again from -75 after 2 s: place the sign with 75 m of straight road
+    /// ahead of it and 25 m behind.
     /// </summary>
     public static void TwoWayTraffic(GameEngine e, Transform sign)
     {
@@ -81,10 +87,10 @@ public static class TrafficSigns
         float lane = SignLayout.OncomingCentreX;
         var car = TrafficActors.Car(e, sign, LevelCarType.FordWhite, new Vector3(lane, 0, -75f), MathF.PI,
         [
-            new TrafficLeg(new Vector3(lane, 0, 40f), TrafficSpeed + 2f, Pause: 2f),
+            new TrafficLeg(new Vector3(lane, 0, 25f), TrafficSpeed + 2f, Pause: 2f),
             new TrafficLeg(new Vector3(lane, 0, -75f), 0f, Jump: true),
         ]);
         car.Loop = true;
-        SignKit.Approach(e, sign, car);
+        SignKit.Approach(e, sign, SignLayout.OncomingApproachToZ, car);
     }
 }
