@@ -11,7 +11,8 @@ public sealed class Lifecycle
     private List<Component> startQueue = new(), startsRunning = new();
     private readonly List<SceneObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
-    private readonly List<SceneObject> deferredSync = new();
+    private List<SceneObject> deferredSync = new();
+    private readonly Stack<List<SceneObject>> spareSyncLists = new();
     private readonly List<(SceneObject obj, double at)> timedDestroys = new();
     private int buildDepth;
 
@@ -37,14 +38,23 @@ public sealed class Lifecycle
         }
     }
 
+    // A creation step may build templates of its own (a level builder placing the lesson). Each flush takes its
+    // batch out first, so such a nested build runs only the steps of what it built, and the objects after the
+    // builder in this batch wait until the builder's creation step has finished.
     private void FlushDeferred()
     {
-        // Take the batch first: a creation step that builds a template flushes that template on its own, and
-        // must not run the steps of objects later in this batch ahead of their turn.
-        var batch = deferredSync.ToArray();
-        deferredSync.Clear();
-        foreach (var o in batch)
-            if (!o.IsDestroyed) SyncTree(o);
+        while (deferredSync.Count > 0)
+        {
+            var batch = deferredSync;
+            deferredSync = spareSyncLists.Count > 0 ? spareSyncLists.Pop() : new List<SceneObject>();
+            for (int i = 0; i < batch.Count; i++)
+            {
+                var o = batch[i];
+                if (!o.IsDestroyed) SyncTree(o);
+            }
+            batch.Clear();
+            spareSyncLists.Push(batch);
+        }
     }
 
     internal void SyncTree(SceneObject obj)

@@ -151,6 +151,39 @@ public class LifecycleTests
         Assert.Equal("stop", seenInAwake);
     }
 
+    [Fact]
+    public void A_creation_step_that_builds_templates_finishes_before_the_next_object_of_the_scene_wakes()
+    {
+        var journal = new List<string>();
+        using var t = new TestScene(e =>
+        {
+            e.Templates.Register("Things/Part", eng =>
+            {
+                var part = eng.CreateObject("part");
+                part.AddComponent<Probe>().Journal = journal;
+                return part;
+            });
+            var builder = e.CreateObject("builder").AddComponent<BuildingProbe>();
+            builder.Journal = journal;
+            e.CreateObject("reader").AddComponent<Probe>().Journal = journal;
+        });
+        // The reader (a lesson controller) must find everything the builder placed when it is enabled.
+        Assert.Equal(new[] { "builder.begin", "part.awake@1", "part.enable@1", "builder.end", "reader.awake@1", "reader.enable@1" },
+            journal.Where(j => !j.Contains("start") && !j.Contains("update") && !j.Contains("fixed")).Take(6));
+    }
+
+    private sealed class BuildingProbe : Component
+    {
+        public List<string> Journal { get; set; } = new();
+
+        protected override void Awake()
+        {
+            Journal.Add("builder.begin");
+            Engine.Instantiate("Things/Part");
+            Journal.Add("builder.end");
+        }
+    }
+
     private sealed class FieldProbe : Component
     {
         public string Label { get; set; } = "";

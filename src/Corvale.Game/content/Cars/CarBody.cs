@@ -1,0 +1,33 @@
+using System.Numerics;
+using Corvale.Engine.Core;
+using Corvale.Engine.Rendering;
+using Corvale.Game.Content.Props;
+
+namespace Corvale.Game.Content.Cars;
+
+/// <summary>Puts a car's visible body on an object: one child carrying the paint, trim, lamp and glass renderers.</summary>
+public static class CarBody
+{
+    /// <summary>Tinted glass, see-through enough to drive by from the driver's seat.</summary>
+    public static readonly Color Glass = new(58, 84, 104, 96);
+
+    public static SceneObject Attach(GameEngine e, Transform parent, CarLook look)
+    {
+        var meshes = CarModel.MeshesOf(look.Shape);
+        var model = Parts.Child(e, parent, "model", Vector3.Zero);
+        Parts.Draw(model, meshes.Paint, look.Paint);
+        Parts.Draw(model, meshes.Trim);
+        Parts.Draw(model, meshes.Lights, unlit: true);
+        Parts.Draw(model, meshes.Glass, Glass);
+        return model;
+    }
+
+    /// <summary>The soft shadow under a car of that shape.</summary>
+    public static BlobShadow Shadow(SceneObject o, CarShape shape)
+    {
+        var s = o.AddComponent<BlobShadow>();
+        s.Size = new Vector2(shape.Width + 0.35f, shape.Length + 0.45f);
+        s.Opacity = 0.45f;
+        return s;
+    }
+}

@@ -1,0 +1,134 @@
+using Corvale.Engine.Core;
+using Corvale.Game.Level;
+
+namespace Corvale.Game.Content.Cars;
+
+/// <summary>A body shape in a colour.</summary>
+public sealed record CarLook(CarShape Shape, Color Paint);
+
+/// <summary>
+/// Every car of the game: the nine player cars in garage order and the parked car makes of the lessons.
+/// Player cars keep the 1.8 m x 4.2 m footprint of a driving-school car (the SUV and the van a little more),
+/// so every bay and gap of the lessons fits all of them.
+/// </summary>
+public static class CarCatalog
+{
+    public static readonly CarShape Hatchback = new() { Name = "hatchback", RearGlassZ = 1.97f, RoofRearZ = 1.45f, TailHeight = 0.95f };
+
+    public static readonly CarShape Saloon = new()
+    {
+        Name = "saloon", RoofHeight = 1.44f, WindscreenZ = -0.75f, RoofFrontZ = -0.15f, RoofRearZ = 0.85f, RearGlassZ = 1.45f,
+        RearGlassBase = 0.97f, TailHeight = 0.97f, NoseHeight = 0.64f,
+    };
+
+    public static readonly CarShape Estate = new()
+    {
+        Name = "estate", RoofHeight = 1.47f, WindscreenZ = -0.8f, RoofFrontZ = -0.15f, RoofRearZ = 1.78f, RearGlassZ = 2.0f,
+        TailHeight = 0.96f, Extras = CarExtras.RoofRails,
+    };
+
+    public static readonly CarShape Suv = new()
+    {
+        Name = "SUV", Length = 4.35f, Width = 1.86f, WheelRadius = 0.37f, WheelBase = 2.68f, Clearance = 0.3f, NoseHeight = 0.84f,
+        BonnetCrown = 0.03f, BeltHeight = 1.02f, TailHeight = 1.0f, RoofHeight = 1.7f, WindscreenZ = -0.95f, RoofFrontZ = -0.35f,
+        RoofRearZ = 1.75f, RearGlassZ = 2.04f, RoofTaper = 0.08f, Extras = CarExtras.RoofRails | CarExtras.SpareWheel,
+    };
+
+    public static readonly CarShape Coupe = new()
+    {
+        Name = "coupe", BeltHeight = 0.9f, NoseHeight = 0.6f, RoofHeight = 1.34f, WindscreenZ = -0.65f, RoofFrontZ = 0.0f, RoofRearZ = 0.75f,
+        RearGlassZ = 1.6f, RearGlassBase = 0.92f, TailHeight = 0.92f, RoofTaper = 0.16f,
+    };
+
+    public static readonly CarShape Pickup = new()
+    {
+        Name = "pickup", Length = 4.3f, WheelRadius = 0.36f, WheelBase = 2.75f, AxleShift = 0.05f, Clearance = 0.3f, NoseHeight = 0.86f,
+        BonnetCrown = 0.02f, BeltHeight = 1.0f, TailHeight = 1.0f, RoofHeight = 1.66f, WindscreenZ = -0.9f, RoofFrontZ = -0.35f,
+        RoofRearZ = 0.72f, RearGlassZ = 0.78f, RoofTaper = 0.07f, Extras = CarExtras.Bed,
+    };
+
+    public static readonly CarShape Van = new()
+    {
+        Name = "van", Length = 4.4f, Width = 1.86f, WheelRadius = 0.34f, WheelBase = 2.75f, Clearance = 0.26f, NoseHeight = 0.86f,
+        BonnetCrown = 0.02f, BeltHeight = 1.0f, TailHeight = 1.9f, RoofHeight = 1.92f, WindscreenZ = -1.3f, RoofFrontZ = -0.45f,
+        RoofRearZ = 2.2f, RearGlassZ = 2.2f, CargoZ = 0.75f, RoofTaper = 0.04f, Extras = CarExtras.CargoBox,
+    };
+
+    public static readonly CarShape SportsCar = new()
+    {
+        Name = "sports car", WheelRadius = 0.33f, Clearance = 0.16f, NoseHeight = 0.5f, BonnetCrown = 0.04f, BeltHeight = 0.8f,
+        TailHeight = 0.86f, RoofHeight = 1.3f, WindscreenZ = -0.5f, RoofFrontZ = 0.1f, RoofRearZ = 0.75f, RearGlassZ = 1.55f,
+        RearGlassBase = 0.84f, RoofTaper = 0.2f, Extras = CarExtras.Spoiler,
+    };
+
+    public static readonly CarShape Classic = new()
+    {
+        Name = "classic", WheelRadius = 0.31f, NoseHeight = 0.72f, BonnetCrown = 0.07f, BeltHeight = 0.92f, TailHeight = 0.9f,
+        RoofHeight = 1.47f, WindscreenZ = -0.6f, RoofFrontZ = -0.2f, RoofRearZ = 0.95f, RearGlassZ = 1.35f, RearGlassBase = 0.93f,
+        RoofTaper = 0.14f, Extras = CarExtras.Chrome | CarExtras.WhiteRoof,
+    };
+
+    // The parked makes: a sporty saloon with four rings, a tall compact, a boxy luxury SUV, an estate with the
+    // oval, and the compact hatchback with a round badge.
+    public static readonly CarShape AudiSaloon = new()
+    {
+        Name = "Audi", Length = 4.5f, Width = 1.85f, WheelBase = 2.75f, NoseHeight = 0.66f, RoofHeight = 1.43f, WindscreenZ = -0.75f,
+        RoofFrontZ = -0.1f, RoofRearZ = 0.95f, RearGlassZ = 1.6f, RearGlassBase = 0.98f, TailHeight = 0.98f, Badge = CarBadge.FourRings,
+    };
+
+    public static readonly CarShape HondaCompact = new()
+    {
+        Name = "Honda", Length = 4.05f, Width = 1.72f, WheelBase = 2.52f, NoseHeight = 0.7f, BonnetCrown = 0.02f, BeltHeight = 0.98f,
+        RoofHeight = 1.55f, WindscreenZ = -1.15f, RoofFrontZ = -0.35f, RoofRearZ = 1.55f, RearGlassZ = 1.95f, TailHeight = 0.98f,
+        Badge = CarBadge.Letters,
+    };
+
+    public static readonly CarShape RangeSuv = new()
+    {
+        Name = "Range", Length = 4.7f, Width = 1.95f, WheelRadius = 0.38f, WheelBase = 2.85f, Clearance = 0.3f, NoseHeight = 0.9f,
+        BonnetCrown = 0.01f, BeltHeight = 1.08f, TailHeight = 1.06f, RoofHeight = 1.76f, WindscreenZ = -0.95f, RoofFrontZ = -0.4f,
+        RoofRearZ = 2.05f, RearGlassZ = 2.25f, RoofTaper = 0.06f, Badge = CarBadge.Letters,
+    };
+
+    public static readonly CarShape FordEstate = new()
+    {
+        Name = "Ford", Length = 4.55f, Width = 1.82f, WheelBase = 2.7f, RoofHeight = 1.47f, WindscreenZ = -0.85f, RoofFrontZ = -0.2f,
+        RoofRearZ = 1.95f, RearGlassZ = 2.17f, TailHeight = 0.96f, Extras = CarExtras.RoofRails, Badge = CarBadge.Oval,
+    };
+
+    public static readonly CarShape GolfHatch = new()
+    {
+        Name = "Golf", Length = 4.25f, Width = 1.79f, WheelBase = 2.62f, RoofHeight = 1.46f, WindscreenZ = -0.9f, RoofFrontZ = -0.25f,
+        RoofRearZ = 1.5f, RearGlassZ = 2.0f, TailHeight = 0.97f, Badge = CarBadge.Circle,
+    };
+
+    /// <summary>The nine player cars in garage order.</summary>
+    public static readonly CarLook[] PlayerCars =
+    [
+        new(Hatchback, new Color(214, 52, 48)),
+        new(Saloon, new Color(38, 74, 152)),
+        new(Estate, new Color(38, 112, 72)),
+        new(Suv, new Color(236, 236, 232)),
+        new(Coupe, new Color(242, 190, 32)),
+        new(Pickup, new Color(228, 112, 34)),
+        new(Van, new Color(120, 178, 226)),
+        new(SportsCar, new Color(142, 58, 178)),
+        new(Classic, new Color(150, 206, 184)),
+    ];
+
+    /// <summary>The look of each parked car kind.</summary>
+    public static CarLook Parked(LevelCarType type) => type switch
+    {
+        LevelCarType.AudiRed => new(AudiSaloon, new Color(168, 22, 30)),
+        LevelCarType.AudiGrey => new(AudiSaloon, new Color(120, 124, 130)),
+        LevelCarType.HondaBlue => new(HondaCompact, new Color(46, 96, 178)),
+        LevelCarType.HondaWhite => new(HondaCompact, new Color(240, 240, 238)),
+        LevelCarType.RangeGrey => new(RangeSuv, new Color(88, 92, 98)),
+        LevelCarType.RangeBlue => new(RangeSuv, new Color(28, 44, 84)),
+        LevelCarType.FordBlack => new(FordEstate, new Color(26, 26, 30)),
+        LevelCarType.FordWhite => new(FordEstate, new Color(232, 232, 228)),
+        LevelCarType.GolfGrey => new(GolfHatch, new Color(150, 154, 160)),
+        LevelCarType.GolfBlue => new(GolfHatch, new Color(64, 130, 200)),
+        _ => throw new ArgumentOutOfRangeException(nameof(type)),
+    };
+}

@@ -1,0 +1,278 @@
+using System.Numerics;
+using Corvale.Engine.Core;
+using Corvale.Engine.Rendering;
+using Corvale.Game.Content.Geometry;
+
+namespace Corvale.Game.Content.Cars;
+
+/// <summary>
+/// The four meshes of a car body: the paint (white, tinted by its renderer, so every colour of a shape shares
+/// it), the trim in its own colours (tyres, bumpers, interior), the lamps (drawn unlit) and the glass (white,
+/// tinted see-through by its renderer so that the driver's-seat camera sees out).
+/// </summary>
+public sealed record CarMeshes(Mesh Paint, Mesh Trim, Mesh Lights, Mesh Glass);
+
+/// <summary>Builds a car's meshes from its <see cref="CarShape"/>, once per shape.</summary>
+public static class CarModel
+{
+    private static readonly Color Tyre = new(30, 30, 33);
+    private static readonly Color Hub = new(176, 178, 184);
+    private static readonly Color Plastic = new(46, 47, 51);
+    private static readonly Color Interior = new(38, 38, 42);
+    private static readonly Color Seat = new(58, 56, 60);
+    private static readonly Color Dashboard = new(64, 64, 70);
+    private static readonly Color Chrome = new(214, 216, 222);
+    private static readonly Color Plate = new(236, 236, 230);
+    private static readonly Color Head = new(255, 250, 222);
+    private static readonly Color Tail = new(205, 24, 30);
+    private static readonly Color White = Color.White;
+
+    private static readonly Dictionary<CarShape, CarMeshes> Built = new();
+    private static readonly float[] Sides = [-1f, 1f];
+
+    /// <summary>The meshes of a shape, built on first use and shared afterwards.</summary>
+    public static CarMeshes MeshesOf(CarShape shape)
+    {
+        if (!Built.TryGetValue(shape, out var m)) Built[shape] = m = Build(shape);
+        return m;
+    }
+
+    private static CarMeshes Build(CarShape s)
+    {
+        var paint = new GeometryBuilder();
+        var trim = new GeometryBuilder();
+        var lights = new GeometryBuilder();
+        var glass = new GeometryBuilder();
+
+        paint.Prism(SideProfile(s), s.Width / 2, White);
+        Glasshouse(s, paint, glass, trim);
+        Wheels(s, trim);
+        Details(s, trim, lights);
+        if (s.Extras.HasFlag(CarExtras.Bed)) Bed(s, paint, trim);
+        if (s.Extras.HasFlag(CarExtras.CargoBox)) CargoBox(s, paint, trim);
+        if (s.Extras.HasFlag(CarExtras.Spoiler)) Spoiler(s, trim);
+        if (s.Extras.HasFlag(CarExtras.RoofRails)) RoofRails(s, trim);
+        if (s.Extras.HasFlag(CarExtras.SpareWheel)) SpareWheel(s, trim);
+        Badge(s, trim);
+        return new CarMeshes(paint.Build(), trim.Build(), lights.Build(), glass.Build());
+    }
+
+    /// <summary>The side outline of the lower body (z, y): bonnet, belt, tail, then the sills with wheel arches.</summary>
+    private static Vector2[] SideProfile(CarShape s)
+    {
+        float front = -s.Length / 2, rear = s.Length / 2;
+        var p = new List<Vector2>
+        {
+            new(front + 0.07f, s.Clearance),
+            new(front, s.Clearance + 0.14f),
+            new(front, s.NoseHeight - 0.04f),
+            new(front + 0.05f, s.NoseHeight),
+        };
+        // The bonnet: a gentle crown from the nose up to the windscreen base.
+        float bonnetStart = front + 0.05f;
+        for (int i = 1; i <= 4; i++)
+        {
+            float t = i / 4f;
+            float z = bonnetStart + (s.WindscreenZ - bonnetStart) * t;
+            float y = s.NoseHeight + (s.BeltHeight - s.NoseHeight) * t + s.BonnetCrown * MathF.Sin(MathF.PI * t);
+            p.Add(new Vector2(z, y));
+        }
+        p.Add(new Vector2(s.RearGlassZ, s.RearGlassBaseHeight));
+        if (rear - s.RearGlassZ > 0.3f)
+        {
+            // A boot lid (saloons): level to just short of the tail, then rounding down.
+            p.Add(new Vector2(rear - 0.16f, s.TailHeight));
+        }
+        p.Add(new Vector2(rear - 0.03f, s.TailHeight - 0.05f));
+        p.Add(new Vector2(rear, s.TailHeight - 0.14f));
+        p.Add(new Vector2(rear, s.Clearance + 0.14f));
+        p.Add(new Vector2(rear - 0.07f, s.Clearance));
+        Arch(p, s, s.RearAxleZ);
+        Arch(p, s, s.FrontAxleZ);
+        return p.ToArray();
+    }
+
+    // Around an axle, from the tail side to the nose side, over the wheel.
+    private static void Arch(List<Vector2> p, CarShape s, float axleZ)
+    {
+        float r = s.WheelRadius + 0.05f;
+        p.Add(new Vector2(axleZ + r, s.Clearance));
+        p.Add(new Vector2(axleZ + r, s.WheelRadius));
+        for (int i = 1; i < 8; i++)
+        {
+            float a = MathF.PI * i / 8;
+            p.Add(new Vector2(axleZ + r * MathF.Cos(a), s.WheelRadius + r * MathF.Sin(a)));
+        }
+        p.Add(new Vector2(axleZ - r, s.WheelRadius));
+        p.Add(new Vector2(axleZ - r, s.Clearance));
+    }
+
+    private static float GlassHalfWidth(CarShape s, float y)
+    {
+        float bottom = s.Width / 2 - s.GlassInset;
+        float t = Math.Clamp((y - s.BeltHeight) / MathF.Max(s.RoofHeight - s.BeltHeight, 0.1f), 0f, 1f);
+        return bottom - s.RoofTaper * t;
+    }
+
+    /// <summary>Windows, roof, pillars and the cabin inside (dashboard, seats, dark floor seen through the glass).</summary>
+    private static void Glasshouse(CarShape s, GeometryBuilder paint, GeometryBuilder glass, GeometryBuilder trim)
+    {
+        float belt = s.BeltHeight - 0.01f, roof = s.RoofHeight;
+        float rearZ = s.Extras.HasFlag(CarExtras.CargoBox) ? s.CargoZ : s.RearGlassZ;
+        float roofRear = s.Extras.HasFlag(CarExtras.CargoBox) ? s.CargoZ : s.RoofRearZ;
+        float rearBase = s.Extras.HasFlag(CarExtras.CargoBox) ? belt : s.RearGlassBaseHeight - 0.01f;
+        Vector2[] cabin = [new(s.WindscreenZ, belt), new(s.RoofFrontZ, roof), new(roofRear, roof), new(rearZ, rearBase)];
+        // The base lies on the body: no glass across the floor, so the driver's view of the bonnet stays clear.
+        glass.Prism(cabin, p => GlassHalfWidth(s, p.Y), White, [3]);
+
+        float topHalf = GlassHalfWidth(s, roof) + 0.015f;
+        Vector2[] slab = [new(s.RoofFrontZ - 0.03f, roof - 0.03f), new(roofRear + 0.03f, roof - 0.03f), new(roofRear - 0.01f, roof + 0.04f), new(s.RoofFrontZ + 0.05f, roof + 0.04f)];
+        var roofBuilder = s.Extras.HasFlag(CarExtras.WhiteRoof) ? trim : paint;
+        roofBuilder.Prism(slab, topHalf, s.Extras.HasFlag(CarExtras.WhiteRoof) ? new Color(240, 240, 236) : White);
+
+        float bHalf = GlassHalfWidth(s, belt);
+        float bZ = s.RoofFrontZ + (roofRear - s.RoofFrontZ) * 0.45f;
+        foreach (float side in Sides)
+        {
+            var pillar = new Vector2(0.07f, 0.05f);
+            paint.Beam(new Vector3(side * (bHalf - 0.015f), belt, s.WindscreenZ), new Vector3(side * (topHalf - 0.03f), roof, s.RoofFrontZ), pillar, White);
+            paint.Beam(new Vector3(side * (bHalf - 0.02f), belt, bZ), new Vector3(side * (topHalf - 0.03f), roof, bZ + 0.02f), new Vector2(0.05f, 0.09f), White);
+            paint.Beam(new Vector3(side * (bHalf - 0.015f), rearBase, rearZ), new Vector3(side * (topHalf - 0.03f), roof, roofRear), pillar, White);
+        }
+
+        // Inside: a dark floor at belt level, the dashboard under the windscreen and the two front seats.
+        float inner = bHalf - 0.02f;
+        trim.Quad(new Vector3(-inner, belt + 0.012f, s.WindscreenZ + 0.05f), new Vector3(-inner, belt + 0.012f, rearZ - 0.05f),
+            new Vector3(inner, belt + 0.012f, rearZ - 0.05f), new Vector3(inner, belt + 0.012f, s.WindscreenZ + 0.05f), Vector3.UnitY, Interior);
+        // Kept low, so that the fixed driver's-seat camera sees the bonnet over it.
+        trim.Box(new Vector3(0, belt + 0.015f, s.WindscreenZ + 0.22f), new Vector3(inner * 2, 0.05f, 0.3f), Dashboard);
+        float seatZ = MathF.Min(0.6f, bZ + 0.05f);
+        foreach (float x in stackalloc float[] { -0.37f, 0.37f })
+        {
+            trim.Box(new Vector3(x, belt + 0.2f, seatZ), new Vector3(0.48f, 0.42f, 0.12f), Seat);
+            trim.Box(new Vector3(x, belt + 0.5f, seatZ + 0.02f), new Vector3(0.26f, 0.16f, 0.1f), Seat);
+        }
+    }
+
+    private static void Wheels(CarShape s, GeometryBuilder trim)
+    {
+        bool whiteWall = s.Extras.HasFlag(CarExtras.Chrome);
+        float r = s.WheelRadius;
+        foreach (float z in stackalloc float[] { s.FrontAxleZ, s.RearAxleZ })
+        foreach (float side in Sides)
+        {
+            float outer = side * (s.Width / 2 - 0.02f), inner = side * (s.Width / 2 - 0.25f);
+            trim.Frustum(new Vector3(inner, r, z), new Vector3(outer, r, z), r, r, 14, Tyre);
+            float face = outer + side * 0.005f;
+            if (whiteWall) trim.Frustum(new Vector3(outer, r, z), new Vector3(face, r, z), r * 0.78f, r * 0.78f, 14, White);
+            trim.Frustum(new Vector3(outer, r, z), new Vector3(face + side * 0.004f, r, z), r * 0.6f, r * 0.6f, 10, whiteWall ? Chrome : Hub);
+        }
+    }
+
+    /// <summary>Bumpers, grille, plates, mirrors and the lamps.</summary>
+    private static void Details(CarShape s, GeometryBuilder trim, GeometryBuilder lights)
+    {
+        float front = -s.Length / 2, rear = s.Length / 2, w = s.Width;
+        bool chrome = s.Extras.HasFlag(CarExtras.Chrome);
+        var bumper = chrome ? Chrome : Plastic;
+        float bumperY = s.Clearance + 0.13f;
+        trim.Box(new Vector3(0, bumperY, front + 0.02f), new Vector3(w + 0.02f, chrome ? 0.1f : 0.18f, 0.12f), bumper);
+        trim.Box(new Vector3(0, bumperY, rear - 0.02f), new Vector3(w + 0.02f, chrome ? 0.1f : 0.18f, 0.12f), bumper);
+        trim.Box(new Vector3(0, s.NoseHeight - 0.17f, front - 0.005f), new Vector3(w * 0.46f, 0.14f, 0.02f), chrome ? Chrome : Plastic);
+        trim.Box(new Vector3(0, bumperY + 0.02f, front - 0.05f), new Vector3(0.52f, 0.12f, 0.02f), Plate);
+        trim.Box(new Vector3(0, bumperY + 0.2f, rear + 0.005f), new Vector3(0.52f, 0.12f, 0.02f), Plate);
+        foreach (float side in Sides)
+        {
+            float mirrorZ = s.WindscreenZ + 0.22f;
+            trim.Box(new Vector3(side * (w / 2 + 0.07f), s.BeltHeight + 0.07f, mirrorZ), new Vector3(0.16f, 0.11f, 0.08f), Plastic);
+            float lampX = side * (w / 2 - 0.27f);
+            if (chrome || s.Badge == CarBadge.Circle)
+            {
+                lights.Frustum(new Vector3(lampX, s.NoseHeight - 0.13f, front + 0.02f), new Vector3(lampX, s.NoseHeight - 0.13f, front - 0.012f), 0.1f, 0.1f, 14, Head);
+            }
+            else
+            {
+                lights.Box(new Vector3(lampX, s.NoseHeight - 0.09f, front - 0.008f), new Vector3(0.36f, 0.1f, 0.03f), Head);
+            }
+            float tailY = MathF.Min(s.TailHeight - 0.2f, s.BeltHeight - 0.12f);
+            lights.Box(new Vector3(side * (w / 2 - 0.22f), tailY, rear + 0.008f), new Vector3(0.3f, 0.13f, 0.03f), Tail);
+        }
+    }
+
+    private static void Bed(CarShape s, GeometryBuilder paint, GeometryBuilder trim)
+    {
+        float rear = s.Length / 2, y = s.BeltHeight;
+        float from = s.RearGlassZ + 0.12f;
+        float half = s.Width / 2;
+        trim.Quad(new Vector3(-half + 0.08f, y + 0.006f, from), new Vector3(-half + 0.08f, y + 0.006f, rear - 0.08f),
+            new Vector3(half - 0.08f, y + 0.006f, rear - 0.08f), new Vector3(half - 0.08f, y + 0.006f, from), Vector3.UnitY, new Color(34, 34, 36));
+        foreach (float side in Sides)
+            paint.Box(new Vector3(side * (half - 0.04f), y + 0.04f, (from + rear) / 2), new Vector3(0.08f, 0.08f, rear - from), White);
+        paint.Box(new Vector3(0, y + 0.04f, rear - 0.04f), new Vector3(s.Width, 0.08f, 0.08f), White);
+        // The cab's back wall behind the rear window.
+        paint.Box(new Vector3(0, (y + s.RoofHeight) / 2, s.RearGlassZ + 0.06f), new Vector3(GlassHalfWidth(s, y) * 2, s.RoofHeight - y, 0.06f), White);
+    }
+
+    private static void CargoBox(CarShape s, GeometryBuilder paint, GeometryBuilder trim)
+    {
+        float rear = s.Length / 2, belt = s.BeltHeight - 0.01f, top = s.RoofHeight + 0.04f;
+        Vector2[] box = [new(s.CargoZ, belt), new(s.CargoZ, top), new(rear - 0.06f, top), new(rear, top - 0.08f), new(rear, belt)];
+        paint.Prism(box, s.Width / 2 - 0.03f, White);
+        // The split of the rear doors and a side door seam.
+        trim.Box(new Vector3(0, (belt + top) / 2, rear + 0.004f), new Vector3(0.02f, top - belt - 0.1f, 0.01f), Plastic);
+        foreach (float side in Sides)
+            trim.Box(new Vector3(side * (s.Width / 2 - 0.025f), (belt + top) / 2 - 0.3f, s.CargoZ + 0.9f), new Vector3(0.01f, top - belt + 0.3f, 0.02f), Plastic);
+    }
+
+    private static void Spoiler(CarShape s, GeometryBuilder trim)
+    {
+        float rear = s.Length / 2;
+        float y = s.TailHeight + 0.17f;
+        trim.Box(new Vector3(0, y, rear - 0.16f), new Vector3(s.Width - 0.2f, 0.04f, 0.26f), Plastic);
+        foreach (float side in stackalloc float[] { -0.5f, 0.5f })
+            trim.Box(new Vector3(side, y - 0.09f, rear - 0.16f), new Vector3(0.04f, 0.16f, 0.1f), Plastic);
+    }
+
+    private static void RoofRails(CarShape s, GeometryBuilder trim)
+    {
+        float x = GlassHalfWidth(s, s.RoofHeight) - 0.06f;
+        foreach (float side in Sides)
+            trim.Beam(new Vector3(side * x, s.RoofHeight + 0.08f, s.RoofFrontZ + 0.15f), new Vector3(side * x, s.RoofHeight + 0.08f, s.RoofRearZ - 0.1f), 0.05f, Plastic);
+    }
+
+    private static void SpareWheel(CarShape s, GeometryBuilder trim)
+    {
+        float rear = s.Length / 2, y = s.BeltHeight - 0.05f;
+        trim.Frustum(new Vector3(0, y, rear), new Vector3(0, y, rear + 0.22f), s.WheelRadius, s.WheelRadius, 14, Tyre);
+        trim.Frustum(new Vector3(0, y, rear + 0.22f), new Vector3(0, y, rear + 0.23f), s.WheelRadius * 0.55f, s.WheelRadius * 0.55f, 10, Hub);
+    }
+
+    /// <summary>The maker's badge painted on the grille.</summary>
+    private static void Badge(CarShape s, GeometryBuilder trim)
+    {
+        if (s.Badge == CarBadge.None) return;
+        var face = Decal.OnFace(trim, new Vector3(0, s.NoseHeight - 0.17f, -s.Length / 2 - 0.018f), -0.002f);
+        switch (s.Badge)
+        {
+            case CarBadge.FourRings:
+                for (int i = 0; i < 4; i++) face.Ring(new Vector2(-0.105f + 0.07f * i, 0), 0.045f, 0.012f, Chrome, 0, 16);
+                break;
+            case CarBadge.Oval:
+                face.Polygon(Ellipse(0.09f, 0.04f), new Color(30, 70, 160), 0);
+                break;
+            case CarBadge.Circle:
+                face.Ring(Vector2.Zero, 0.06f, 0.014f, Chrome, 0, 18);
+                break;
+            case CarBadge.Letters:
+                face.Rect(Vector2.Zero, new Vector2(0.5f, 0.05f), Chrome, 0);
+                break;
+        }
+    }
+
+    private static Vector2[] Ellipse(float rx, float ry)
+    {
+        var pts = Polygon2D.Regular(Vector2.Zero, 1f, 20, 0f);
+        for (int i = 0; i < pts.Length; i++) pts[i] = new Vector2(pts[i].X * rx, pts[i].Y * ry);
+        return pts;
+    }
+}

@@ -1,0 +1,88 @@
+namespace Corvale.Game.Content.Cars;
+
+/// <summary>Body parts that only some shapes have.</summary>
+[Flags]
+public enum CarExtras
+{
+    None = 0,
+
+    /// <summary>A pickup's load bed behind the cab, with its cover and rails.</summary>
+    Bed = 1,
+
+    /// <summary>A van's tall cargo box behind the front seats.</summary>
+    CargoBox = 2,
+
+    /// <summary>A rear wing on struts.</summary>
+    Spoiler = 4,
+
+    /// <summary>Rails along the roof.</summary>
+    RoofRails = 8,
+
+    /// <summary>Chrome bumpers, round lamps and white-wall tyres of an old car.</summary>
+    Chrome = 16,
+
+    /// <summary>A spare wheel on the tailgate.</summary>
+    SpareWheel = 32,
+
+    /// <summary>A white roof over the paint.</summary>
+    WhiteRoof = 64,
+}
+
+/// <summary>The maker's badge on the nose (so a parked Audi reads as one from the driver's seat).</summary>
+public enum CarBadge { None, FourRings, Oval, Circle, Letters }
+
+/// <summary>
+/// The proportions of a car body, in metres in the car's own frame: x right, y up from the ground, the nose at
+/// z = -Length/2 (the engine's forward is -z). The side profile runs from the nose up the bonnet to the
+/// windscreen base on the belt line, along the belt to the rear window base and down the tail; the glasshouse
+/// sits on the belt from the windscreen base to the rear window base, under a roof from RoofFrontZ to RoofRearZ.
+/// </summary>
+public sealed class CarShape
+{
+    public required string Name { get; init; }
+    public float Length { get; init; } = 4.2f;
+    public float Width { get; init; } = 1.8f;
+    public float WheelRadius { get; init; } = 0.32f;
+    public float WheelBase { get; init; } = 2.6f;
+
+    /// <summary>Moves the axles towards the tail (positive) or the nose.</summary>
+    public float AxleShift { get; init; }
+
+    /// <summary>Height of the body's underside.</summary>
+    public float Clearance { get; init; } = 0.22f;
+
+    /// <summary>Top of the nose face at the very front.</summary>
+    public float NoseHeight { get; init; } = 0.66f;
+
+    /// <summary>How much the bonnet bulges above the straight line from nose to windscreen.</summary>
+    public float BonnetCrown { get; init; } = 0.05f;
+
+    public float BeltHeight { get; init; } = 0.95f;
+
+    /// <summary>Top of the tail at the very back.</summary>
+    public float TailHeight { get; init; } = 0.9f;
+
+    public float WindscreenZ { get; init; } = -0.85f;
+    public float RoofFrontZ { get; init; } = -0.2f;
+    public float RoofRearZ { get; init; } = 1.3f;
+    public float RearGlassZ { get; init; } = 1.9f;
+
+    /// <summary>Height of the rear window's base; the belt height when zero (a boot lid may sit a little higher).</summary>
+    public float RearGlassBase { get; init; }
+
+    public float RoofHeight { get; init; } = 1.45f;
+
+    /// <summary>How far the glass sits in from the body side at the belt, and how much more at the roof.</summary>
+    public float GlassInset { get; init; } = 0.07f;
+    public float RoofTaper { get; init; } = 0.12f;
+
+    /// <summary>Where a van's cargo box starts (behind the driver's seat).</summary>
+    public float CargoZ { get; init; } = 0.7f;
+
+    public CarExtras Extras { get; init; }
+    public CarBadge Badge { get; init; }
+
+    public float FrontAxleZ => -WheelBase / 2 + AxleShift;
+    public float RearAxleZ => WheelBase / 2 + AxleShift;
+    public float RearGlassBaseHeight => RearGlassBase > 0 ? RearGlassBase : BeltHeight;
+}

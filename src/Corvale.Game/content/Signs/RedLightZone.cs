@@ -1,0 +1,18 @@
+using Corvale.Engine.Core;
+using Corvale.Engine.Physics;
+using Corvale.Game.Level;
+
+namespace Corvale.Game.Content.Signs;
+
+/// <summary>The strip beyond a traffic light's stop line: entering it while the light shows red loses the lesson.</summary>
+public sealed class RedLightZone : Component, ITriggerHandler
+{
+    public TrafficLight? Light { get; set; }
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag(Tags.Player) && Light is { IsRed: true }) GameManager.isLevelFailed = true;
+    }
+
+    public void OnTriggerExit(Collider other) { }
+}

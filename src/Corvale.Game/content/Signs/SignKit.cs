@@ -1,0 +1,92 @@
+using System.Numerics;
+using Corvale.Engine.Core;
+using Corvale.Engine.Rendering;
+using Corvale.Game.Content.Geometry;
+using Corvale.Game.Content.Props;
+using Corvale.Game.Level;
+
+namespace Corvale.Game.Content.Signs;
+
+/// <summary>The pieces the sign templates share: the post with its face, the stop rule, traffic starters and road paint.</summary>
+public static class SignKit
+{
+    public static readonly Color Paint = new(246, 246, 240);
+    private static readonly Color Metal = new(150, 153, 158);
+    private static readonly Color PlateBack = new(120, 123, 128);
+
+    private static readonly Dictionary<(SignFace, float), Mesh> Posts = new();
+    private static readonly Dictionary<string, Mesh> Paints = new();
+
+    /// <summary>A post on the verge carrying a face at a height, the face turned to +z; returns the post object.</summary>
+    public static SceneObject Post(GameEngine e, Transform sign, SignFace face, Vector2 at, float height = SignLayout.FaceHeight)
+    {
+        var post = Parts.Child(e, sign, "post", new Vector3(at.X, 0, at.Y));
+        if (!Posts.TryGetValue((face, height), out var mesh))
+        {
+            var g = new GeometryBuilder();
+            g.Cylinder(new Vector3(0, 0, -0.06f), 0.04f, height + 0.3f, 8, Metal);
+            g.With(Matrix4x4.CreateTranslation(0, height, 0), b => b.Plate(face.Outline, -0.03f, -0.006f, PlateBack));
+            Posts[(face, height)] = mesh = g.Build();
+        }
+        Parts.Draw(post, mesh);
+        Parts.Draw(Parts.Child(e, post.Transform, "face", new Vector3(0, height, 0)), face.Paint, unlit: true);
+        post.AddComponent<BlobShadow>().Size = new Vector2(0.5f, 0.5f);
+        return post;
+    }
+
+    /// <summary>The sign's own post at <see cref="SignLayout.PostAt"/>.</summary>
+    public static SceneObject Post(GameEngine e, Transform sign, TrafficSignType type) =>
+        Post(e, sign, SignFaces.FaceOf(type), SignLayout.PostAt);
+
+    /// <summary>
+    /// A stop rule: one object holding the stop zone (a <see cref="CheckStop"/> over the approach lane just before
+    /// the line) and a fail zone beyond it. Resting in the stop zone removes the rule object with its fail zone.
+    /// </summary>
+    public static SceneObject StopRule(GameEngine e, Transform sign, string name, Vector2 stopCentre, Vector2 stopSize, Vector2 failCentre, Vector2 failSize)
+    {
+        var rule = Parts.Child(e, sign, name, Vector3.Zero);
+        Parts.Zone(e, rule.Transform, "stop-zone", stopCentre, stopSize).AddComponent<CheckStop>();
+        Parts.Zone(e, rule.Transform, "fail-zone", failCentre, failSize).AddComponent<LevelFail>();
+        return rule;
+    }
+
+    /// <summary>The stop rule at the line: stop zone from z = 0.4 to 3.4, fail zone from z = -3 to 0.</summary>
+    public static SceneObject StopAtLine(GameEngine e, Transform sign) =>
+        StopRule(e, sign, "stop-rule", SignLayout.StopZoneCentre, SignLayout.StopZoneSize, SignLayout.BeyondLineCentre, SignLayout.BeyondLineSize);
+
+    /// <summary>A zone over the approach lane (z from 3.4 to the end given) that sets the traffic off when the player car enters it.</summary>
+    public static void Approach(GameEngine e, Transform sign, float to, params TrafficMover[] movers)
+    {
+        float from = SignLayout.ApproachFromZ;
+        var zone = Parts.Zone(e, sign, "approach", new Vector2(SignLayout.LaneCentreX, (from + to) / 2), new Vector2(3.3f, to - from));
+        zone.AddComponent<TrafficStarter>().Movers = movers;
+    }
+
+    /// <summary>A zone that loses the lesson when entered, outside any rule object (it stays for the whole lesson).</summary>
+    public static SceneObject FailZone(GameEngine e, Transform parent, string name, Vector2 centre, Vector2 size)
+    {
+        var zone = Parts.Zone(e, parent, name, centre, size);
+        zone.AddComponent<LevelFail>();
+        return zone;
+    }
+
+    /// <summary>Road paint of a sign (stop lines, letters, stripes), built once per sign kind and drawn unlit.</summary>
+    public static void RoadPaint(GameEngine e, Transform sign, string key, Action<Decal> paint)
+    {
+        if (!Paints.TryGetValue(key, out var mesh))
+        {
+            var g = new GeometryBuilder();
+            paint(Decal.OnGround(g, 0.012f));
+            Paints[key] = mesh = g.Build();
+        }
+        Parts.Draw(Parts.Child(e, sign, "road-paint", Vector3.Zero), mesh, unlit: true);
+    }
+
+    /// <summary>The white stop line across the approach lane.</summary>
+    public static void StopLine(Decal d, float depth = SignLayout.StopLineDepth) =>
+        d.Rect(new Vector2(-SignLayout.LaneWidth / 2, depth / 2), new Vector2(SignLayout.LaneWidth, depth), Paint, 0);
+
+    /// <summary>Lettering on the approach lane, readable by the approaching driver, its middle at that z.</summary>
+    public static void LaneText(Decal d, string text, float z, float height = 0.85f) =>
+        d.Text(text, new Vector2(SignLayout.LaneCentreX, z), height, Paint, 0, Vector2.UnitX, -Vector2.UnitY, 2.2f);
+}

@@ -1,0 +1,87 @@
+using Corvale.Engine.Core;
+using Corvale.Engine.Physics;
+using Corvale.Engine.Rendering;
+using Corvale.Game.Level;
+
+namespace Corvale.Game.Content.Signs;
+
+/// <summary>What a traffic light shows.</summary>
+public enum LightPhase { Green, Amber, Red, RedAmber }
+
+/// <summary>
+/// A traffic light on a timer of game time (green 8 s, amber 2 s, red 8 s, red and amber 1 s), with a
+/// detector before its stop line, as lights at training grounds have: a car waiting at rest in the detector
+/// during red gets its green within 2 s, and the green is held while a car stands in the detector, so it never
+/// changes under a car that is about to move off. The lesson starts on a long red (20 s).
+/// </summary>
+public sealed class TrafficLight : Component, ITriggerHandler
+{
+    public const float GreenSeconds = 8f, AmberSeconds = 2f, RedSeconds = 8f, RedAmberSeconds = 1f;
+
+    /// <summary>The red the lesson starts on: long enough that a car driving straight up to the light meets it red.</summary>
+    public const float FirstRedSeconds = 20f;
+
+    /// <summary>Red is cut down to this once a car waits at rest in the detector.</summary>
+    public const float DemandSeconds = 2f;
+
+    /// <summary>Below this speed (m/s) a car in the detector counts as waiting.</summary>
+    public const float WaitingSpeed = 0.3f;
+
+    /// <summary>The lamp renderers, top to bottom: red, amber, green.</summary>
+    public MeshRenderer?[] Lamps { get; set; } = new MeshRenderer?[3];
+
+    public LightPhase Phase { get; private set; } = LightPhase.Red;
+
+    /// <summary>Seconds left in this phase.</summary>
+    public float Remaining { get; private set; } = FirstRedSeconds;
+
+    public bool IsRed => Phase is LightPhase.Red or LightPhase.RedAmber;
+
+    private static readonly Color[] On = [new(255, 40, 30), new(255, 176, 0), new(40, 235, 90)];
+    private static readonly Color Off = new(50, 44, 40);
+
+    private Rigidbody? waiting;
+
+    protected override void Start() => ShowLamps();
+
+    // The detector is a trigger on this object: it hears the player car entering and leaving.
+    public void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag(Tags.Player)) waiting = other.AttachedRigidbody;
+    }
+
+    public void OnTriggerExit(Collider other)
+    {
+        if (other.CompareTag(Tags.Player)) waiting = null;
+    }
+
+    protected override void Update()
+    {
+        bool carThere = waiting is { IsDestroyed: false };
+        if (Phase == LightPhase.Green && carThere) return;
+        if (Phase == LightPhase.Red && carThere && waiting!.Speed < WaitingSpeed && Remaining > DemandSeconds) Remaining = DemandSeconds;
+        Remaining -= Time.DeltaTime;
+        if (Remaining > 0f) return;
+        (Phase, Remaining) = Phase switch
+        {
+            LightPhase.Green => (LightPhase.Amber, AmberSeconds),
+            LightPhase.Amber => (LightPhase.Red, RedSeconds),
+            LightPhase.Red => (LightPhase.RedAmber, RedAmberSeconds),
+            _ => (LightPhase.Green, GreenSeconds),
+        };
+        ShowLamps();
+    }
+
+    private void ShowLamps()
+    {
+        bool red = IsRed, amber = Phase is LightPhase.Amber or LightPhase.RedAmber, green = Phase == LightPhase.Green;
+        Set(0, red);
+        Set(1, amber);
+        Set(2, green);
+    }
+
+    private void Set(int lamp, bool lit)
+    {
+        if (Lamps.Length > lamp && Lamps[lamp] is { } r) r.Color = lit ? On[lamp] : Off;
+    }
+}
