@@ -2,6 +2,10 @@ using Corvale.Automation;
 using Corvale.Engine;
 using Corvale.Engine.Core;
 using Corvale.Engine.Prefs;
+using Corvale.Game.Content;
+using Corvale.Game.Level;
+using Corvale.Game.Progress;
+using Corvale.Game.Scenes;
 using Corvale.Host;
 using Corvale.Sandbox;
 
@@ -67,6 +71,17 @@ internal static class Program
             }
         }
 
+        LevelData[] levels;
+        try
+        {
+            levels = LevelSetFile.LoadAll();
+        }
+        catch (LevelSetException e)
+        {
+            Console.Error.WriteLine($"corvale: {e.Message}");
+            return ExitCodes.Error;
+        }
+
         IDesktopPlatform platform;
         try
         {
@@ -89,15 +104,32 @@ internal static class Program
             engine.Log.Info($"corvale starting, data folder {dataDir}");
             var prefs = new PreferenceStore(dataDir, engine.Log.Warning);
 
+            SaveFiles.DataFolder = dataDir;
+            LessonContent.Register(engine);
+            GameScene.AutopilotOn = options.Autopilot;
+            GameScene.Register(engine, levels);
             SandboxScene.Register(engine, prefs);
-            engine.Scenes.Load(0);
+            if (options.Sandbox)
+            {
+                engine.Scenes.Load(SandboxScene.Name);
+            }
+            else
+            {
+                // Until the menus arrive, the game opens straight in a lesson: the one asked for, else the first.
+                var (mode, level) = options.Lesson ?? (GameType.TrafficSign, 1);
+                MainMenu.gameType = mode;
+                MainMenu.levelIndex = level;
+                engine.Scenes.Load(GameScene.Name);
+            }
 
             ScriptRunner? script = null;
             if (scriptText is not null)
             {
                 try
                 {
-                    script = ScriptRunner.Load(scriptText, new ScriptCommands(), engine);
+                    var commands = new ScriptCommands();
+                    LessonCommands.AddTo(commands);
+                    script = ScriptRunner.Load(scriptText, commands, engine);
                 }
                 catch (ScriptSyntaxException e)
                 {
@@ -106,7 +138,14 @@ internal static class Program
                 }
             }
 
-            int exit = new GameLoop(engine, platform, options) { Script = script, Stats = stats }.Run();
+            var lessonExit = new LessonExit(engine);
+            int exit = new GameLoop(engine, platform, options)
+            {
+                Script = script,
+                Stats = stats,
+                ExitCodeWhenFramesRunOut = options.Sandbox ? null : lessonExit.WhenFramesRunOut,
+                ExitWhen = options.Autopilot && options.Lesson is not null ? lessonExit.WhenDecided : null,
+            }.Run();
             prefs.Flush();
             if (stats is not null) Console.WriteLine(stats.ToJson());
             engine.Log.Info($"corvale stopping with exit code {exit}");

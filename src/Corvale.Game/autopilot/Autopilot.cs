@@ -111,7 +111,8 @@ public sealed class Autopilot : Component
         Steer(car, target, reverse, step + 1 < route.Length && !stops ? Flat(route[step + 1].pos) : (Vector3?)null);
         float cruise = (s.speed > 0 ? s.speed : reverse ? ReverseKmh : DriveKmh) / 3.6f;
         float wanted = stops ? MathF.Min(cruise, MathF.Sqrt(2f * StopDeceleration * MathF.Max(0, distance - 0.3f)) + 0.25f) : cruise;
-        if (TrafficAhead(car, reverse)) wanted = 0f;
+        // Traffic beyond a stop point is what the stop is for: look only as far as the point.
+        if (TrafficAhead(car, reverse, stops ? distance : 9f)) wanted = 0f;
         Pedal(pedals, MathF.Abs(v), wanted);
     }
 
@@ -213,37 +214,49 @@ public sealed class Autopilot : Component
         heldAngle = Steering.wheelAngle;
     }
 
-    /// <summary>No traffic car near the next stretch of the route, so it is safe to move off.</summary>
+    /// <summary>No traffic in the way of the next stretch of the route, so it is safe to move off.</summary>
     private bool PathClear(Vehicle car, int fromStep)
     {
         var route = Route;
         var from = Flat(car.Transform.Position);
         var to = fromStep < route.Length ? Flat(route[fromStep].pos) : from;
-        return !TrafficNear(from, to, 9f);
+        return !TrafficNear(from, to, 2.4f, 9f);
     }
 
-    /// <summary>A traffic car close in front (or behind, reversing): brake for it.</summary>
-    private bool TrafficAhead(Vehicle car, bool reverse)
+    /// <summary>Traffic close in front (or behind, reversing): brake for it.</summary>
+    private bool TrafficAhead(Vehicle car, bool reverse, float lookAhead)
     {
+        if (lookAhead <= 2.5f) return false;
         var t = car.Transform;
         var dir = reverse ? -t.Forward : t.Forward;
         var from = Flat(t.Position);
-        return TrafficNear(from + dir * 2f, from + dir * 9f, 3.5f);
+        return TrafficNear(from + dir * 2f, from + dir * MathF.Min(9f, lookAhead), 2.4f, 4f);
     }
 
     private readonly List<SceneObject> traffic = new();
 
-    private bool TrafficNear(Vector3 a, Vector3 b, float radius)
+    private readonly Dictionary<SceneObject, Vector3> lastTrafficPositions = new();
+
+    /// <summary>
+    /// Traffic standing in the way (within <paramref name="inWay"/> of the stretch a..b), or moving near it (within
+    /// <paramref name="moving"/>). A pedestrian waiting at the kerb is no reason to wait; one walking across is.
+    /// </summary>
+    private bool TrafficNear(Vector3 a, Vector3 b, float inWay, float moving)
     {
+        if (Mistake == DrivingMistake.RunsStops) return false; // a driver who runs stops does not wait for anyone
         traffic.Clear();
         Engine.Hierarchy.FindAllWithTag(Tags.TrafficCar, traffic);
+        bool near = false;
         foreach (var o in traffic)
         {
             var p = Flat(o.Transform.Position);
+            bool moves = lastTrafficPositions.TryGetValue(o, out var before) && Vector3.Distance(before, p) > 0.3f * Time.FixedDeltaTime;
+            lastTrafficPositions[o] = p;
             var ab = b - a;
             float t = ab.LengthSquared() < 1e-4f ? 0 : Math.Clamp(Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0, 1);
-            if (Vector3.Distance(p, a + ab * t) < radius) return true;
+            float d = Vector3.Distance(p, a + ab * t);
+            near |= d < inWay || (moves && d < moving);
         }
-        return false;
+        return near;
     }
 }

@@ -1,0 +1,65 @@
+using Corvale.Engine.Core;
+using Corvale.Engine.Physics;
+using Corvale.Engine.Rendering;
+using Corvale.Engine.UI;
+using Corvale.Game.Content;
+using Corvale.Game.Content.Ground;
+using Corvale.Game.Controls;
+using Corvale.Game.Level;
+
+namespace Corvale.Game.Scenes;
+
+/// <summary>
+/// The lesson scene: the training ground, the level builder (which places this lesson's car, finish, signs and
+/// markers), the lesson controller, the vehicle camera and the on-screen controls. With the autopilot on, the
+/// built-in driver takes the wheel.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = "GameScene";
+
+    /// <summary>The player car templates, in garage order.</summary>
+    public static readonly string[] PlayerCars = Enumerable.Range(0, 9).Select(i => $"Cars/Player{i}").ToArray();
+
+    /// <summary>The built-in driver drives every lesson that runs.</summary>
+    public static bool AutopilotOn { get; set; }
+
+    public static void Register(GameEngine engine, LevelData[] levels) =>
+        engine.Scenes.Register(Name, scene => Build(engine, scene, levels));
+
+    private static void Build(GameEngine e, Scene scene, LevelData[] levels)
+    {
+        TrainingGround.Build(e, null);
+        TrainingGround.ApplyLook(scene.Look);
+
+        // The builder comes first: the lesson controller reads the car it places when it is enabled.
+        var builder = e.CreateObject("level-builder").AddComponent<InstantiateCar>();
+        builder.levelDatas = levels;
+        builder.cars = PlayerCars;
+        var controller = e.CreateObject("lesson-controller").AddComponent<GameManager>();
+        controller.instantiateCar = builder;
+
+        var camera = e.CreateObject("vehicle-camera");
+        camera.AddComponent<Camera>().FieldOfView = 58f;
+        var follow = camera.AddComponent<FollowCamera>();
+        camera.AddComponent<FollowPlayerCar>().Builder = builder;
+
+        var canvas = Canvas.Create(e, "lesson-canvas");
+        ControlLayer.Build(e, canvas.Transform, new ControlLayerOptions { Camera = follow });
+
+        if (AutopilotOn) e.CreateObject("autopilot").AddComponent<Autopilot.Autopilot>().Builder = builder;
+    }
+}
+
+/// <summary>Points the vehicle camera at the car the builder placed, once it is there.</summary>
+public sealed class FollowPlayerCar : Component
+{
+    public InstantiateCar? Builder { get; set; }
+
+    protected override void Start()
+    {
+        if (GetComponent<FollowCamera>() is not { } follow || Builder?.currentCar is not { } car) return;
+        follow.Target = car.Transform;
+        follow.Snap();
+    }
+}
