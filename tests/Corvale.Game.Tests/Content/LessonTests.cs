@@ -1,0 +1,183 @@
+using System.Numerics;
+using Corvale.Engine.Physics;
+using Corvale.Game.Content.Signs;
+using Corvale.Game.Level;
+
+namespace Corvale.Game.Tests.Content;
+
+/// <summary>Lessons built from the shipped sets, with the car put where a test needs it.</summary>
+public class LessonTests
+{
+    [Theory]
+    [InlineData(GameType.TrafficSign, 10)]
+    [InlineData(GameType.Parking, 10)]
+    [InlineData(GameType.DrivingSkill, 10)]
+    public void A_lesson_places_exactly_what_its_record_lists(GameType mode, int level)
+    {
+        using var host = new LessonHost(mode, level);
+        var r = host.Record;
+        var roots = host.Engine.Scenes.Active!.RootObjects;
+        int finish = mode == GameType.DrivingSkill ? 0 : 1;
+        int expected = 2 + finish + 1 + r.trafficSignType.Length + r.levelCarType.Length + r.conePos.Length + r.skillObjectType.Length;
+        Assert.Equal(expected, roots.Count);
+        Assert.Equal(finish, roots.Count(o => o.CompareTag(Tags.Finish)));
+        Assert.Equal(r.conePos.Length, roots.Count(o => o.Name == "cone"));
+        // The controller found the car the builder placed before it (the builder's creation step ran first).
+        Assert.Same(host.Body, host.Game.carRigidbody);
+        host.Frames(1);
+        Assert.Equal(r.skillObjectType.Count(k => k == SkillObjectType.Green), host.Game.skillMinCount);
+    }
+
+    [Fact]
+    public void A_car_at_rest_in_the_middle_of_the_bay_wins_the_parking_lesson()
+    {
+        using var host = new LessonHost(GameType.Parking, 1, rethrow: false);
+        host.Place(host.Record.finishPos, host.Record.finishRot);
+        Assert.Equal(LessonOutcome.Won, host.RunUntilDecided(1f));
+        Assert.True(TriggerFront.isColliding && TriggerBack.isColliding);
+    }
+
+    [Theory]
+    [InlineData(1.3f)]   // its back sticks out of the entry
+    [InlineData(-1.3f)]  // its nose is over the front line
+    public void A_car_at_rest_half_out_of_the_bay_does_not_win(float shiftTowardsEntry)
+    {
+        using var host = new LessonHost(GameType.Parking, 1, rethrow: false);
+        var r = host.Record;
+        var entry = Vector3.Transform(Vector3.UnitZ, InstantiateCar.Yaw(r.finishRot));
+        host.Place(r.finishPos + entry * shiftTowardsEntry, r.finishRot);
+        Assert.Equal(LessonOutcome.Running, host.RunUntilDecided(2f));
+        Assert.False(TriggerFront.isColliding && TriggerBack.isColliding);
+    }
+
+    [Fact]
+    public void Driving_over_a_stop_line_without_stopping_loses_the_lesson()
+    {
+        using var host = new LessonHost(GameType.TrafficSign, 1);
+        host.Place(host.SignPoint(0, SignLayout.LaneCentreX, 12f), host.Record.signRot[0], speed: 6f);
+        host.Car.Throttle = 0.3f;
+        Assert.Equal(LessonOutcome.Lost, host.RunUntilDecided(4f));
+        Assert.True(GameManager.isLevelFailed);
+        Assert.False(GameManager.isCarHit);
+    }
+
+    [Fact]
+    public void A_car_that_rested_in_the_stop_zone_may_drive_on_over_the_line()
+    {
+        using var host = new LessonHost(GameType.TrafficSign, 1);
+        var r = host.Record;
+        host.Place(host.SignPoint(0, SignLayout.StopPoint.X, SignLayout.StopPoint.Z), r.signRot[0]);
+        host.Car.Brake = 1f;
+        host.Seconds(0.5f);
+        host.Car.Brake = 0f;
+        host.Car.Throttle = 1f;
+        host.Seconds(3f);
+        Assert.True(Vector3.Distance(host.Car.Transform.Position, host.SignPoint(0, SignLayout.LaneCentreX, 0)) > 8f, "the car has crossed the line");
+        Assert.Equal(LessonOutcome.Running, host.Game.Outcome);
+        Assert.False(GameManager.isLevelFailed);
+    }
+
+    [Fact]
+    public void A_red_light_fails_a_car_that_runs_it_and_turns_green_for_one_that_waits()
+    {
+        using var host = new LessonHost(GameType.TrafficSign, 3);
+        var light = host.Engine.Hierarchy.FindObjectOfType<TrafficLight>()!;
+        host.Place(host.SignPoint(0, SignLayout.StopPoint.X, SignLayout.StopPoint.Z), host.Record.signRot[0]);
+        host.Car.Brake = 1f;
+        host.Seconds(1f);
+        Assert.Equal(LightPhase.Red, light.Phase);
+        // Waiting at rest in the detector cuts the long first red short.
+        host.Seconds(TrafficLight.DemandSeconds + TrafficLight.RedAmberSeconds + 0.2f);
+        Assert.Equal(LightPhase.Green, light.Phase);
+        host.Car.Brake = 0f;
+        host.Car.Throttle = 0.5f;
+        host.Seconds(3f);
+        Assert.False(GameManager.isLevelFailed);
+
+        using var rude = new LessonHost(GameType.TrafficSign, 3);
+        rude.Place(rude.SignPoint(0, SignLayout.LaneCentreX, 12f), rude.Record.signRot[0], speed: 6f);
+        rude.Car.Throttle = 0.3f;
+        Assert.Equal(LessonOutcome.Lost, rude.RunUntilDecided(4f));
+        Assert.True(GameManager.isLevelFailed);
+    }
+
+    [Theory]
+    [InlineData(40f, true)]
+    [InlineData(22f, false)]
+    public void The_speed_limit_zone_fails_only_a_car_over_the_limit(float kmh, bool fails)
+    {
+        using var host = new LessonHost(GameType.TrafficSign, 9);
+        int sign = Array.IndexOf(host.Record.trafficSignType, TrafficSignType.speedLimit60Sign);
+        host.Place(host.SignPoint(sign, SignLayout.LaneCentreX, -10f), host.Record.signRot[sign], kmh / 3.6f);
+        host.Car.Throttle = 0.2f;
+        host.Seconds(1f);
+        Assert.Equal(fails, GameManager.isLevelFailed);
+    }
+
+    [Fact]
+    public void Cross_traffic_holds_short_of_the_junction_until_the_car_has_stopped_at_the_line()
+    {
+        using var host = new LessonHost(GameType.TrafficSign, 5);
+        var traffic = host.Engine.Hierarchy.FindObjectOfType<TrafficMover>()!;
+        var start = traffic.Transform.Position;
+        // Into the approach zone: the traffic sets off and waits at its hold point.
+        host.Place(host.SignPoint(0, SignLayout.LaneCentreX, 12f), host.Record.signRot[0]);
+        host.Car.Brake = 1f;
+        host.Seconds(8f);
+        Assert.True(traffic.Started);
+        var held = traffic.Transform.Position;
+        Assert.True(Vector3.Distance(start, held) > 10f, "it drove up to the junction");
+        host.Seconds(1f);
+        Assert.Equal(held, traffic.Transform.Position);
+        // At rest in the stop zone: the rule is obeyed and the traffic crosses in front of the car.
+        host.Place(host.SignPoint(0, SignLayout.StopPoint.X, SignLayout.StopPoint.Z), host.Record.signRot[0]);
+        host.Seconds(5f);
+        Assert.True(Vector3.Distance(held, traffic.Transform.Position) > 20f, "it crossed the junction");
+        Assert.False(GameManager.isCarHit || GameManager.isLevelFailed);
+    }
+
+    [Fact]
+    public void Driving_into_crossing_traffic_is_a_crash()
+    {
+        using var host = new LessonHost(GameType.TrafficSign, 5);
+        var traffic = host.Engine.Hierarchy.FindObjectOfType<TrafficMover>()!;
+        host.Place(host.SignPoint(0, SignLayout.LaneCentreX, 12f), host.Record.signRot[0]);
+        host.Car.Brake = 1f;
+        host.Seconds(8f);
+        host.Place(host.SignPoint(0, SignLayout.StopPoint.X, SignLayout.StopPoint.Z), host.Record.signRot[0]);
+        host.Seconds(0.5f);
+        Assert.True(traffic.Started);
+        // Straight off the line into the near lane as the traffic comes.
+        host.Car.Brake = 0f;
+        host.Car.Throttle = 1f;
+        Assert.Equal(LessonOutcome.Lost, host.RunUntilDecided(5f));
+        Assert.True(GameManager.isCarHit);
+    }
+
+    [Fact]
+    public void Green_markers_count_once_each_and_collecting_them_all_wins_a_skill_lesson()
+    {
+        using var host = new LessonHost(GameType.DrivingSkill, 1, rethrow: false);
+        var greens = host.Record.skillPos.Where((_, i) => host.Record.skillObjectType[i] == SkillObjectType.Green).ToArray();
+        for (int i = 0; i < greens.Length; i++)
+        {
+            Assert.Equal(LessonOutcome.Running, host.Game.Outcome);
+            host.Place(greens[i], 0);
+            host.Frames(3);
+            Assert.Equal(i + 1, GameManager.greenObjects);
+        }
+        host.Frames(1);
+        Assert.Equal(LessonOutcome.Won, host.Game.Outcome);
+    }
+
+    [Fact]
+    public void Touching_a_red_marker_loses_a_skill_lesson()
+    {
+        using var host = new LessonHost(GameType.DrivingSkill, 4);
+        var red = host.Record.skillPos[Array.IndexOf(host.Record.skillObjectType, SkillObjectType.Red)];
+        host.Place(red, 0);
+        Assert.Equal(LessonOutcome.Lost, host.RunUntilDecided(1f));
+        Assert.Equal(1, GameManager.redObjects);
+        Assert.False(GameManager.isCarHit);
+    }
+}
