@@ -83,9 +83,12 @@ public sealed class LessonFixture : IDisposable
         GameManager.greenObjects = GameManager.redObjects = 0;
         TriggerFront.isColliding = TriggerBack.isColliding = false;
         Arrow.instance = null;
-        ControlButton.instance = null;
-        DriveInput.gas = DriveInput.gasBack = DriveInput.brake = 0;
-        Steering.wheelAngle = 0;
+        ControlButton.ResetStatics();
+        DriveInput.ResetStatics();
+        Steering.ResetStatics();
+        OkKontrol.ResetStatics();
+        CheckStop.checkStop = false;
+        Scenes.GameScene.AutopilotOn = false;
     }
 
     private static void RegisterTemplates(GameEngine e)

@@ -43,6 +43,8 @@ public sealed class LessonHost : IDisposable
         });
         Engine.Scenes.Load("GameScene");
         Engine.RunFrame(Step);
+        // These tests work the car's own inputs; the pedals and the wheel stay out of the way.
+        if (Car.GetComponent<Game.Controls.DriveInput>() is { } pedals) pedals.Enabled = false;
     }
 
     public GameEngine Engine { get; }
@@ -56,13 +58,7 @@ public sealed class LessonHost : IDisposable
     /// <summary>The lesson statics live for the whole process; every lesson starts from their first values.</summary>
     public static void ResetStatics()
     {
-        MainMenu.ResetStatics();
-        GarageManager.ResetStatics();
-        GameManager.instance = null;
-        GameManager.isCarHit = GameManager.isLevelFailed = false;
-        GameManager.greenObjects = GameManager.redObjects = 0;
-        Arrow.instance = null;
-        TriggerFront.isColliding = TriggerBack.isColliding = false;
+        LessonFixture.ResetStatics();
     }
 
     public void Frames(int n)
