@@ -85,6 +85,13 @@ internal sealed class ContactEvents
                              - contact.FixtureA.Body.GetLinearVelocityFromWorldPoint(p);
     }
 
+    /// <summary>Queues the begin or end of a trigger overlap found by our own scan.</summary>
+    public void QueueTrigger(Collider a, Collider b, bool begin)
+    {
+        if (a.Owner is null || b.Owner is null) return;
+        queue.Add(new Pending { A = a, B = b, GenerationA = a.Generation, GenerationB = b.Generation, Begin = begin, Sensor = true });
+    }
+
     /// <summary>Drops every pair of a collider that is being removed.</summary>
     public void Forget(Collider c)
     {

@@ -85,6 +85,7 @@ internal sealed class PhysicsBody
         var fixture = Body.CreateFixture(c.CreateShape(ShapePose(c), c.IsTrigger ? 0f : 1f));
         fixture.Tag = c;
         fixture.IsSensor = c.IsTrigger;
+        if (c.IsTrigger) TriggerScan.Exclude(fixture);
         fixture.Friction = c.Friction;
         fixture.Restitution = c.Restitution;
         c.Fixture = fixture;
@@ -104,6 +105,7 @@ internal sealed class PhysicsBody
         c.Fixture = null;
         Colliders.Remove(c);
         World.Events.Forget(c);
+        World.Triggers.Forget(c);
         ApplyMass();
     }
 

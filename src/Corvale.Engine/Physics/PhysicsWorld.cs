@@ -16,7 +16,10 @@ internal sealed class PhysicsWorld
         Events = new ContactEvents(system.Engine);
         World.ContactManager.BeginContact = Events.OnBegin;
         World.ContactManager.EndContact = Events.OnEnd;
+        Triggers = new TriggerScan(World, Bodies);
     }
+
+    public TriggerScan Triggers { get; }
 
     public PhysicsSystem System { get; }
     public Scene Scene { get; }
@@ -30,6 +33,7 @@ internal sealed class PhysicsWorld
         for (int i = 0; i < Bodies.Count; i++) Bodies[i].BeforeStep(dt);
         World.Step(dt);
         for (int i = 0; i < Bodies.Count; i++) Bodies[i].AfterStep();
+        Triggers.Scan(Events);
         Events.Dispatch();
     }
 
@@ -66,5 +70,6 @@ internal sealed class PhysicsWorld
         }
         Bodies.Clear();
         Events.Clear();
+        Triggers.Clear();
     }
 }
