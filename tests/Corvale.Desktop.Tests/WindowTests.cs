@@ -54,4 +54,33 @@ public class WindowTests
         var card = png.Pixel(300, 270);
         Assert.True(card.R < 70 && card.B >= card.R, $"card pixel {card}");
     }
+
+    [SkippableFact]
+    public void The_window_shows_a_lesson_with_its_driving_controls()
+    {
+        var wrapper = DisplayWrapper(out var whyNot);
+        Skip.If(wrapper is null, whyNot);
+        string dir = Corvale.NewDataDir();
+        string shot = Path.Combine(dir, "lesson.png");
+        string script = Corvale.WriteScript(dir, $"""
+            until scene GameScene timeout 10
+            seconds 2
+            expect outcome running
+            screenshot {shot}
+            """);
+        var run = Corvale.Start(["--data-dir", dir, "--size", "1280x720", "--lesson", "traffic:1", "--autopilot", "--script", script],
+            wrapper!.Length == 0 ? null : wrapper, TimeSpan.FromSeconds(120));
+        Skip.If(run.ExitCode == ExitCodes.Error && run.Err.Contains("display", StringComparison.OrdinalIgnoreCase),
+            $"no display could be opened: {run.Err}");
+        Assert.True(run.ExitCode == ExitCodes.Done, $"exit {run.ExitCode}: {run.Err}");
+        var png = Png.Read(shot);
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (int y = 0; y < png.Height; y += 8)
+            for (int x = 0; x < png.Width; x += 8)
+                colours.Add(png.Pixel(x, y));
+        Assert.True(colours.Count > 200, $"only {colours.Count} colours");
+        // The gas pedal at the bottom right is a dark slate control over the world.
+        var pedal = png.Pixel(1196, 640);
+        Assert.True(pedal.R < 90 && pedal.G < 100 && pedal.B < 110, $"pedal pixel {pedal}");
+    }
 }
