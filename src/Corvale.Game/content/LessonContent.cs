@@ -13,6 +13,7 @@ namespace Corvale.Game.Content;
 /// </summary>
 public static class LessonContent
 {
+    /// <summary>Registers every lesson template with the engine (call once, before the lesson scene loads).</summary>
     public static void Register(GameEngine engine)
     {
         PlayerCarTemplates.Register(engine);

@@ -11,6 +11,7 @@ public static class CarBody
     /// <summary>Tinted glass, see-through enough to drive by from the driver's seat.</summary>
     public static readonly Color Glass = new(58, 84, 104, 96);
 
+    /// <summary>Adds the body of a look under a car object; returns the child holding the renderers.</summary>
     public static SceneObject Attach(GameEngine e, Transform parent, CarLook look)
     {
         var meshes = CarModel.MeshesOf(look.Shape);

@@ -13,6 +13,7 @@ public sealed record CarLook(CarShape Shape, Color Paint);
 /// </summary>
 public static class CarCatalog
 {
+    /// <summary>The player car shapes, in garage order below.</summary>
     public static readonly CarShape Hatchback = new() { Name = "hatchback", RearGlassZ = 1.97f, RoofRearZ = 1.45f, TailHeight = 0.95f };
 
     public static readonly CarShape Saloon = new()
@@ -70,6 +71,7 @@ public static class CarCatalog
 
     // The parked makes: a sporty saloon with four rings, a tall compact, a boxy luxury SUV, an estate with the
     // oval, and the compact hatchback with a round badge.
+    /// <summary>A sporty saloon with four rings on the grille.</summary>
     public static readonly CarShape AudiSaloon = new()
     {
         Name = "Audi", Length = 4.5f, Width = 1.85f, WheelBase = 2.75f, NoseHeight = 0.66f, RoofHeight = 1.43f, WindscreenZ = -0.75f,

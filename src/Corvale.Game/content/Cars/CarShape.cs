@@ -39,9 +39,12 @@ public enum CarBadge { None, FourRings, Oval, Circle, Letters }
 /// </summary>
 public sealed class CarShape
 {
+    /// <summary>A name for the shape (the garage and the log use it).</summary>
     public required string Name { get; init; }
+    /// <summary>Body length and width in metres (the hull collider has this footprint).</summary>
     public float Length { get; init; } = 4.2f;
     public float Width { get; init; } = 1.8f;
+    /// <summary>Wheel radius and the distance between the axles.</summary>
     public float WheelRadius { get; init; } = 0.32f;
     public float WheelBase { get; init; } = 2.6f;
 
@@ -57,11 +60,13 @@ public sealed class CarShape
     /// <summary>How much the bonnet bulges above the straight line from nose to windscreen.</summary>
     public float BonnetCrown { get; init; } = 0.05f;
 
+    /// <summary>Height of the belt line, where the windows start (below the driver's eye at 1.15 m).</summary>
     public float BeltHeight { get; init; } = 0.95f;
 
     /// <summary>Top of the tail at the very back.</summary>
     public float TailHeight { get; init; } = 0.9f;
 
+    /// <summary>Where the windscreen meets the bonnet, the roof starts and ends, and the rear window meets the tail (local z).</summary>
     public float WindscreenZ { get; init; } = -0.85f;
     public float RoofFrontZ { get; init; } = -0.2f;
     public float RoofRearZ { get; init; } = 1.3f;
@@ -70,6 +75,7 @@ public sealed class CarShape
     /// <summary>Height of the rear window's base; the belt height when zero (a boot lid may sit a little higher).</summary>
     public float RearGlassBase { get; init; }
 
+    /// <summary>Height of the roof.</summary>
     public float RoofHeight { get; init; } = 1.45f;
 
     /// <summary>How far the glass sits in from the body side at the belt, and how much more at the roof.</summary>
@@ -79,10 +85,14 @@ public sealed class CarShape
     /// <summary>Where a van's cargo box starts (behind the driver's seat).</summary>
     public float CargoZ { get; init; } = 0.7f;
 
+    /// <summary>Parts only this shape has.</summary>
     public CarExtras Extras { get; init; }
+    /// <summary>The maker's badge on the nose.</summary>
     public CarBadge Badge { get; init; }
 
+    /// <summary>Local z of the front and rear axles.</summary>
     public float FrontAxleZ => -WheelBase / 2 + AxleShift;
     public float RearAxleZ => WheelBase / 2 + AxleShift;
+    /// <summary>Height of the rear window's base.</summary>
     public float RearGlassBaseHeight => RearGlassBase > 0 ? RearGlassBase : BeltHeight;
 }

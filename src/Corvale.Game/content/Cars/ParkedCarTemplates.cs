@@ -12,8 +12,10 @@ namespace Corvale.Game.Content.Cars;
 /// </summary>
 public static class ParkedCarTemplates
 {
+    /// <summary>The template path of a parked car kind.</summary>
     public static string PathOf(LevelCarType type) => "Level/Car/" + type;
 
+    /// <summary>Registers one template per parked car kind.</summary>
     public static void Register(GameEngine engine)
     {
         foreach (var type in Enum.GetValues<LevelCarType>())

@@ -14,6 +14,7 @@ namespace Corvale.Game.Content.Cars;
 /// </summary>
 public static class PlayerCarTemplates
 {
+    /// <summary>Mass of every player car in kilograms.</summary>
     public const float Mass = 1200f;
 
     /// <summary>The template path of the player car at that garage index.</summary>
@@ -30,6 +31,7 @@ public static class PlayerCarTemplates
         }
     }
 
+    /// <summary>Registers the nine player car templates.</summary>
     public static void Register(GameEngine engine)
     {
         for (int i = 0; i < CarCatalog.PlayerCars.Length; i++)

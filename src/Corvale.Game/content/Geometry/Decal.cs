@@ -14,6 +14,7 @@ public sealed class Decal
     private readonly Vector3 origin, axisX, axisY, normal;
     private readonly float layerStep;
 
+    /// <summary>Paint in the plane through origin spanned by the two axes; each layer lies layerStep further along its normal.</summary>
     public Decal(GeometryBuilder builder, Vector3 origin, Vector3 axisX, Vector3 axisY, float layerStep)
     {
         g = builder;
@@ -53,6 +54,7 @@ public sealed class Decal
         g.Quad(At(center - rx - ry, layer), At(center + rx - ry, layer), At(center + rx + ry, layer), At(center - rx + ry, layer), Facing, color);
     }
 
+    /// <summary>A filled disc.</summary>
     public void Disc(Vector2 center, float radius, Color color, int layer, int segments = 28) =>
         Polygon(Polygon2D.Regular(center, radius, segments, 0f), color, layer);
 

@@ -8,7 +8,9 @@ public readonly record struct EdgeGap(bool RightSide, float From, float To);
 /// <summary>A straight road between two centre-line points (x, z); "right" is the right-hand side driving from start to end.</summary>
 public readonly record struct RoadStraight(string Name, Vector2 From, Vector2 To, EdgeGap[] Gaps, bool CentreLine = true, float Width = GroundLayout.RoadWidth)
 {
+    /// <summary>Length of the centre line.</summary>
     public float Length => Vector2.Distance(From, To);
+    /// <summary>Unit direction from start to end (x, z).</summary>
     public Vector2 Direction => Vector2.Normalize(To - From);
 
     /// <summary>The right-hand side's unit normal (x, z): driving along +x, the right is +z.</summary>
@@ -31,8 +33,11 @@ public readonly record struct BayRow(string Name, Vector2 First, Vector2 Step, i
 /// <summary>An axis-aligned area of the ground (x from MinX to MaxX, z from MinZ to MaxZ).</summary>
 public readonly record struct GroundArea(float MinX, float MinZ, float MaxX, float MaxZ)
 {
+    /// <summary>The middle of the area (x, z).</summary>
     public Vector2 Centre => new((MinX + MaxX) / 2, (MinZ + MaxZ) / 2);
+    /// <summary>Width (x) and depth (z).</summary>
     public Vector2 Size => new(MaxX - MinX, MaxZ - MinZ);
+    /// <summary>True when a point (x, z) lies in the area.</summary>
     public bool Contains(Vector2 p) => p.X >= MinX && p.X <= MaxX && p.Y >= MinZ && p.Y <= MaxZ;
 }
 
@@ -46,6 +51,7 @@ public readonly record struct GroundArea(float MinX, float MinZ, float MaxX, flo
 /// </summary>
 public static class GroundLayout
 {
+    /// <summary>Lane and road widths (every road is two lanes), and half a road.</summary>
     public const float LaneWidth = 3.5f;
     public const float RoadWidth = 7f;
     public const float HalfRoad = RoadWidth / 2;
@@ -62,14 +68,17 @@ public static class GroundLayout
     /// <summary>The wall's distance from the middle.</summary>
     public const float Wall = 96f;
 
+    /// <summary>Kerb width and the width of the pavements along the main and cross roads.</summary>
     public const float KerbWidth = 0.25f;
     public const float PavementWidth = 2.2f;
 
     /// <summary>Where the lot and the pad driveways leave the main road (z of their centre lines).</summary>
     public const float LotDriveZ = -33.2f, PadDriveZ = -41f, CampusDriveX = 40f;
 
+    /// <summary>The crossroads in the middle of the ground (x, z).</summary>
     public static readonly Vector2 Crossroads = Vector2.Zero;
 
+    /// <summary>The paved areas: the parking lot, the skills pad, the campus car park, and the pond in the park.</summary>
     public static readonly GroundArea ParkingLot = new(12f, -68f, 68f, -12f);
     public static readonly GroundArea SkillsPad = new(-70f, -70f, -12f, -12f);
     public static readonly GroundArea CampusCarPark = new(22f, 18f, 62f, 32f);
@@ -82,6 +91,7 @@ public static class GroundLayout
 
     private static readonly EdgeGap[] DriveMouth = [new(false, -1f, DriveCorner), new(true, -1f, DriveCorner)];
 
+    /// <summary>Every straight road and driveway.</summary>
     public static readonly RoadStraight[] Straights =
     [
         new("main-south", new(0, Loop), new(0, 0), [Mouth(false, 0), Mouth(true, 0), Mouth(false, Loop), Mouth(true, Loop)]),
@@ -109,6 +119,7 @@ public static class GroundLayout
         new("loop-north-west", new(-Far, -Far), LoopCorner, 180f, 270f),
     ];
 
+    /// <summary>The crossroads and the four T-junctions of the loop.</summary>
     public static readonly Junction[] Junctions =
     [
         new("crossroads", Crossroads, [(1, 1), (1, -1), (-1, 1), (-1, -1)], JunctionCorner),
@@ -120,9 +131,11 @@ public static class GroundLayout
 
     // Rows of the parking lot: north row entered heading north, the double middle row, the south row, and the
     // parallel bays along the lot's south kerb (entered heading east, the kerb on the right).
+    /// <summary>Size of a parking bay (width, length) and of a parallel-parking bay.</summary>
     public static readonly Vector2 BaySize = new(2.8f, 5.6f);
     public static readonly Vector2 ParallelBaySize = new(2.5f, 6.5f);
 
+    /// <summary>Every row of painted bays.</summary>
     public static readonly BayRow[] BayRows =
     [
         new("lot-north", new(21.4f, -65.2f), new(2.8f, 0), 15, 0f, BaySize),

@@ -10,7 +10,9 @@ namespace Corvale.Game.Content.Markers;
 /// <summary>"Level/Cone": an orange traffic cone with white bands, tagged "engel" on its solid disc (radius 0.25 m).</summary>
 public static class ConeTemplate
 {
+    /// <summary>The template path the level sets name.</summary>
     public const string Path = "Level/Cone";
+    /// <summary>Radius of the cone's solid disc.</summary>
     public const float Radius = 0.25f;
 
     private static Mesh? mesh;
@@ -18,6 +20,7 @@ public static class ConeTemplate
     /// <summary>The cone's shared mesh (the ground also uses it for its stacks of cones).</summary>
     public static Mesh Mesh => mesh ??= Build();
 
+    /// <summary>Registers the cone template.</summary>
     public static void Register(GameEngine engine) => engine.Templates.Register(Path, e =>
     {
         var cone = e.CreateObject("cone");

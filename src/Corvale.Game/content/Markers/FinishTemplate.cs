@@ -23,20 +23,25 @@ namespace Corvale.Game.Content.Markers;
 /// </summary>
 public static class FinishTemplate
 {
+    /// <summary>The template path the level sets name.</summary>
     public const string Path = "Level/Finish";
+    /// <summary>Bay width (local x) and length (local z) in metres.</summary>
     public const float BayWidth = 2.8f;
     public const float BayLength = 5.6f;
+    /// <summary>Width (x) and depth (z) of each sensor strip.</summary>
     public const float SensorWidth = 1.6f;
     public const float SensorDepth = 0.5f;
 
     /// <summary>Distance from the bay's middle to the inner edge of each sensor.</summary>
     public const float SensorInnerEdge = 1.5f;
 
+    /// <summary>Width and length of the zone that removes the direction arrow.</summary>
     public static readonly Vector2 ArrowZoneSize = new(10f, 14f);
 
     private static readonly Color Line = new(246, 246, 240);
     private static Mesh? paint, fill, banner;
 
+    /// <summary>Registers the finish template.</summary>
     public static void Register(GameEngine engine) => engine.Templates.Register(Path, Build);
 
     private static SceneObject Build(GameEngine e)

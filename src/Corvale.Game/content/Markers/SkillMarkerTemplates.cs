@@ -17,12 +17,15 @@ namespace Corvale.Game.Content.Markers;
 /// </summary>
 public static class SkillMarkerTemplates
 {
+    /// <summary>Radius of the markers' trigger discs in metres.</summary>
     public const float Radius = 0.8f;
 
+    /// <summary>The template path of a marker kind.</summary>
     public static string PathOf(SkillObjectType type) => "Level/Skill/" + type;
 
     private static Mesh? disc, gem, beam, barrel;
 
+    /// <summary>Registers both marker templates.</summary>
     public static void Register(GameEngine engine)
     {
         engine.Templates.Register(PathOf(SkillObjectType.Green), BuildGreen);

@@ -16,6 +16,7 @@ public sealed record SignFace(Mesh Paint, Vector2[] Outline);
 /// </summary>
 public static class SignFaces
 {
+    /// <summary>The sign colours.</summary>
     public static readonly Color Red = new(200, 24, 30);
     public static readonly Color White = new(246, 246, 242);
     public static readonly Color Black = new(22, 22, 24);
@@ -30,6 +31,7 @@ public static class SignFaces
     private static readonly Dictionary<TrafficSignType, SignFace> Faces = new();
     private static SignFace? endOfLimit;
 
+    /// <summary>The face of a sign kind, painted on first use and shared afterwards.</summary>
     public static SignFace FaceOf(TrafficSignType type)
     {
         if (!Faces.TryGetValue(type, out var f)) Faces[type] = f = Build(type);

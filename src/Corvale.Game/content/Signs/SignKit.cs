@@ -10,6 +10,7 @@ namespace Corvale.Game.Content.Signs;
 /// <summary>The pieces the sign templates share: the post with its face, the stop rule, traffic starters and road paint.</summary>
 public static class SignKit
 {
+    /// <summary>White road paint.</summary>
     public static readonly Color Paint = new(246, 246, 240);
     private static readonly Color Metal = new(150, 153, 158);
     private static readonly Color PlateBack = new(120, 123, 128);

@@ -20,8 +20,10 @@ namespace Corvale.Game.Content.Signs;
 /// </summary>
 public static class SignLayout
 {
+    /// <summary>Lane and road widths in metres.</summary>
     public const float LaneWidth = 3.5f;
     public const float RoadWidth = 7f;
+    /// <summary>Centre lines (x) of the approach lane and of the oncoming lane.</summary>
     public const float LaneCentreX = -1.75f;
     public const float OncomingCentreX = -5.25f;
 

@@ -10,8 +10,10 @@ namespace Corvale.Game.Content.Signs;
 /// </summary>
 public static class SignTemplates
 {
+    /// <summary>The template path of a sign kind.</summary>
     public static string PathOf(TrafficSignType type) => "Level/Sign/" + type;
 
+    /// <summary>Registers one template per sign kind.</summary>
     public static void Register(GameEngine engine)
     {
         foreach (var type in Enum.GetValues<TrafficSignType>())

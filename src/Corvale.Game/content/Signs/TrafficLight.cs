@@ -16,6 +16,7 @@ public enum LightPhase { Green, Amber, Red, RedAmber }
 /// </summary>
 public sealed class TrafficLight : Component, ITriggerHandler
 {
+    /// <summary>Lengths of the phases in seconds of game time.</summary>
     public const float GreenSeconds = 8f, AmberSeconds = 2f, RedSeconds = 8f, RedAmberSeconds = 1f;
 
     /// <summary>The red the lesson starts on: long enough that a car driving straight up to the light meets it red.</summary>
@@ -30,11 +31,13 @@ public sealed class TrafficLight : Component, ITriggerHandler
     /// <summary>The lamp renderers, top to bottom: red, amber, green.</summary>
     public MeshRenderer?[] Lamps { get; set; } = new MeshRenderer?[3];
 
+    /// <summary>What the light shows now.</summary>
     public LightPhase Phase { get; private set; } = LightPhase.Red;
 
     /// <summary>Seconds left in this phase.</summary>
     public float Remaining { get; private set; } = FirstRedSeconds;
 
+    /// <summary>True while crossing the line is forbidden (red, or red and amber).</summary>
     public bool IsRed => Phase is LightPhase.Red or LightPhase.RedAmber;
 
     private static readonly Color[] On = [new(255, 40, 30), new(255, 176, 0), new(40, 235, 90)];

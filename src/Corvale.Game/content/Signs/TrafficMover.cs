@@ -25,6 +25,7 @@ public sealed class TrafficMover : Component
     /// <summary>Acceleration and braking in m/s².</summary>
     public const float Acceleration = 2.5f;
 
+    /// <summary>The route, leg by leg.</summary>
     public TrafficLeg[] Legs { get; set; } = [];
 
     /// <summary>Starts again from the first leg after the last.</summary>
@@ -33,11 +34,13 @@ public sealed class TrafficMover : Component
     /// <summary>Switches the object off after the last leg (traffic that has left the lesson).</summary>
     public bool HideAtEnd { get; set; }
 
+    /// <summary>Starts on the first frame without waiting for a signal.</summary>
     public bool AutoStart { get; set; }
 
     /// <summary>Seconds between the start signal and moving off.</summary>
     public float StartDelay { get; set; }
 
+    /// <summary>Starts once this object has been destroyed (a rule that has been obeyed).</summary>
     public SceneObject? StartWhenGone { get; set; }
 
     /// <summary>What the hold points wait for: the traffic goes on from them once this object is gone.</summary>
