@@ -17,11 +17,31 @@ public class WindowTests
         return null;
     }
 
-    [SkippableFact]
-    public void The_window_shows_the_driven_sandbox_scene()
+    /// <summary>Runs the game in a real window with a script; skips the test where no display can be had.</summary>
+    private static Corvale.Run RunInWindow(params string[] args)
     {
         var wrapper = DisplayWrapper(out var whyNot);
         Skip.If(wrapper is null, whyNot);
+        var run = Corvale.Start(args, wrapper!.Length == 0 ? null : wrapper, TimeSpan.FromSeconds(120));
+        Skip.If(run.ExitCode == ExitCodes.Error && run.Err.Contains("display", StringComparison.OrdinalIgnoreCase),
+            $"no display could be opened: {run.Err}");
+        Assert.True(run.ExitCode == ExitCodes.Done, $"exit {run.ExitCode}: {run.Err}");
+        return run;
+    }
+
+    /// <summary>A scene, not one flat colour: many distinct colours in a sparse grid of pixels.</summary>
+    private static void AssertManyColours(Png png)
+    {
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (int y = 0; y < png.Height; y += 8)
+            for (int x = 0; x < png.Width; x += 8)
+                colours.Add(png.Pixel(x, y));
+        Assert.True(colours.Count > 200, $"only {colours.Count} colours");
+    }
+
+    [SkippableFact]
+    public void The_window_shows_the_driven_sandbox_scene()
+    {
         string dir = Corvale.NewDataDir();
         string shot = Path.Combine(dir, "sandbox.png");
         string script = Corvale.WriteScript(dir, $"""
@@ -32,20 +52,12 @@ public class WindowTests
             frames 10
             screenshot {shot}
             """);
-        var run = Corvale.Start(["--sandbox", "--data-dir", dir, "--size", "1280x720", "--script", script],
-            wrapper!.Length == 0 ? null : wrapper, TimeSpan.FromSeconds(120));
-        Skip.If(run.ExitCode == ExitCodes.Error && run.Err.Contains("display", StringComparison.OrdinalIgnoreCase),
-            $"no display could be opened: {run.Err}");
-        Assert.True(run.ExitCode == ExitCodes.Done, $"exit {run.ExitCode}: {run.Err}");
+        RunInWindow("--sandbox", "--data-dir", dir, "--size", "1280x720", "--script", script);
 
         var png = Png.Read(shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));
-        // A scene, not one flat colour: many distinct colours, sky above, ground below.
-        var colours = new HashSet<(byte, byte, byte)>();
-        for (int y = 0; y < png.Height; y += 8)
-            for (int x = 0; x < png.Width; x += 8)
-                colours.Add(png.Pixel(x, y));
-        Assert.True(colours.Count > 200, $"only {colours.Count} colours");
+        // Sky above, ground below.
+        AssertManyColours(png);
         var sky = png.Pixel(640, 8);
         Assert.True(sky.B > sky.R && sky.B > 120, $"sky pixel {sky}");
         var ground = png.Pixel(640, 700);
@@ -58,8 +70,6 @@ public class WindowTests
     [SkippableFact]
     public void The_window_shows_a_lesson_with_its_driving_controls()
     {
-        var wrapper = DisplayWrapper(out var whyNot);
-        Skip.If(wrapper is null, whyNot);
         string dir = Corvale.NewDataDir();
         string shot = Path.Combine(dir, "lesson.png");
         string script = Corvale.WriteScript(dir, $"""
@@ -68,17 +78,9 @@ public class WindowTests
             expect outcome running
             screenshot {shot}
             """);
-        var run = Corvale.Start(["--data-dir", dir, "--size", "1280x720", "--lesson", "traffic:1", "--autopilot", "--script", script],
-            wrapper!.Length == 0 ? null : wrapper, TimeSpan.FromSeconds(120));
-        Skip.If(run.ExitCode == ExitCodes.Error && run.Err.Contains("display", StringComparison.OrdinalIgnoreCase),
-            $"no display could be opened: {run.Err}");
-        Assert.True(run.ExitCode == ExitCodes.Done, $"exit {run.ExitCode}: {run.Err}");
+        RunInWindow("--data-dir", dir, "--size", "1280x720", "--lesson", "traffic:1", "--autopilot", "--script", script);
         var png = Png.Read(shot);
-        var colours = new HashSet<(byte, byte, byte)>();
-        for (int y = 0; y < png.Height; y += 8)
-            for (int x = 0; x < png.Width; x += 8)
-                colours.Add(png.Pixel(x, y));
-        Assert.True(colours.Count > 200, $"only {colours.Count} colours");
+        AssertManyColours(png);
         // The gas pedal at the bottom right is a dark slate control over the world.
         var pedal = png.Pixel(1196, 640);
         Assert.True(pedal.R < 90 && pedal.G < 100 && pedal.B < 110, $"pedal pixel {pedal}");
