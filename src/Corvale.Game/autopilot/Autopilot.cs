@@ -37,6 +37,7 @@ public sealed class Autopilot : Component
     private float waited;
     private bool resting;
     private Vector3 segmentStart;
+    private float heldAngle;
 
     public InstantiateCar? Builder { get; set; }
 
@@ -62,7 +63,7 @@ public sealed class Autopilot : Component
         var route = Route;
         if (step >= route.Length)
         {
-            Hold(pedals, car);
+            Hold(pedals);
             return;
         }
         var s = WithMistake(route, step);
@@ -73,7 +74,7 @@ public sealed class Autopilot : Component
 
         if (s.action == RouteAction.Wait)
         {
-            Hold(pedals, car);
+            Hold(pedals);
             if (MathF.Abs(v) < RestSpeed) waited += Time.FixedDeltaTime;
             if (waited >= s.wait && PathClear(car, step + 1)) Next(pos);
             return;
@@ -82,7 +83,7 @@ public sealed class Autopilot : Component
         // The gear must match the way this step drives; change it only at rest.
         if (reverse != pedals.gear)
         {
-            if (MathF.Abs(v) > RestSpeed) { Hold(pedals, car); return; }
+            if (MathF.Abs(v) > RestSpeed) { Hold(pedals); return; }
             if (reverse) pedals.Vites_D(); else pedals.Vites_R();
         }
 
@@ -93,7 +94,7 @@ public sealed class Autopilot : Component
         if (stops && (resting || distance < 0.35f || passed))
         {
             resting = true;
-            Hold(pedals, car);
+            Hold(pedals);
             if (MathF.Abs(v) < RestSpeed)
             {
                 waited += Time.FixedDeltaTime;
@@ -121,8 +122,6 @@ public sealed class Autopilot : Component
         // The on-screen wheel springs back between frames; the autopilot keeps its hands on it.
         Steering.wheelAngle = heldAngle;
     }
-
-    private float heldAngle;
 
     private void Next(Vector3 pos)
     {
@@ -207,7 +206,7 @@ public sealed class Autopilot : Component
         }
     }
 
-    private void Hold(ControlButton pedals, Vehicle car)
+    private void Hold(ControlButton pedals)
     {
         if (DriveInput.gas > 0 || DriveInput.gasBack > 0) pedals.Gas_Off();
         if (DriveInput.brake == 0) pedals.Brake();

@@ -3,6 +3,7 @@ using Corvale.Engine.Physics;
 using Corvale.Engine.Rendering;
 using Corvale.Engine.UI;
 using Corvale.Game.Content;
+using Corvale.Game.Content.Cars;
 using Corvale.Game.Content.Ground;
 using Corvale.Game.Controls;
 using Corvale.Game.Level;
@@ -18,9 +19,6 @@ public static class GameScene
 {
     public const string Name = "GameScene";
 
-    /// <summary>The player car templates, in garage order.</summary>
-    public static readonly string[] PlayerCars = Enumerable.Range(0, 9).Select(i => $"Cars/Player{i}").ToArray();
-
     /// <summary>The built-in driver drives every lesson that runs.</summary>
     public static bool AutopilotOn { get; set; }
 
@@ -35,7 +33,7 @@ public static class GameScene
         // The builder comes first: the lesson controller reads the car it places when it is enabled.
         var builder = e.CreateObject("level-builder").AddComponent<InstantiateCar>();
         builder.levelDatas = levels;
-        builder.cars = PlayerCars;
+        builder.cars = PlayerCarTemplates.Paths;
         var controller = e.CreateObject("lesson-controller").AddComponent<GameManager>();
         controller.instantiateCar = builder;
 
