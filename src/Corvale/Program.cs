@@ -6,6 +6,7 @@ using Corvale.Game.Content;
 using Corvale.Game.Level;
 using Corvale.Game.Progress;
 using Corvale.Game.Scenes;
+using Corvale.Game.Services;
 using Corvale.Host;
 using Corvale.Sandbox;
 
@@ -103,6 +104,8 @@ internal static class Program
             engine.Log.OpenFile(Path.Combine(dataDir, "corvale.log"));
             engine.Log.Info($"corvale starting, data folder {dataDir}");
             var prefs = new PreferenceStore(dataDir, engine.Log.Warning);
+            PlayerPrefs.Store = prefs;
+            engine.AddSystem(new NativeMessages());
 
             SaveFiles.DataFolder = dataDir;
             LessonContent.Register(engine);

@@ -36,7 +36,7 @@ public class LessonRunTests
             control Brake_Off
             control Vites_D
             control Vites_R
-            expect log ad placement 108 requested
+            expect log Cell: ADShowNative , parame: 108
             expect outcome running
             """);
         var run = Corvale.Start(["--headless", "--data-dir", dir, "--lesson", "traffic:1", "--script", script]);

@@ -6,6 +6,7 @@ using Corvale.Engine.Input;
 using Corvale.Engine.UI;
 using Corvale.Game.Bridge;
 using Corvale.Game.Controls;
+using Corvale.Game.Services;
 
 namespace Corvale.Game.Tests.Controls;
 
@@ -31,6 +32,7 @@ internal sealed class ControlsHost : IDisposable
             Engine = EngineBuilder.CreateHeadless(width, height);
         }
         Engine.RethrowComponentErrors = true;
+        Engine.AddSystem(new NativeMessages());
         Engine.Scenes.Register("Test", _ => build?.Invoke(Engine));
         Engine.Scenes.Load("Test");
         Frame(2);
@@ -45,7 +47,16 @@ internal sealed class ControlsHost : IDisposable
     public Vector2 Screen => Input.ScreenSize;
 
     /// <summary>Ad requests of the in-game placement so far.</summary>
-    public static int AdRequests => AdShow.Requests.GetValueOrDefault(AdShow.InGameCode);
+    public static int AdRequests
+    {
+        get
+        {
+            var sent = GameEngine.Current!.RequireSystem<NativeMessages>().Sent;
+            int n = 0;
+            foreach (var c in sent) if (c is { Command: ClientIde.Native, Parameter: AdShow.InGameCode }) n++;
+            return n;
+        }
+    }
 
     public static void ResetStatics()
     {
@@ -53,7 +64,6 @@ internal sealed class ControlsHost : IDisposable
         OkKontrol.ResetStatics();
         DriveInput.ResetStatics();
         ControlButton.ResetStatics();
-        AdShow.Requests.Clear();
     }
 
     public void Frame(int count = 1)

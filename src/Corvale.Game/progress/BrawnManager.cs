@@ -1,0 +1,211 @@
+using System.Globalization;
+using Corvale.Engine.Core;
+using Corvale.Game.Services;
+
+namespace Corvale.Game.Progress;
+
+/// <summary>
+/// The player's progress for the whole process: coins, brawns (one is spent for every lesson start) with the time
+/// of their last timed refill, the mode unlock and the unlocked levels of each mode. The preference store is the
+/// source of truth: each value is read on first use and every change is written through and flushed at once.
+/// The mode and level picked for the next lesson live here in memory only.
+/// </summary>
+public sealed class BrawnManager
+{
+    private static BrawnManager instance = new();
+
+    public static BrawnManager Instance => instance;
+
+    /// <summary>A fresh instance, as a new process would have (tests).</summary>
+    public static void ResetStatics() => instance = new BrawnManager();
+
+    /// <summary>The stored refill time: a local date and time, invariant and round-trippable at whole seconds.</summary>
+    public const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss";
+
+    public int coins = 0;
+    public string CoinsPPName = "CorvaleCoins";
+    public int brawns = -1;
+    public string BrawnsPPName = "CorvaleBrawns";
+    public int BrawnsMax = 10;
+    public int BrawnsTime = 300;
+    public string getBrawnsTime = "";
+    public string BrawnsTimePPName = "CorvaleBrawnsTime";
+    public int tempLevelModeId = 0;
+    public string modeSaveName = "CorvaleModes";
+    public int modes = 0;
+    public int tempLevelId = 1;
+    public int maxLevel = 10;
+    public string levelSaveName = "CorvaleLevels";
+    public int levels = 1;
+    public string ParkLevelSaveName = "CorvaleParkLevels";
+    public int parkLevels = 1;
+    public string FreeLevelSaveName = "CorvaleFreeLevels";
+    public int freeLevels = 1;
+
+    public const string FirstRunKey = "FirstCorvaleValue";
+
+    // The last refill time parsed, kept with the text it came from, so the every-frame tick parses only on change.
+    private string parsedText = "";
+    private DateTime parsedTime;
+
+    public int Coins
+    {
+        get => coins == 0 ? coins = PlayerPrefs.GetInt(CoinsPPName) : coins;
+        set => Write(CoinsPPName, coins = value);
+    }
+
+    public int Brawns
+    {
+        get => brawns == -1 ? brawns = PlayerPrefs.GetInt(BrawnsPPName) : brawns;
+        set => Write(BrawnsPPName, brawns = value);
+    }
+
+    public string GetBrawnsTime
+    {
+        get => getBrawnsTime == "" ? getBrawnsTime = PlayerPrefs.GetString(BrawnsTimePPName) : getBrawnsTime;
+        set
+        {
+            getBrawnsTime = value;
+            PlayerPrefs.SetString(BrawnsTimePPName, value);
+            PlayerPrefs.Save();
+        }
+    }
+
+    public int Modes
+    {
+        get => modes == 0 ? modes = PlayerPrefs.GetInt(modeSaveName) : modes;
+        set => Write(modeSaveName, modes = value);
+    }
+
+    public int Levels
+    {
+        get => ReadLevel(ref levels, levelSaveName);
+        set => Write(levelSaveName, levels = value);
+    }
+
+    public int ParkLevels
+    {
+        get => ReadLevel(ref parkLevels, ParkLevelSaveName);
+        set => Write(ParkLevelSaveName, parkLevels = value);
+    }
+
+    public int FreeLevels
+    {
+        get => ReadLevel(ref freeLevels, FreeLevelSaveName);
+        set => Write(FreeLevelSaveName, freeLevels = value);
+    }
+
+    public void AddCoins(int coinsNum) => Coins = Coins + coinsNum;
+
+    /// <summary>No lower bound: callers compare the balance with the price first.</summary>
+    public void DelCoins(int coinsNum) => Coins = Coins - coinsNum;
+
+    /// <summary>Rewards may take the count past the refill cap.</summary>
+    public void AddBrawns(int brawnNum) => Brawns = Brawns + brawnNum;
+
+    /// <summary>
+    /// A timed refill: fills up to <see cref="BrawnsMax"/> at most, so a batch that would pass the cap still fills
+    /// it (being away longer never gives less); a count already at or above the cap is left as it is.
+    /// </summary>
+    public void AddBrawnByTime(int brawnNum)
+    {
+        int now = Brawns;
+        if (now >= BrawnsMax || brawnNum <= 0) return;
+        Brawns = Math.Min(now + brawnNum, BrawnsMax);
+    }
+
+    public void AllModel() => Modes = Modes + 1;
+    public void NextLevel() => Levels = Levels + 1;
+    public void NextParkLevel() => ParkLevels = ParkLevels + 1;
+    public void NextFreeLevel() => FreeLevels = FreeLevels + 1;
+
+    /// <summary>The unlocked count of a mode (0 traffic signs, 1 parking, 2 driving skill).</summary>
+    public int LevelsOf(int mode) => mode switch { 0 => Levels, 1 => ParkLevels, 2 => FreeLevels, _ => 0 };
+
+    /// <summary>Unlocks one more level of a mode; other mode ids unlock nothing.</summary>
+    public void NextLevelOf(int mode)
+    {
+        switch (mode)
+        {
+            case 0: NextLevel(); break;
+            case 1: NextParkLevel(); break;
+            case 2: NextFreeLevel(); break;
+        }
+    }
+
+    /// <summary>
+    /// First start of the game: a full set of brawns, the refill clock started now and level 1 of every mode
+    /// open. Runs once per installation; coins and the mode unlock start at 0.
+    /// </summary>
+    public void SeedFirstRun(DateTime now)
+    {
+        if (PlayerPrefs.GetInt(FirstRunKey) != 0) return;
+        Brawns = BrawnsMax;
+        GetBrawnsTime = FormatTime(now);
+        Levels = 1;
+        ParkLevels = 1;
+        FreeLevels = 1;
+        PlayerPrefs.SetInt(FirstRunKey, 1);
+        PlayerPrefs.Save();
+    }
+
+    /// <summary>
+    /// The timed refill, run every frame while the home screen is up: one brawn per <see cref="BrawnsTime"/>
+    /// seconds since the stored time, granted as a whole batch once more than one interval has passed, after which
+    /// the interval restarts from now. Gives the elapsed time for the countdown; true when a refill happened.
+    /// A stored time that cannot be read is replaced by now, so refills never stop for good.
+    /// </summary>
+    public bool RefillTick(DateTime now, out TimeSpan elapsed)
+    {
+        if (!TryReadRefillTime(out var last))
+        {
+            Log.Warning("the stored brawn refill time could not be read; the refill clock restarts now");
+            GetBrawnsTime = FormatTime(now);
+            last = ParseOrNow(now);
+        }
+        elapsed = now - last;
+        if (elapsed.TotalSeconds <= BrawnsTime) return false;
+        int n = (int)elapsed.TotalSeconds / BrawnsTime;
+        AddBrawnByTime(n);
+        GetBrawnsTime = FormatTime(now);
+        return true;
+    }
+
+    private DateTime ParseOrNow(DateTime now) => TryReadRefillTime(out var t) ? t : now;
+
+    private bool TryReadRefillTime(out DateTime time)
+    {
+        string text = GetBrawnsTime;
+        if (ReferenceEquals(text, parsedText) && text.Length > 0)
+        {
+            time = parsedTime;
+            return true;
+        }
+        if (!TryParseTime(text, out time)) return false;
+        parsedText = text;
+        parsedTime = time;
+        return true;
+    }
+
+    public static string FormatTime(DateTime time) => time.ToString(TimeFormat, CultureInfo.InvariantCulture);
+
+    /// <summary>Reads the invariant form, or the local culture's general date and time that older saves hold.</summary>
+    public static bool TryParseTime(string text, out DateTime time)
+    {
+        if (DateTime.TryParseExact(text, TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out time)) return true;
+        return DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out time);
+    }
+
+    private int ReadLevel(ref int cache, string key)
+    {
+        if (cache == 1) cache = PlayerPrefs.GetInt(key);
+        if (cache > maxLevel) cache = maxLevel;
+        return cache;
+    }
+
+    private static void Write(string key, int value)
+    {
+        PlayerPrefs.SetInt(key, value);
+        PlayerPrefs.Save();
+    }
+}
