@@ -14,5 +14,17 @@ public sealed class BKMusic : Component
     {
     }
 
+    /// <summary>The music volume, 0 (off) to 1.</summary>
+    public float MusicValue { get; set; } = 1f;
+
+    /// <summary>The volume of one-shot sounds, 0 (off) to 1.</summary>
+    public float SoundValue { get; set; } = 1f;
+
+    /// <summary>Music on.</summary>
+    public void OpenSounds() => MusicValue = 1f;
+
+    /// <summary>Music off.</summary>
+    public void StopSounds() => MusicValue = 0f;
+
     public static void ResetStatics() => instance = null;
 }

@@ -129,6 +129,107 @@ public static class Icons
         return p.Target;
     }
 
+    /// <summary>A house: roof and body with a door.</summary>
+    public static Texture Home(int size, Color? color = null)
+    {
+        var (p, u) = Begin(size, "home");
+        var c = color ?? Color.White;
+        p.FillPolygon(c, u.At(0.5f, 0.10f), u.At(0.94f, 0.50f), u.At(0.06f, 0.50f));
+        p.FillRoundedRect(u.Rect(0.18f, 0.44f, 0.82f, 0.90f), u.Len(0.05f), c);
+        p.Erase(new RoundedBoxShape(u.Rect(0.41f, 0.60f, 0.59f, 0.92f), u.Len(0.03f)));
+        return p.Target;
+    }
+
+    /// <summary>A circular arrow: start again.</summary>
+    public static Texture Restart(int size, Color? color = null)
+    {
+        var (p, u) = Begin(size, "restart");
+        var c = color ?? Color.White;
+        p.Ring(u.At(0.5f, 0.52f), u.Len(0.33f), u.Len(0.12f), c, 60f, 350f);
+        p.FillPolygon(c, u.At(0.48f, 0.02f), u.At(0.74f, 0.20f), u.At(0.48f, 0.38f));
+        return p.Target;
+    }
+
+    /// <summary>A wrapped present with a bow.</summary>
+    public static Texture Gift(int size, Color? color = null)
+    {
+        var (p, u) = Begin(size, "gift");
+        var c = color ?? Color.White;
+        p.FillRoundedRect(u.Rect(0.10f, 0.32f, 0.90f, 0.50f), u.Len(0.04f), c);
+        p.FillRoundedRect(u.Rect(0.16f, 0.52f, 0.84f, 0.92f), u.Len(0.05f), c);
+        p.Erase(new RoundedBoxShape(u.Rect(0.45f, 0.30f, 0.55f, 0.94f), 0f));
+        p.Ring(u.At(0.36f, 0.22f), u.Len(0.12f), u.Len(0.06f), c);
+        p.Ring(u.At(0.64f, 0.22f), u.Len(0.12f), u.Len(0.06f), c);
+        return p.Target;
+    }
+
+    /// <summary>A film frame with a play mark: watch a video.</summary>
+    public static Texture Video(int size, Color? color = null)
+    {
+        var (p, u) = Begin(size, "video");
+        var c = color ?? Color.White;
+        p.FillRoundedRect(u.Rect(0.06f, 0.20f, 0.94f, 0.80f), u.Len(0.12f), c);
+        p.Erase(new PolygonShape([u.At(0.40f, 0.34f), u.At(0.68f, 0.50f), u.At(0.40f, 0.66f)]));
+        return p.Target;
+    }
+
+    /// <summary>Two beamed notes: music.</summary>
+    public static Texture Music(int size, Color? color = null)
+    {
+        var (p, u) = Begin(size, "music");
+        var c = color ?? Color.White;
+        p.FillPolygon(c, u.At(0.34f, 0.22f), u.At(0.84f, 0.10f), u.At(0.84f, 0.24f), u.At(0.34f, 0.36f));
+        p.Line(u.At(0.37f, 0.26f), u.At(0.37f, 0.74f), u.Len(0.07f), c);
+        p.Line(u.At(0.81f, 0.14f), u.At(0.81f, 0.64f), u.Len(0.07f), c);
+        p.FillCircle(u.At(0.27f, 0.76f), u.Len(0.12f), c);
+        p.FillCircle(u.At(0.71f, 0.66f), u.Len(0.12f), c);
+        return p.Target;
+    }
+
+    /// <summary>Music with a stroke through it: music off.</summary>
+    public static Texture MusicOff(int size, Color? color = null)
+    {
+        var t = Music(size, color);
+        var p = new TexturePainter(t);
+        var u = new Unit(size);
+        p.Erase(new CapsuleShape(u.At(0.12f, 0.12f), u.At(0.88f, 0.88f), u.Len(0.09f)));
+        p.Line(u.At(0.14f, 0.14f), u.At(0.86f, 0.86f), u.Len(0.08f), color ?? Color.White);
+        return t;
+    }
+
+    /// <summary>A tick.</summary>
+    public static Texture Check(int size, Color? color = null)
+    {
+        var (p, u) = Begin(size, "check");
+        var c = color ?? Color.White;
+        p.Line(u.At(0.18f, 0.52f), u.At(0.42f, 0.76f), u.Len(0.13f), c);
+        p.Line(u.At(0.42f, 0.76f), u.At(0.84f, 0.28f), u.Len(0.13f), c);
+        return p.Target;
+    }
+
+    /// <summary>A door with an arrow leaving it: quit.</summary>
+    public static Texture Exit(int size, Color? color = null)
+    {
+        var (p, u) = Begin(size, "exit");
+        var c = color ?? Color.White;
+        p.StrokeRoundedRect(u.Rect(0.10f, 0.12f, 0.56f, 0.88f), u.Len(0.05f), u.Len(0.08f), c);
+        p.Erase(new RoundedBoxShape(u.Rect(0.46f, 0.36f, 0.62f, 0.64f), 0f));
+        p.Line(u.At(0.36f, 0.5f), u.At(0.76f, 0.5f), u.Len(0.10f), c);
+        p.FillPolygon(c, u.At(0.70f, 0.32f), u.At(0.94f, 0.5f), u.At(0.70f, 0.68f));
+        return p.Target;
+    }
+
+    /// <summary>An envelope.</summary>
+    public static Texture Mail(int size, Color? color = null)
+    {
+        var (p, u) = Begin(size, "mail");
+        var c = color ?? Color.White;
+        p.FillRoundedRect(u.Rect(0.08f, 0.22f, 0.92f, 0.78f), u.Len(0.06f), c);
+        p.Erase(new CapsuleShape(u.At(0.16f, 0.32f), u.At(0.5f, 0.56f), u.Len(0.035f)));
+        p.Erase(new CapsuleShape(u.At(0.84f, 0.32f), u.At(0.5f, 0.56f), u.Len(0.035f)));
+        return p.Target;
+    }
+
     private static (TexturePainter painter, Unit unit) Begin(int size, string name)
     {
         if (size <= 0) throw new ArgumentOutOfRangeException(nameof(size), "an icon needs a size");

@@ -1,0 +1,11 @@
+using Corvale.Engine.UI;
+using Corvale.Game.Ui;
+
+namespace Corvale.Game.Rewards;
+
+public sealed class GetCoinsPanel : BasePanel
+{
+    public override void Init()
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Corvale.Game.Ui;
+
+public sealed class LevelModelPanel : BasePanel
+{
+    public override void Init()
+    {
+    }
+}

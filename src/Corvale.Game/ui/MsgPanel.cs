@@ -1,0 +1,40 @@
+using System.Numerics;
+using Corvale.Engine.Core;
+using Corvale.Engine.Rendering;
+using Corvale.Engine.UI;
+using Corvale.Game.Audio;
+using Corvale.Game.Bridge;
+using Corvale.Game.Ui.Kit;
+
+namespace Corvale.Game.Ui;
+
+/// <summary>A short notice with an OK button: the lesson's rule reminder, a level's instruction, a confirmation.</summary>
+public sealed class MsgPanel : BasePanel
+{
+    public Text message = null!;
+    public Button okBtm = null!;
+
+    public static SceneObject Build(GameEngine e)
+    {
+        var panel = Make.Panel<MsgPanel>(e);
+        var card = Make.Card(panel.formTransForm.Transform, new Vector2(640, 340), Vector2.Zero, "提示", "Notice");
+        panel.message = Make.Label(card.Transform, "", "", 28, Palette.Ink);
+        panel.message.BestFit = true;
+        panel.message.RectTransform.Stretch(44, 110, 44, 96);
+        panel.okBtm = Make.Button(card.Transform, "ok", ButtonStyle.Primary, "确定", "OK", UiArt.Check,
+            new Vector2(240, 72), new Vector2(0.5f, 0), new Vector2(0, 58));
+        return panel.Object;
+    }
+
+    public override void Init() => okBtm.OnClick.AddListener(() =>
+    {
+        UIManager.Instance.HidePanel<MsgPanel>();
+        BKMusic.instance?.PlaySound("Sounds/Button");
+    });
+
+    public override void ShowPanel()
+    {
+        base.ShowPanel();
+        AdShow.AdInGame();
+    }
+}

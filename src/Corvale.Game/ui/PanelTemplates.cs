@@ -1,0 +1,22 @@
+using Corvale.Engine.Core;
+using Corvale.Engine.UI;
+
+namespace Corvale.Game.Ui;
+
+/// <summary>
+/// Registers the panel canvas and every panel's template under "UI/" + its class name. The canvas draws above
+/// the lesson's controls and lives for the whole process. Each panel class builds its own template.
+/// </summary>
+public static class PanelTemplates
+{
+    public const int CanvasSortOrder = 20;
+
+    public static void Register(GameEngine engine)
+    {
+        engine.Templates.Register(UIManager.CanvasPath, e => Canvas.Create(e, "Canvas", CanvasSortOrder).Object);
+        Add<MsgPanel>(engine, MsgPanel.Build);
+    }
+
+    private static void Add<T>(GameEngine engine, Func<GameEngine, SceneObject> build) where T : BasePanel =>
+        engine.Templates.Register("UI/" + UIManager.NameOf<T>(), build);
+}
