@@ -109,20 +109,26 @@ internal static class Program
 
             SaveFiles.DataFolder = dataDir;
             LessonContent.Register(engine);
-            GameScene.AutopilotOn = options.Autopilot;
-            GameScene.Register(engine, levels);
+            LessonScene.AutopilotOn = options.Autopilot;
+            GameScenes.Register(engine, levels);
             SandboxScene.Register(engine, prefs);
             if (options.Sandbox)
             {
                 engine.Scenes.Load(SandboxScene.Name);
             }
-            else
+            else if (options.Lesson is var (mode, level))
             {
-                // Until the menus arrive, the game opens straight in a lesson: the one asked for, else the first.
-                var (mode, level) = options.Lesson ?? (GameType.TrafficSign, 1);
+                // Straight into a lesson: the process-wide objects first, and the choice as the level panel would make it.
+                GameScenes.CreateProcessObjects(engine);
                 MainMenu.gameType = mode;
                 MainMenu.levelIndex = level;
-                engine.Scenes.Load(GameScene.Name);
+                BrawnManager.Instance.tempLevelModeId = (int)mode;
+                BrawnManager.Instance.tempLevelId = level;
+                engine.Scenes.Load(LessonScene.Name);
+            }
+            else
+            {
+                engine.Scenes.Load(0);
             }
 
             ScriptRunner? script = null;
@@ -132,6 +138,7 @@ internal static class Program
                 {
                     var commands = new ScriptCommands();
                     LessonCommands.AddTo(commands);
+                    PanelCommands.AddTo(commands);
                     script = ScriptRunner.Load(scriptText, commands, engine);
                 }
                 catch (ScriptSyntaxException e)

@@ -88,7 +88,8 @@ public sealed class LessonFixture : IDisposable
         Steering.ResetStatics();
         OkKontrol.ResetStatics();
         CheckStop.checkStop = false;
-        Scenes.GameScene.AutopilotOn = false;
+        Scenes.LessonScene.AutopilotOn = false;
+        Scenes.LessonScene.WithPanels = true;
     }
 
     private static void RegisterTemplates(GameEngine e)

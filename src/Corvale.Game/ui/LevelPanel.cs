@@ -1,6 +1,9 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.UI;
+using System.Numerics;
+using Corvale.Engine.Rendering;
 using Corvale.Game.Progress;
+using Corvale.Game.Ui.Kit;
 
 namespace Corvale.Game.Ui;
 
@@ -13,6 +16,44 @@ public sealed class LevelPanel : BasePanel
     public SceneObject[] pages = [];
     public Button CloseBtn = null!;
     public int pageIndex;
+    public Button unlockBtn = null!;
+    public Text title = null!;
+
+    public static SceneObject Build(GameEngine e)
+    {
+        var panel = Make.Panel<LevelPanel>(e);
+        var card = Make.Card(panel.formTransForm.Transform, new Vector2(1040, 560), Vector2.Zero, "选择关卡", "Choose a level");
+        panel.title = card.Transform.Find("header")!.Object.GetComponentInChildren<Text>()!;
+        var styles = new[] { ButtonStyle.Danger, ButtonStyle.Info, ButtonStyle.Primary };
+        panel.pages = new SceneObject[3];
+        var lists = new SceneObject[3][];
+        for (int mode = 0; mode < 3; mode++)
+        {
+            var page = Make.Rect(card.Transform, "page" + mode);
+            page.Stretch(0, 120, 0, 78);
+            panel.pages[mode] = page.Object;
+            lists[mode] = new SceneObject[10];
+            for (int i = 0; i < 10; i++)
+            {
+                int level = i + 1;
+                var (button, face) = Make.Tile(page.Transform, "level" + level, styles[mode], new Vector2(150, 130),
+                    new Vector2(0.5f), new Vector2((i % 5 - 2) * 182, i < 5 ? 80 : -78));
+                Make.Label(face.Transform, level.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    level.ToString(System.Globalization.CultureInfo.InvariantCulture), 60, Palette.OnColour, FontStyle.Bold);
+                button.OnClick.AddListener(() => panel.GetClickLevelID(level));
+                lists[mode][i] = button.Object;
+            }
+        }
+        panel.levelButtons = lists[0];
+        panel.parkLevelButtons = lists[1];
+        panel.freeLevelButtons = lists[2];
+        panel.CloseBtn = Make.CloseButton(card);
+        panel.unlockBtn = Make.Button(card.Transform, "unlock", ButtonStyle.Accent, "看视频解锁下一关", "Unlock the next level: watch a video",
+            UiArt.Video, new Vector2(560, 70), new Vector2(0.5f, 0), new Vector2(0, 56));
+        panel.unlockBtn.RectTransform.Pivot = new Vector2(0.5f);
+        panel.unlockBtn.OnClick.AddListener(panel.UnLocked);
+        return panel.Object;
+    }
 
     public override void Init()
     {
@@ -20,6 +61,8 @@ public sealed class LevelPanel : BasePanel
         foreach (var page in pages) page.SetActive(false);
         int mode = BrawnManager.Instance.tempLevelModeId;
         if (mode >= 0 && mode < pages.Length) pages[mode].SetActive(true);
+        var (ch, en) = ModeNames.Of(mode);
+        title.Value = Bridge.AdShow.AdFanYi(ch + " · 选择关卡", en + " · Choose a level");
         LockLevels();
         SetUnLockingStatus();
         pageIndex = 0;

@@ -1,10 +1,13 @@
 using System.Globalization;
+using System.Numerics;
 using Corvale.Engine.Core;
+using Corvale.Engine.Rendering;
 using Corvale.Engine.UI;
 using Corvale.Game.Audio;
 using Corvale.Game.Bridge;
 using Corvale.Game.Progress;
 using Corvale.Game.Rewards;
+using Corvale.Game.Ui.Kit;
 
 namespace Corvale.Game.Ui;
 
@@ -20,6 +23,57 @@ public sealed class MainPanel : BasePanel
     public Button playBtn = null!, privacyBtn = null!, moveBtn = null!, settingBtn = null!, coinsBtn = null!, brawnBtn = null!;
     public Button signBtn = null!, shopBtn = null!, turnBtn = null!, packBtn = null!, girdBtn = null!, drawBtn = null!, debugBtn = null!;
     public TimeSpan timeSpan;
+
+    public static SceneObject Build(GameEngine e)
+    {
+        var panel = Make.Panel<MainPanel>(e, dim: false);
+        var form = panel.formTransForm.Transform;
+
+        // Darker bands at the top and the bottom keep the counters and the play button readable over the scenery.
+        var shade = Make.Rect(form, "shade");
+        shade.Stretch();
+        var shadeImg = shade.Object.AddComponent<Image>();
+        shadeImg.Sprite = HomeArt.Vignette;
+        shadeImg.RaycastTarget = false;
+
+        var topLeft = new Vector2(0, 1);
+        panel.coins = Make.Counter(form, "coins", UiArt.Coin, Color.White, new Vector2(210, 56), topLeft, new Vector2(34, -28));
+        panel.coinsBtn = Make.RoundButton(form, "coins-plus", ButtonStyle.Primary, UiArt.Plus, 50, topLeft, new Vector2(226, -31));
+        panel.brawns = Make.Counter(form, "brawns", UiArt.Brawn, Palette.Brawn, new Vector2(210, 56), topLeft, new Vector2(312, -28));
+        panel.brawnBtn = Make.RoundButton(form, "brawns-plus", ButtonStyle.Primary, UiArt.Plus, 50, topLeft, new Vector2(504, -31));
+        panel.brawnsTime = Make.LabelAt(form, "", "", 22, new Color(255, 236, 200), topLeft, new Vector2(150, 30), new Vector2(356, -90), FontStyle.Bold, TextAnchor.MiddleLeft);
+
+        var topRight = new Vector2(1, 1);
+        panel.settingBtn = Make.RoundButton(form, "settings", ButtonStyle.Secondary, UiArt.Gear, 72, topRight, new Vector2(-28, -22));
+        panel.privacyBtn = Make.RoundButton(form, "privacy", ButtonStyle.Secondary, UiArt.Check, 72, topRight, new Vector2(-116, -22));
+        panel.moveBtn = Make.RoundButton(form, "more-games", ButtonStyle.Secondary, UiArt.Star, 72, topRight, new Vector2(-204, -22));
+
+        Make.ShadowedLabel(form, "科瓦尔驾校", "Corvale Driving School", 84, Color.White, new Vector2(0.5f, 1), new Vector2(1000, 110), new Vector2(0, -130));
+        Make.ShadowedLabel(form, "考驾照，从这里开始", "Your driving licence starts here", 30, new Color(255, 236, 190), new Vector2(0.5f, 1), new Vector2(900, 44), new Vector2(0, -240));
+
+        panel.playBtn = Make.Button(form, "play", ButtonStyle.Primary, "开始学车", "Play", UiArt.Play,
+            new Vector2(380, 110), new Vector2(0.5f, 0), new Vector2(0, 120));
+        panel.playBtn.RectTransform.Pivot = new Vector2(0.5f);
+
+        var left = new Vector2(0, 0);
+        panel.packBtn = Make.Button(form, "gift-pack", ButtonStyle.Accent, "豪华礼包", "Gift pack", UiArt.Gift,
+            new Vector2(250, 76), left, new Vector2(40, 60));
+        // Screens that arrive later: the garage, the daily check-in, the lottery and the nine-grid.
+        panel.shopBtn = Make.Button(form, "garage", ButtonStyle.Info, "车库", "Garage", UiArt.Wheel, new Vector2(250, 76), left, new Vector2(40, 156));
+        panel.signBtn = Make.Button(form, "check-in", ButtonStyle.Info, "签到", "Check-in", UiArt.Check, new Vector2(250, 76), left, new Vector2(40, 252));
+        var right = new Vector2(1, 0);
+        panel.turnBtn = Make.Button(form, "lottery", ButtonStyle.Info, "抽奖", "Lottery", UiArt.Star, new Vector2(250, 76), right, new Vector2(-40, 60));
+        panel.girdBtn = Make.Button(form, "nine-grid", ButtonStyle.Info, "九宫格", "Nine-grid", UiArt.Gift, new Vector2(250, 76), right, new Vector2(-40, 156));
+        panel.drawBtn = Make.Button(form, "draw", ButtonStyle.Info, "抽奖", "Draw", UiArt.Star, new Vector2(250, 76), right, new Vector2(-40, 252));
+        panel.debugBtn = Make.Button(form, "debug", ButtonStyle.Secondary, "调试", "Debug", null, new Vector2(160, 50), right, new Vector2(-40, 340));
+        panel.drawBtn.Object.SetActive(false);
+        panel.debugBtn.Object.SetActive(false);
+
+        panel.OpenButtnAnime = true;
+        panel.fadeTime = 0.6f;
+        panel.buttons.AddRange([panel.playBtn.Object, panel.packBtn.Object]);
+        return panel.Object;
+    }
 
     // The refill countdown changes once a second; its texts are made once and kept (no allocation per frame).
     private readonly Dictionary<int, string> countdownTexts = new();
@@ -45,6 +99,7 @@ public sealed class MainPanel : BasePanel
         settingBtn.OnClick.AddListener(() => { UIManager.Instance.ShowPanel<SettingPanel>(); Click(); });
         coinsBtn.OnClick.AddListener(() => { UIManager.Instance.ShowPanel<GetCoinsPanel>(); Click(); });
         brawnBtn.OnClick.AddListener(() => { UIManager.Instance.ShowPanel<BrawnPanel>(); Click(); });
+        debugBtn.OnClick.AddListener(() => { });
         packBtn.OnClick.AddListener(() => { UIManager.Instance.ShowPanel<PackPanel>(); Click(); });
         // The garage, check-in, lottery and nine-grid screens are not in the game yet: their buttons stay hidden.
         foreach (var later in new[] { signBtn, shopBtn, turnBtn, girdBtn }) later.Object.SetActive(false);

@@ -14,6 +14,15 @@ public static class PanelTemplates
     public static void Register(GameEngine engine)
     {
         engine.Templates.Register(UIManager.CanvasPath, e => Canvas.Create(e, "Canvas", CanvasSortOrder).Object);
+        Add<StartPanel>(engine, StartPanel.Build);
+        Add<LoadPanel>(engine, LoadPanel.Build);
+        Add<MainPanel>(engine, MainPanel.Build);
+        Add<LevelModelPanel>(engine, LevelModelPanel.Build);
+        Add<LevelPanel>(engine, LevelPanel.Build);
+        Add<GamePanel>(engine, GamePanel.Build);
+        Add<PausePanel>(engine, PausePanel.Build);
+        Add<WinPanel>(engine, WinPanel.Build);
+        Add<LostPanel>(engine, LostPanel.Build);
         Add<MsgPanel>(engine, MsgPanel.Build);
     }
 

@@ -29,9 +29,10 @@ public class LevelPlaythroughTests
         MainMenu.levelIndex = level;
         engine = EngineBuilder.CreateHeadless();
         LessonContent.Register(engine);
-        GameScene.AutopilotOn = true;
-        GameScene.Register(engine, Levels.Value);
-        engine.Scenes.Load(GameScene.Name);
+        LessonScene.AutopilotOn = true;
+        LessonScene.WithPanels = false;
+        LessonScene.Register(engine, Levels.Value);
+        engine.Scenes.Load(LessonScene.Name);
         engine.RunFrame(1f / 60f);
         var pilot = engine.Hierarchy.FindObjectOfType<Game.Autopilot.Autopilot>()!;
         pilot.Mistake = mistake;

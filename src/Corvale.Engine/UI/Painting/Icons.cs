@@ -230,6 +230,28 @@ public static class Icons
         return p.Target;
     }
 
+    /// <summary>A plus: get more.</summary>
+    public static Texture Plus(int size, Color? color = null)
+    {
+        var (p, u) = Begin(size, "plus");
+        var c = color ?? Color.White;
+        p.Line(u.At(0.5f, 0.2f), u.At(0.5f, 0.8f), u.Len(0.16f), c);
+        p.Line(u.At(0.2f, 0.5f), u.At(0.8f, 0.5f), u.Len(0.16f), c);
+        return p.Target;
+    }
+
+    /// <summary>A red-rimmed warning triangle with an exclamation mark (painted in its own colours).</summary>
+    public static Texture Warning(int size)
+    {
+        var (p, u) = Begin(size, "warning");
+        var rim = new Color(214, 48, 49);
+        p.FillPolygon(rim, u.At(0.5f, 0.06f), u.At(0.97f, 0.89f), u.At(0.03f, 0.89f));
+        p.FillPolygon(Color.White, u.At(0.5f, 0.27f), u.At(0.80f, 0.79f), u.At(0.20f, 0.79f));
+        p.Line(u.At(0.5f, 0.42f), u.At(0.5f, 0.62f), u.Len(0.08f), new Color(34, 38, 50));
+        p.FillCircle(u.At(0.5f, 0.71f), u.Len(0.045f), new Color(34, 38, 50));
+        return p.Target;
+    }
+
     private static (TexturePainter painter, Unit unit) Begin(int size, string name)
     {
         if (size <= 0) throw new ArgumentOutOfRangeException(nameof(size), "an icon needs a size");

@@ -105,6 +105,17 @@ public static class Make
         return t;
     }
 
+    /// <summary>A label over a soft dark copy of itself, readable over any scenery (titles on the open screens).</summary>
+    public static Text ShadowedLabel(Transform parent, string ch, string en, float size, Color colour, Vector2 anchor, Vector2 box,
+        Vector2 position, FontStyle style = FontStyle.Bold)
+    {
+        var holder = Rect(parent, "shadowed-label");
+        holder.Place(anchor, box, position, new Vector2(0.5f, 1));
+        var shadow = Label(holder.Transform, ch, en, size, new Color(0, 0, 0, 120), style);
+        shadow.RectTransform.Stretch(size * 0.04f, -size * 0.06f, -size * 0.04f, size * 0.06f);
+        return Label(holder.Transform, ch, en, size, colour, style);
+    }
+
     /// <summary>A label placed in a box of its own.</summary>
     public static Text LabelAt(Transform parent, string ch, string en, float size, Color colour, Vector2 anchor, Vector2 box,
         Vector2 position, FontStyle style = FontStyle.Regular, TextAnchor align = TextAnchor.MiddleCenter)
@@ -195,6 +206,47 @@ public static class Make
         return button;
     }
 
+    /// <summary>
+    /// A selectable tile for a mode or a level: its first child is the raised body (where callers put the tile's
+    /// content), its second the lock overlay, shown while the entry is locked.
+    /// </summary>
+    public static (Button button, RectTransform content) Tile(Transform parent, string name, ButtonStyle style, Vector2 size,
+        Vector2 anchor, Vector2 position)
+    {
+        var root = Rect(parent, name);
+        root.Place(anchor, size, position, new Vector2(0.5f));
+        var body = Rect(root.Transform, "body");
+        body.Stretch();
+        var lip = Rect(body.Transform, "lip");
+        lip.Stretch(0, -6, 0, 6);
+        var lipImg = lip.Object.AddComponent<Image>();
+        lipImg.Color = style.Lip;
+        lipImg.CornerRadius = 24;
+        var face = Rect(body.Transform, "face");
+        face.Stretch();
+        var faceImg = face.Object.AddComponent<Image>();
+        faceImg.Color = style.Face;
+        faceImg.CornerRadius = 24;
+        faceImg.RaycastTarget = false;
+
+        var lockOverlay = Rect(root.Transform, "lock");
+        lockOverlay.Stretch(0, -6, 0, 0);
+        var shade = lockOverlay.Object.AddComponent<Image>();
+        shade.Color = Palette.LockShade;
+        shade.CornerRadius = 24;
+        shade.RaycastTarget = false;
+        float lockSize = MathF.Min(size.X, size.Y) * 0.42f;
+        Icon(lockOverlay.Transform, UiArt.Lock, lockSize, new Vector2(0.5f), Vector2.Zero, Color.White);
+        lockOverlay.Object.SetActive(false);
+
+        var button = root.Object.AddComponent<Button>();
+        button.TargetGraphic = faceImg;
+        button.Colors = ButtonTints;
+        root.Object.AddComponent<DisabledLook>().Bind(button, faceImg, lipImg);
+        root.Object.AddComponent<PushLook>().face = face;
+        return (button, face);
+    }
+
     /// <summary>The close cross in a card's top right corner.</summary>
     public static Button CloseButton(RectTransform card, string name = "close") =>
         RoundButton(card.Transform, name, ButtonStyle.Danger, UiArt.Close, 62, new Vector2(1, 1), new Vector2(-14, -14));
@@ -207,9 +259,10 @@ public static class Make
         var img = root.Object.AddComponent<Image>();
         img.Color = Palette.Pill;
         img.CornerRadius = size.Y / 2;
-        Icon(root.Transform, icon, size.Y + 8, new Vector2(0, 0.5f), new Vector2(size.Y / 2 - 4, 0), iconTint);
+        Icon(root.Transform, icon, size.Y + 8, new Vector2(0, 0.5f), new Vector2(size.Y / 2 - 4, 0), iconTint)
+            .RectTransform.Pivot = new Vector2(0.5f);
         var t = Label(root.Transform, "0", "0", size.Y * 0.55f, Palette.OnColour, FontStyle.Bold, TextAnchor.MiddleLeft);
-        t.RectTransform.Stretch(size.Y + 10, 0, 12, 0);
+        t.RectTransform.Stretch(size.Y + 6, 0, 30, 0);
         return t;
     }
 }

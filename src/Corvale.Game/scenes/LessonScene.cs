@@ -7,6 +7,7 @@ using Corvale.Game.Content.Cars;
 using Corvale.Game.Content.Ground;
 using Corvale.Game.Controls;
 using Corvale.Game.Level;
+using Corvale.Game.Ui;
 
 namespace Corvale.Game.Scenes;
 
@@ -15,12 +16,15 @@ namespace Corvale.Game.Scenes;
 /// markers), the lesson controller, the vehicle camera and the on-screen controls. With the autopilot on, the
 /// built-in driver takes the wheel.
 /// </summary>
-public static class GameScene
+public static class LessonScene
 {
-    public const string Name = "GameScene";
+    public const string Name = SceneNames.GameScene;
 
     /// <summary>The built-in driver drives every lesson that runs.</summary>
     public static bool AutopilotOn { get; set; }
+
+    /// <summary>The lesson's panels (overlay, rule reminder, result panels); off for the bare lessons of tests.</summary>
+    public static bool WithPanels { get; set; } = true;
 
     public static void Register(GameEngine engine, LevelData[] levels) =>
         engine.Scenes.Register(Name, scene => Build(engine, scene, levels));
@@ -46,6 +50,7 @@ public static class GameScene
         ControlLayer.Build(e, canvas.Transform, new ControlLayerOptions { Camera = follow });
 
         if (AutopilotOn) e.CreateObject("autopilot").AddComponent<Autopilot.Autopilot>().Builder = builder;
+        if (WithPanels) e.CreateObject("GameScene").AddComponent<GameScene>().builder = builder;
     }
 }
 

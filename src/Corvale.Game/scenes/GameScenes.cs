@@ -1,0 +1,60 @@
+using Corvale.Engine.Core;
+using Corvale.Engine.Rendering;
+using Corvale.Game.Bridge;
+using Corvale.Game.Level;
+using Corvale.Game.Ui;
+
+namespace Corvale.Game.Scenes;
+
+/// <summary>
+/// The game's scenes in build order: the opening scene (the bridge receiver, the sound player, the language
+/// manager and the privacy consent, which goes on to the next scene), the start scene, then the loop of home,
+/// loading, lesson and loading home. Also installs the panel templates.
+/// </summary>
+public static class GameScenes
+{
+    public const string Opening = "Opening";
+    public const string Start = "StartScene";
+
+    public static void Register(GameEngine engine, LevelData[] levels)
+    {
+        PanelTemplates.Register(engine);
+        engine.Scenes.Register(Opening, _ => BuildOpening(engine));
+        engine.Scenes.Register(Start, _ => Script<StartScene>(engine, "StartScene", withCamera: true));
+        engine.Scenes.Register(SceneNames.MenuScene, scene =>
+        {
+            MenuBackdrop.Build(engine, scene);
+            engine.CreateObject("MenuScene").AddComponent<MenuScene>();
+        });
+        engine.Scenes.Register(SceneNames.LoadScene, _ => Script<LoadScene>(engine, "LoadScene", withCamera: true));
+        LessonScene.Register(engine, levels);
+        engine.Scenes.Register(SceneNames.LoadHomeScene, _ => Script<LoadHomeScene>(engine, "LoadHomeScene", withCamera: true));
+    }
+
+    private static void BuildOpening(GameEngine engine)
+    {
+        CreateProcessObjects(engine);
+        engine.CreateObject("opening").AddComponent<OpenGame>();
+    }
+
+    /// <summary>
+    /// The objects that live for the whole process: the bridge receiver, the sound player and the language
+    /// manager. The opening scene makes them; a run that starts straight in a lesson makes them first.
+    /// </summary>
+    public static void CreateProcessObjects(GameEngine engine)
+    {
+        ClientIdeMessage.Create(engine);
+    }
+
+    private static void Script<T>(GameEngine engine, string name, bool withCamera) where T : Component, new()
+    {
+        if (withCamera) engine.CreateObject("camera").AddComponent<Camera>();
+        engine.CreateObject(name).AddComponent<T>();
+    }
+}
+
+/// <summary>Goes on from the opening scene to the start scene on its first frame.</summary>
+public sealed class OpenGame : Component
+{
+    protected override void Start() => Engine.Scenes.Load(1);
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Corvale.Engine.Core;
+using Corvale.Engine.Rendering;
+using Corvale.Engine.UI;
+using Corvale.Game.Audio;
+using Corvale.Game.Bridge;
+using Corvale.Game.Progress;
+using Corvale.Game.Ui.Kit;
+
+namespace Corvale.Game.Ui;
+
+/// <summary>The lesson's overlay: pause and settings in the top left corner and the lesson's name at the top.</summary>
+public sealed class GamePanel : BasePanel
+{
+    public Button pauseBtn = null!;
+    public Button settingBtn = null!;
+    public Text lessonTitle = null!;
+
+    public static SceneObject Build(GameEngine e)
+    {
+        var panel = Make.Panel<GamePanel>(e, dim: false);
+        var form = panel.formTransForm.Transform;
+        panel.pauseBtn = Make.RoundButton(form, "pause", ButtonStyle.Secondary, UiArt.Pause, 76, new Vector2(0, 1), new Vector2(62, -58));
+        panel.pauseBtn.RectTransform.Pivot = new Vector2(0.5f);
+        panel.settingBtn = Make.RoundButton(form, "settings", ButtonStyle.Secondary, UiArt.Gear, 76, new Vector2(0, 1), new Vector2(152, -58));
+        panel.settingBtn.RectTransform.Pivot = new Vector2(0.5f);
+
+        var pill = Make.Rect(form, "lesson-title");
+        pill.Place(new Vector2(0.5f, 1), new Vector2(420, 56), new Vector2(0, -22), new Vector2(0.5f, 1));
+        var img = pill.Object.AddComponent<Image>();
+        img.Color = Palette.Pill;
+        img.CornerRadius = 28;
+        img.RaycastTarget = false;
+        panel.lessonTitle = Make.Label(pill.Transform, "", "", 26, Palette.OnColour, FontStyle.Bold);
+        panel.lessonTitle.RectTransform.Stretch(20, 0, 20, 0);
+        return panel.Object;
+    }
+
+    public override void Init()
+    {
+        pauseBtn.OnClick.AddListener(() => { UIManager.Instance.ShowPanel<PausePanel>(); Click(); });
+        settingBtn.OnClick.AddListener(() => { UIManager.Instance.ShowPanel<SettingPanel>(); Click(); });
+        var store = BrawnManager.Instance;
+        var (ch, en) = ModeNames.Of(store.tempLevelModeId);
+        lessonTitle.Value = AdShow.AdFanYi($"{ch} · 第{MainMenu.levelIndex}关", $"{en} · Level {MainMenu.levelIndex}");
+    }
+
+    private static void Click() => BKMusic.instance?.PlaySound("Sounds/Button");
+
+    public override void ShowPanel() => Activate();
+
+    public override void HidePanel(Action? cellBack)
+    {
+        Object.SetActive(false);
+        base.HidePanel(cellBack);
+    }
+}

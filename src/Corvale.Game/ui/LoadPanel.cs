@@ -1,0 +1,36 @@
+using Corvale.Engine.Core;
+using Corvale.Game.Bridge;
+
+namespace Corvale.Game.Ui;
+
+/// <summary>The loading screen between the home screen and a lesson: the bar fills, then its action runs.</summary>
+public sealed class LoadPanel : LoadingBarPanel
+{
+    public static SceneObject Build(GameEngine e) => BuildScreen<LoadPanel>(e).Object;
+
+    public override void ShowPanel()
+    {
+        Activate();
+        AdShow.AdHome();
+    }
+
+    public override void Init()
+    {
+        slider.Value = 0f;
+        PickBackdrop();
+    }
+
+    /// <summary>Starts the bar; <paramref name="action"/> runs when it is full.</summary>
+    public void GoMain(Action? action)
+    {
+        AdShow.AdLoad();
+        StartRoutine(SliderUpdate(action));
+    }
+
+    public System.Collections.IEnumerator SliderUpdate(Action? action) => FillBar(() =>
+    {
+        action?.Invoke();
+        UIManager.Instance.HidePanel<LoadPanel>();
+        AdShow.AdLoadEnd();
+    });
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Corvale.Engine.Core;
+using Corvale.Engine.Rendering;
+using Corvale.Engine.UI;
+using Corvale.Game.Ui.Kit;
+
+namespace Corvale.Game.Ui;
+
+/// <summary>The pieces the win and lost cards share: the big emblem above the card and the result line.</summary>
+internal static class ResultArt
+{
+    /// <summary>A round emblem sitting on the card's top edge, with an icon in it.</summary>
+    public static void Emblem(RectTransform card, Sprite icon, Color colour, Color deep)
+    {
+        var ring = Make.Rect(card.Transform, "emblem");
+        ring.Place(new Vector2(0.5f, 1), new Vector2(132), new Vector2(0, 40), new Vector2(0.5f));
+        var back = ring.Object.AddComponent<Image>();
+        back.Color = deep;
+        back.CornerRadius = 66;
+        back.RaycastTarget = false;
+        var inner = Make.Rect(ring.Transform, "face");
+        inner.Stretch(8, 12, 8, 4);
+        var face = inner.Object.AddComponent<Image>();
+        face.Color = colour;
+        face.CornerRadius = 58;
+        face.RaycastTarget = false;
+        Make.Icon(inner.Transform, icon, 72, new Vector2(0.5f), Vector2.Zero);
+    }
+
+    public static Text Line(RectTransform card, string ch, string en, float y, float size, Color colour, FontStyle style = FontStyle.Regular)
+    {
+        var t = Make.Label(card.Transform, ch, en, size, colour, style);
+        t.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(card.SizeDelta.X - 80, size * 1.5f), new Vector2(0, y), new Vector2(0.5f, 1));
+        return t;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Collections;
+using Corvale.Engine.Core;
+using Corvale.Game.Bridge;
+using Corvale.Game.Level;
+
+namespace Corvale.Game.Ui;
+
+/// <summary>
+/// The lesson scene's script: the lesson overlay from the start, the rule reminder (with the lesson's instruction
+/// when it has one) on the first frame, an operation request a second in, and the win or lost panel when the
+/// lesson is decided.
+/// </summary>
+public sealed class GameScene : Component
+{
+    public const string RuleCh = "请遵守交通规则完成任务!";
+    public const string RuleEn = "Please follow traffic rules to complete the task!";
+
+    /// <summary>The lesson's builder, whose instruction the message panel shows and whose controls it gives back.</summary>
+    public InstantiateCar? builder;
+
+    private LevelDataObject? instruction;
+    private bool reminderShown;
+
+    protected override void Awake() => UIManager.Instance.ShowPanel<GamePanel>();
+
+    protected override void OnEnable()
+    {
+        GameManager.Decided += OnDecided;
+        InstantiateCar.InstructionShown += OnInstruction;
+    }
+
+    protected override void OnDisable()
+    {
+        GameManager.Decided -= OnDecided;
+        InstantiateCar.InstructionShown -= OnInstruction;
+    }
+
+    protected override void Start()
+    {
+        UIManager.Instance.ShowPanel<MsgPanel>();
+        reminderShown = true;
+        ShowMessage();
+        StartRoutine(After(1f));
+    }
+
+    private IEnumerator After(float seconds)
+    {
+        yield return new WaitSeconds(seconds);
+        ShowAd();
+    }
+
+    public void ShowAd() => ClientIdeSystem.Control(ClientIde.ReqOperate, 2);
+
+    private void OnInstruction(LevelDataObject record)
+    {
+        instruction = record;
+        var msg = UIManager.Instance.ShowPanel<MsgPanel>();
+        // The driving controls come back when the player has read the instruction.
+        if (builder is { } b) msg.okBtm.OnClick.AddListener(b.InstructionOK);
+        if (reminderShown) ShowMessage();
+    }
+
+    private void ShowMessage()
+    {
+        string rule = AdShow.AdFanYi(RuleCh, RuleEn);
+        var msg = UIManager.Instance.GetPanel<MsgPanel>();
+        msg.message.Value = instruction is { } r
+            ? AdShow.AdFanYi(r.levelInfoText, r.levelInfoTextEnglish) + "\n\n" + rule
+            : rule;
+    }
+
+    private void OnDecided(bool won)
+    {
+        if (won) UIManager.Instance.ShowPanel<WinPanel>();
+        else UIManager.Instance.ShowPanel<LostPanel>();
+    }
+}

@@ -1,0 +1,27 @@
+using Corvale.Game.Level;
+using Corvale.Game.Progress;
+
+namespace Corvale.Game.Ui;
+
+/// <summary>The loading scene before a lesson: when the bar is full the choice becomes the lesson selection.</summary>
+public sealed class LoadScene : LoadingScene
+{
+    protected override void WhenLoaded()
+    {
+        var store = BrawnManager.Instance;
+        if (store.tempLevelModeId is >= 0 and <= 2)
+        {
+            MainMenu.gameType = (GameType)store.tempLevelModeId;
+            MainMenu.levelIndex = store.tempLevelId;
+        }
+        // Every lesson shows its instruction (if it has one) until the player confirms it.
+        MainMenu.showLevelInfo = true;
+        Engine.Scenes.Load(SceneNames.GameScene);
+    }
+}
+
+/// <summary>The loading scene before the home screen.</summary>
+public sealed class LoadHomeScene : LoadingScene
+{
+    protected override void WhenLoaded() => Engine.Scenes.Load(SceneNames.MenuScene);
+}

@@ -1,0 +1,29 @@
+using Corvale.Engine.Core;
+
+namespace Corvale.Game.Ui;
+
+/// <summary>
+/// A loading scene's script: clears the panels of the screen before (in an order that matters: the garage's
+/// hide brings the home panel back, which the later step hides again), then runs the loading bar, whose end
+/// moves on to the next scene.
+/// </summary>
+public abstract class LoadingScene : Component
+{
+    protected override void Start()
+    {
+        Time.TimeScale = 1f;
+        var ui = UIManager.Instance;
+        ui.HidePanel<WinPanel>();
+        ui.HidePanel<LostPanel>();
+        ui.HidePanel<PausePanel>();
+        ui.HidePanel<LevelPanel>();
+        ui.HidePanel<LevelModelPanel>();
+        ui.HidePanel<MainPanel>();
+        ui.HidePanel<GamePanel>();
+        ui.ShowPanel<LoadPanel>();
+        ui.GetPanel<LoadPanel>().GoMain(WhenLoaded);
+    }
+
+    /// <summary>What happens when the bar is full.</summary>
+    protected abstract void WhenLoaded();
+}

@@ -1,0 +1,29 @@
+using System.Collections;
+using Corvale.Engine.Core;
+using Corvale.Game.Bridge;
+using Corvale.Game.Rewards;
+using Corvale.Game.Services;
+
+namespace Corvale.Game.Ui;
+
+/// <summary>The home scene's script: the home panel, the gift-pack offer until the pack is taken, then an operation request.</summary>
+public sealed class MenuScene : Component
+{
+    public string SavePackGetState = "CorvaleDrivingPackGetState";
+
+    protected override void Start()
+    {
+        Time.TimeScale = 1f;
+        UIManager.Instance.ShowPanel<MainPanel>();
+        if (PlayerPrefs.GetInt(SavePackGetState) <= 0) UIManager.Instance.ShowPanel<PackPanel>();
+        StartRoutine(After(0.5f));
+    }
+
+    private IEnumerator After(float seconds)
+    {
+        yield return new WaitSeconds(seconds);
+        ShowAd();
+    }
+
+    public void ShowAd() => ClientIdeSystem.Control(ClientIde.ReqOperate, 1);
+}

@@ -1,0 +1,13 @@
+using Corvale.Engine.Core;
+
+namespace Corvale.Game.Ui;
+
+/// <summary>The start scene's script: the start screen with its loading bar.</summary>
+public sealed class StartScene : Component
+{
+    protected override void Start()
+    {
+        Time.TimeScale = 1f;
+        UIManager.Instance.ShowPanel<StartPanel>();
+    }
+}
