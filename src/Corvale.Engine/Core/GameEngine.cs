@@ -176,6 +176,17 @@ public sealed class GameEngine : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        // Shutting down ends every object's life properly, so components let go of whatever they hold
+        // process-wide (event subscriptions, static references).
+        Current = this;
+        try
+        {
+            Scenes.UnloadAll();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"unloading at shutdown: {e.GetType().Name}: {e.Message}");
+        }
         for (int i = systems.Count - 1; i >= 0; i--)
         {
             try { systems[i].Shutdown(); }

@@ -74,6 +74,18 @@ public sealed class SceneManager
         Loaded?.Invoke(scene);
     }
 
+    /// <summary>Destroys the active scene's objects and the survivors at once (engine shutdown).</summary>
+    internal void UnloadAll()
+    {
+        pendingIndex = null;
+        foreach (var scene in new[] { Active, engine.Hierarchy.Survivors })
+        {
+            if (scene is null) continue;
+            for (int i = scene.Roots.Count - 1; i >= 0; i--) engine.Lifecycle.DestroyNow(scene.Roots[i]);
+            scene.Roots.Clear();
+        }
+    }
+
     // Kept apart from ApplyPending so that the closure is made only when a scene is really built.
     private Scene BuildScene(int index)
     {

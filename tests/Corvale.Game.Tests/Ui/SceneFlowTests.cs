@@ -1,0 +1,139 @@
+using Corvale.Game.Bridge;
+using Corvale.Game.Level;
+using Corvale.Game.Progress;
+using Corvale.Game.Rewards;
+using Corvale.Game.Ui;
+using Xunit;
+
+namespace Corvale.Game.Tests.Ui;
+
+public class SceneFlowTests
+{
+    private static void PackTaken() => Services.PlayerPrefs.SetInt("CorvaleDrivingPackGetState", 1);
+
+    /// <summary>From the opening scene through the start bar to the home screen, then into traffic-sign level 1.</summary>
+    private static FlowHost AtLevelOne(bool autopilot = false)
+    {
+        var h = new FlowHost(autopilot, PackTaken);
+        Assert.True(h.UntilScene(SceneNames.MenuScene, 3));
+        Assert.True(h.Until(h.Shown<MainPanel>, 1));
+        h.Frame(2);
+        Assert.True(FlowHost.Click(h.UI.GetPanel<MainPanel>().playBtn));
+        h.Frame(2);
+        Assert.True(FlowHost.Click(h.UI.GetPanel<LevelModelPanel>().modeButtons[0]));
+        h.Frame(2);
+        Assert.True(FlowHost.Click(h.UI.GetPanel<LevelPanel>().levelButtons[0]));
+        Assert.True(h.UntilScene(SceneNames.GameScene, 3));
+        return h;
+    }
+
+    [Fact]
+    public void The_start_bar_takes_about_a_second_and_the_home_screen_is_seeded()
+    {
+        using var h = new FlowHost(beforeStart: PackTaken);
+        h.Frame();
+        Assert.Equal(GameScenes_Start, h.Scene);
+        Assert.False(h.UntilScene(SceneNames.MenuScene, 0.9f));
+        Assert.True(h.UntilScene(SceneNames.MenuScene, 0.4f));
+        h.Frame(3);
+        var home = h.UI.GetPanel<MainPanel>();
+        Assert.Equal(("0", "10/10", false), (home.coins.Value, home.brawns.Value, home.brawnsTime.Object.ActiveSelf));
+        Assert.Equal("absent", StateOf(h, "PackPanel"));
+        h.Seconds(0.6f);
+        Assert.Equal(1, h.SentCount(ClientIde.ReqOperate, "1"));
+    }
+
+    private const string GameScenes_Start = Scenes.GameScenes.Start;
+
+    private static string StateOf(FlowHost h, string name) => h.UI.Find(name) switch
+    {
+        null => "absent",
+        { Object.ActiveInHierarchy: true } => "shown",
+        _ => "hidden",
+    };
+
+    [Fact]
+    public void Choosing_a_level_spends_a_brawn_and_the_lesson_selection_follows_only_when_the_bar_is_full()
+    {
+        var h = new FlowHost(beforeStart: PackTaken);
+        using (h)
+        {
+            Assert.True(h.UntilScene(SceneNames.MenuScene, 3));
+            h.Frame(3);
+            BrawnManager.Instance.AllModel();
+            FlowHost.Click(h.UI.GetPanel<MainPanel>().playBtn);
+            h.Frame(2);
+            Assert.True(FlowHost.Click(h.UI.GetPanel<LevelModelPanel>().modeButtons[1]));
+            h.Frame(2);
+            var levels = h.UI.GetPanel<LevelPanel>();
+            Assert.True(levels.pages[1].ActiveSelf);
+            Assert.False(levels.pages[0].ActiveSelf);
+            Assert.False(FlowHost.Click(levels.parkLevelButtons[1])); // level 2 is still locked
+            Assert.True(FlowHost.Click(levels.parkLevelButtons[0]));
+            Assert.Equal(9, BrawnManager.Instance.Brawns);
+            Assert.True(h.UntilScene(SceneNames.LoadScene, 1));
+            Assert.Equal(GameType.TrafficSign, MainMenu.gameType);
+            Assert.True(h.UntilScene(SceneNames.GameScene, 2));
+            Assert.Equal((GameType.Parking, 1), (MainMenu.gameType, MainMenu.levelIndex));
+            Assert.True(h.Shown<GamePanel>());
+            Assert.Equal("absent", StateOf(h, "LevelPanel"));
+            h.Seconds(1.2f);
+            Assert.Equal(1, h.SentCount(ClientIde.ReqOperate, "2"));
+        }
+    }
+
+    [Fact]
+    public void A_won_lesson_opens_the_next_level_and_next_starts_it()
+    {
+        using var h = AtLevelOne(autopilot: true);
+        Assert.True(h.Until(h.Shown<WinPanel>, 60));
+        Assert.Equal(2, BrawnManager.Instance.Levels);
+        Assert.Equal(1, h.SentCount(ClientIde.ReqOperate, "3"));
+        Assert.Equal(0f, h.Engine.Time.TimeScale);
+        h.Seconds(0.5f);
+        Assert.True(FlowHost.Click(h.UI.GetPanel<WinPanel>().nextBtn));
+        Assert.Equal(8, BrawnManager.Instance.Brawns);
+        Assert.True(h.UntilScene(SceneNames.GameScene, 3));
+        Assert.Equal(2, MainMenu.levelIndex);
+        Assert.Equal("absent", StateOf(h, "WinPanel"));
+    }
+
+    [Fact]
+    public void With_no_brawn_left_restart_opens_the_offer_and_the_paused_lesson_stays_paused()
+    {
+        using var h = AtLevelOne();
+        h.Frame(5);
+        BrawnManager.Instance.Brawns = 0;
+        FlowHost.Click(h.UI.GetPanel<GamePanel>().pauseBtn);
+        h.Frame(2);
+        Assert.Equal(0f, h.Engine.Time.TimeScale);
+        FlowHost.Click(h.UI.GetPanel<PausePanel>().restartBtn);
+        h.Frame(2);
+        Assert.Equal(0f, h.Engine.Time.TimeScale);
+        Assert.True(h.Shown<BrawnPanel>());
+        Assert.Equal(SceneNames.GameScene, h.Scene);
+        Assert.Equal(0, BrawnManager.Instance.Brawns);
+
+        FlowHost.Click(h.UI.GetPanel<PausePanel>().homeBtn);
+        Assert.Equal(1f, h.Engine.Time.TimeScale);
+        Assert.True(h.UntilScene(SceneNames.LoadHomeScene, 1));
+        Assert.True(h.UntilScene(SceneNames.MenuScene, 3));
+        Assert.Equal(0, BrawnManager.Instance.Brawns);
+        Assert.Equal(1, BrawnManager.Instance.tempLevelId);
+    }
+
+    [Fact]
+    public void Pause_freezes_the_lesson_and_resume_lets_it_run_again()
+    {
+        using var h = AtLevelOne();
+        h.Frame(5);
+        FlowHost.Click(h.UI.GetPanel<GamePanel>().pauseBtn);
+        Assert.Equal(0f, h.Engine.Time.TimeScale);
+        Assert.Equal(1, h.SentCount(ClientIde.TestInterstitial));
+        h.Frame(20);
+        FlowHost.Click(h.UI.GetPanel<PausePanel>().resumeBtn);
+        Assert.Equal(1f, h.Engine.Time.TimeScale);
+        h.Seconds(0.6f);
+        Assert.Equal("absent", StateOf(h, "PausePanel"));
+    }
+}
