@@ -17,12 +17,12 @@ public sealed class MsgPanel : BasePanel
     public static SceneObject Build(GameEngine e)
     {
         var panel = Make.Panel<MsgPanel>(e);
-        var card = Make.Card(panel.formTransForm.Transform, new Vector2(640, 340), Vector2.Zero, "提示", "Notice");
+        var card = Make.Card(panel.formTransForm.Transform, new Vector2(720, 400), Vector2.Zero, "提示", "Notice");
         panel.message = Make.Label(card.Transform, "", "", 28, Palette.Ink);
         panel.message.BestFit = true;
-        panel.message.RectTransform.Stretch(44, 110, 44, 96);
+        panel.message.RectTransform.Stretch(48, 140, 48, 100);
         panel.okBtm = Make.Button(card.Transform, "ok", ButtonStyle.Primary, "确定", "OK", UiArt.Check,
-            new Vector2(240, 72), new Vector2(0.5f, 0), new Vector2(0, 58));
+            new Vector2(240, 72), new Vector2(0.5f, 0), new Vector2(0, 40));
         return panel.Object;
     }
 

@@ -172,6 +172,7 @@ public static class Make
         }
         var label = Label(face.Transform, ch, en, Math.Min(30, size.Y * 0.44f), style.Label, FontStyle.Bold);
         label.RectTransform.Stretch(labelLeft, 2, 18, 2);
+        label.Wrap = false; // a long label shrinks to one line rather than breaking
 
         var button = root.Object.AddComponent<Button>();
         button.TargetGraphic = faceImg;
@@ -229,14 +230,21 @@ public static class Make
         faceImg.CornerRadius = 24;
         faceImg.RaycastTarget = false;
 
+        // Locked: a light veil over the tile and a padlock badge in its top right corner, the content still readable.
         var lockOverlay = Rect(root.Transform, "lock");
         lockOverlay.Stretch(0, -6, 0, 0);
-        var shade = lockOverlay.Object.AddComponent<Image>();
-        shade.Color = Palette.LockShade;
-        shade.CornerRadius = 24;
-        shade.RaycastTarget = false;
-        float lockSize = MathF.Min(size.X, size.Y) * 0.42f;
-        Icon(lockOverlay.Transform, UiArt.Lock, lockSize, new Vector2(0.5f), Vector2.Zero, Color.White);
+        var veil = lockOverlay.Object.AddComponent<Image>();
+        veil.Color = Palette.LockShade;
+        veil.CornerRadius = 24;
+        veil.RaycastTarget = false;
+        float badgeSize = MathF.Min(size.X, size.Y) * 0.36f;
+        var badge = Rect(lockOverlay.Transform, "badge");
+        badge.Place(new Vector2(1, 1), new Vector2(badgeSize), new Vector2(-10, -10));
+        var badgeImg = badge.Object.AddComponent<Image>();
+        badgeImg.Color = Palette.Ink;
+        badgeImg.CornerRadius = badgeSize / 2;
+        badgeImg.RaycastTarget = false;
+        Icon(badge.Transform, UiArt.Lock, badgeSize * 0.62f, new Vector2(0.5f), Vector2.Zero, Palette.Accent);
         lockOverlay.Object.SetActive(false);
 
         var button = root.Object.AddComponent<Button>();

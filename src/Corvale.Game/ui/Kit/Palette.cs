@@ -37,5 +37,5 @@ public static class Palette
 
     public static readonly Color Coin = new(255, 200, 46);
     public static readonly Color Brawn = new(255, 140, 44);
-    public static readonly Color LockShade = new(20, 26, 40, 150);
+    public static readonly Color LockShade = new(20, 26, 40, 60);
 }
