@@ -2,6 +2,7 @@ using Corvale.Engine.Core;
 using Corvale.Engine.Physics;
 using Corvale.Engine.Rendering;
 using Corvale.Engine.UI;
+using Corvale.Game.Audio;
 using Corvale.Game.Content;
 using Corvale.Game.Content.Cars;
 using Corvale.Game.Content.Ground;
@@ -34,6 +35,7 @@ public static class GameScene
         var builder = e.CreateObject("level-builder").AddComponent<InstantiateCar>();
         builder.levelDatas = levels;
         builder.cars = PlayerCarTemplates.Paths;
+        builder.Object.AddComponent<PlayerCarEngineSound>().Builder = builder;
         var controller = e.CreateObject("lesson-controller").AddComponent<GameManager>();
         controller.instantiateCar = builder;
 
@@ -46,6 +48,17 @@ public static class GameScene
         ControlLayer.Build(e, canvas.Transform, new ControlLayerOptions { Camera = follow });
 
         if (AutopilotOn) e.CreateObject("autopilot").AddComponent<Autopilot.Autopilot>().Builder = builder;
+    }
+}
+
+/// <summary>Gives the car the builder placed its engine note, once it is there.</summary>
+public sealed class PlayerCarEngineSound : Component
+{
+    public InstantiateCar? Builder { get; set; }
+
+    protected override void Start()
+    {
+        if (Builder?.currentCar is { } car) CarEngineSound.AttachTo(car);
     }
 }
 
