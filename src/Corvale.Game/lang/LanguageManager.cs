@@ -18,8 +18,8 @@ public sealed class LanguageManager : Component
 
     public Language initLanguage = Language.Chinese;
 
-    private static readonly List<LanguageImageComponent> images = new();
-    private static readonly List<LanguageTextComponent> texts = new();
+    private readonly List<LanguageImageComponent> images = new();
+    private readonly List<LanguageTextComponent> texts = new();
     private bool subscribed;
 
     /// <summary>Builds the language manager for the opening scene (it keeps itself across loads).</summary>
