@@ -2,6 +2,7 @@ using Corvale.Automation;
 using Corvale.Engine;
 using Corvale.Engine.Core;
 using Corvale.Engine.Prefs;
+using Corvale.Game.Audio;
 using Corvale.Game.Content;
 using Corvale.Game.Level;
 using Corvale.Game.Progress;
@@ -108,6 +109,8 @@ internal static class Program
             engine.AddSystem(new NativeMessages());
 
             SaveFiles.DataFolder = dataDir;
+            DeviceLanguage.Override = DeviceLanguage.FromOption(options.Language);
+            SoundBank.Register(engine);
             LessonContent.Register(engine);
             LessonScene.AutopilotOn = options.Autopilot;
             GameScenes.Register(engine, levels);

@@ -2,6 +2,7 @@ using Corvale.Engine.Core;
 using Corvale.Engine.Physics;
 using Corvale.Engine.Rendering;
 using Corvale.Engine.UI;
+using Corvale.Game.Audio;
 using Corvale.Game.Content;
 using Corvale.Game.Content.Cars;
 using Corvale.Game.Content.Ground;
@@ -13,8 +14,8 @@ namespace Corvale.Game.Scenes;
 
 /// <summary>
 /// The lesson scene: the training ground, the level builder (which places this lesson's car, finish, signs and
-/// markers), the lesson controller, the vehicle camera and the on-screen controls. With the autopilot on, the
-/// built-in driver takes the wheel.
+/// markers), the lesson controller, the vehicle camera, the player car's engine note and the on-screen controls.
+/// With the autopilot on, the built-in driver takes the wheel.
 /// </summary>
 public static class LessonScene
 {
@@ -38,6 +39,7 @@ public static class LessonScene
         var builder = e.CreateObject("level-builder").AddComponent<InstantiateCar>();
         builder.levelDatas = levels;
         builder.cars = PlayerCarTemplates.Paths;
+        builder.Object.AddComponent<PlayerCarEngineSound>().Builder = builder;
         var controller = e.CreateObject("lesson-controller").AddComponent<GameManager>();
         controller.instantiateCar = builder;
 
@@ -51,6 +53,17 @@ public static class LessonScene
 
         if (AutopilotOn) e.CreateObject("autopilot").AddComponent<Autopilot.Autopilot>().Builder = builder;
         if (WithPanels) e.CreateObject("GameScene").AddComponent<GameScene>().builder = builder;
+    }
+}
+
+/// <summary>Gives the car the builder placed its engine note, once it is there.</summary>
+public sealed class PlayerCarEngineSound : Component
+{
+    public InstantiateCar? Builder { get; set; }
+
+    protected override void Start()
+    {
+        if (Builder?.currentCar is { } car) CarEngineSound.AttachTo(car);
     }
 }
 

@@ -3,6 +3,7 @@ using Corvale.Engine.Core;
 using Corvale.Engine.Physics;
 using Corvale.Engine.Prefs;
 using Corvale.Engine.Rendering;
+using Corvale.Game.Audio;
 
 namespace Corvale.Sandbox;
 
@@ -29,8 +30,7 @@ public static class SandboxScene
         car.Transform.Position = new Vector3(0, 0, 18);
         var vehicle = car.AddComponent<Vehicle>();
         Props.CarBody(e, car.Transform, new Color(214, 52, 48));
-        car.AddComponent<EngineSound>().Car = vehicle;
-        car.GetComponent<EngineSound>()!.Clip = EngineHum.Make();
+        car.AddComponent<CarEngineSound>();
 
         var cam = e.CreateObject("camera");
         cam.AddComponent<Camera>().FieldOfView = 55f;

@@ -1,0 +1,72 @@
+using Corvale.Engine.Audio;
+using Corvale.Engine.Core;
+using Corvale.Game.Audio.Synth;
+
+namespace Corvale.Game.Audio;
+
+/// <summary>
+/// Every sound of the game, made by our own synthesis and registered as resources under "Sounds/...". A clip is
+/// made the first time it is loaded, so start-up pays only for the sounds it plays.
+/// </summary>
+public static class SoundBank
+{
+    /// <summary>The click of every panel button.</summary>
+    public const string Button = "Sounds/Button";
+
+    /// <summary>The jingle of the win panel.</summary>
+    public const string Win = "Sounds/Win";
+
+    /// <summary>The falling tone of the lost panel.</summary>
+    public const string Lost = "Sounds/Lost";
+
+    /// <summary>The pop of each tap in the lucky-bag events.</summary>
+    public const string FDBtn = "Sounds/FDBtn";
+
+    /// <summary>The background music loop (20 s).</summary>
+    public const string Music = "Sounds/Music";
+
+    /// <summary>The player car's engine note, looped and pitched by speed.</summary>
+    public const string EngineHum = "Sounds/EngineHum";
+
+    /// <summary>Names of the talk-voice clips, relative to "Sounds/" (what the sound player's voice list holds).</summary>
+    public static IReadOnlyList<string> TalkVoiceNames => TalkVoices.Names;
+
+    /// <summary>Every path this bank registers.</summary>
+    public static IEnumerable<string> Paths
+    {
+        get
+        {
+            yield return Button;
+            yield return Win;
+            yield return Lost;
+            yield return FDBtn;
+            yield return Music;
+            yield return EngineHum;
+            foreach (var name in TalkVoices.Names) yield return "Sounds/" + name;
+        }
+    }
+
+    // The music takes the longest to make, so a worker starts on it at registration, while the window opens;
+    // the first load waits for it if need be. The samples are made once per process and never change.
+    private static Task<float[]>? musicSamples;
+
+    /// <summary>Registers every sound with the engine's resources (call once at start-up).</summary>
+    public static void Register(GameEngine engine)
+    {
+        musicSamples ??= Task.Run(MusicLoop.Make);
+        var music = musicSamples;
+        var r = engine.Resources;
+        r.Register(Button, () => new AudioClip(Button, SoundEffects.Button(), SoundEffects.Rate));
+        r.Register(Win, () => new AudioClip(Win, SoundEffects.Win(), SoundEffects.Rate));
+        r.Register(Lost, () => new AudioClip(Lost, SoundEffects.Lost(), SoundEffects.Rate));
+        r.Register(FDBtn, () => new AudioClip(FDBtn, SoundEffects.FDBtn(), SoundEffects.Rate));
+        r.Register(Music, () => new AudioClip(Music, music.GetAwaiter().GetResult(), MusicLoop.Rate));
+        r.Register(EngineHum, () => new AudioClip(EngineHum, Synth.EngineHum.Make(), Synth.EngineHum.Rate));
+        for (int i = 0; i < TalkVoices.Names.Length; i++)
+        {
+            int which = i;
+            string path = "Sounds/" + TalkVoices.Names[i];
+            r.Register(path, () => new AudioClip(path, TalkVoices.Make(which), TalkVoices.Rate));
+        }
+    }
+}
