@@ -142,6 +142,13 @@ public sealed class BKMusic : Component
     {
         SetListenerVolume(1f);
         MusicValue = 1f;
+        // A run that started with music off has its music at volume 0: turning music on must be heard at once.
+        if (bkSource is { } source)
+        {
+            source.Volume = 1f;
+            source.Mute = false;
+            if (!source.IsPlaying && source.Clip is not null) source.Play();
+        }
     }
 
     /// <summary>Everything silent through the listener volume, and music recorded as off.</summary>
@@ -233,18 +240,6 @@ public sealed class BKMusic : Component
     {
         if (Engine.GetSystem<AudioSystem>() is { } audio) audio.ListenerVolume = volume;
     }
-
-    /// <summary>The music volume, 0 (off) to 1.</summary>
-    public float MusicValue { get; set; } = 1f;
-
-    /// <summary>The volume of one-shot sounds, 0 (off) to 1.</summary>
-    public float SoundValue { get; set; } = 1f;
-
-    /// <summary>Music on.</summary>
-    public void OpenSounds() => MusicValue = 1f;
-
-    /// <summary>Music off.</summary>
-    public void StopSounds() => MusicValue = 0f;
 
     public static void ResetStatics() => instance = null;
 }

@@ -1,6 +1,8 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Rendering;
+using Corvale.Game.Audio;
 using Corvale.Game.Bridge;
+using Corvale.Game.Lang;
 using Corvale.Game.Level;
 using Corvale.Game.Ui;
 
@@ -44,6 +46,8 @@ public static class GameScenes
     public static void CreateProcessObjects(GameEngine engine)
     {
         ClientIdeMessage.Create(engine);
+        BKMusic.Create(engine);
+        LanguageManager.Create(engine);
     }
 
     private static void Script<T>(GameEngine engine, string name, bool withCamera) where T : Component, new()

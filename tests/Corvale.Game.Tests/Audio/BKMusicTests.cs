@@ -40,6 +40,12 @@ public class BKMusicTests
         Assert.Equal(0f, second.Player.bkSource!.Volume);
         Assert.Equal(0f, Assert.Single(second.Device.Of(SoundBank.Music)).Volume);
         Assert.Equal(1f, second.Audio.ListenerVolume);
+
+        // Turning the music on again in that run is heard at once, not only after the next start.
+        second.Player.OpenSounds();
+        second.Frames();
+        Assert.Equal(1f, second.Player.bkSource!.Volume);
+        Assert.Equal(1f, second.Device.Of(SoundBank.Music)[^1].Volume);
     }
 
     [Theory]

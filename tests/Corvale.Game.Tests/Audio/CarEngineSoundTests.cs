@@ -89,8 +89,9 @@ public class CarEngineSoundTests
         engine.RethrowComponentErrors = true;
         SoundBank.Register(engine);
         LessonContent.Register(engine);
-        GameScene.Register(engine, LessonHost.Shipped);
-        engine.Scenes.Load(GameScene.Name);
+        LessonScene.WithPanels = false;
+        LessonScene.Register(engine, LessonHost.Shipped);
+        engine.Scenes.Load(LessonScene.Name);
         engine.RunFrame(AudioHost.Step);
         engine.RunFrame(AudioHost.Step);
 
