@@ -1,3 +1,4 @@
+using System.Numerics;
 using Corvale.Game.Bridge;
 using Corvale.Game.Ui;
 
@@ -17,6 +18,7 @@ public class TipsPanelTests
         using var rig = new PanelRig();
         int ads = rig.Host.SentCount(ClientIde.Native, "101");
         var tips = ShowTips(rig);
+        tips.image.RectTransform.SizeDelta = new Vector2(48, 48); // left so by an earlier named reward
         int runs = 0;
         tips.UpdateContext(2, 10, () => runs++);
         rig.Host.Seconds(0.4f);
