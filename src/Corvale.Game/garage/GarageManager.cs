@@ -1,4 +1,5 @@
 using Corvale.Engine.Core;
+using Corvale.Game.Progress;
 
 namespace Corvale.Game.Garage;
 
@@ -14,9 +15,16 @@ public class GarageManager : Component
     /// <summary>A coin count carried through the settings file; no garage rule changes it.</summary>
     public static int playerCoin;
 
+    /// <summary>The live garage controller, while the garage is up.</summary>
+    public static GarageManager? instance;
+
+    /// <summary>The live car list.</summary>
+    public CarData carData = CarData.CreateDefault();
+
     public static void ResetStatics()
     {
         unlockedCarIndex = 0;
         playerCoin = 0;
+        instance = null;
     }
 }

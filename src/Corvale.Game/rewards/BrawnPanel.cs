@@ -1,15 +1,51 @@
+using Corvale.Engine.Core;
 using Corvale.Engine.UI;
+using Corvale.Game.Bridge;
+using Corvale.Game.Progress;
 using Corvale.Game.Ui;
+using Corvale.Game.Ui.Kit;
 
 namespace Corvale.Game.Rewards;
 
 /// <summary>The brawn offer: ten brawns for a rewarded video.</summary>
-public sealed class BrawnPanel : BasePanel
+public sealed class BrawnPanel : OfferPanel
 {
+    public const int Reward = 10;
+
     public Button noBtn = null!;
     public Button freeBtn = null!;
 
+    public static SceneObject Build(GameEngine e)
+    {
+        var panel = Make.Panel<BrawnPanel>(e);
+        var offer = Dialog.Offer(panel, "补充体力", "Free brawns", RewardArt.BrawnBadge, "+10", "+10",
+            "看一段短视频，即可领取10体力", "Watch a short video to get 10 brawns",
+            "看视频领取", "Watch video", UiArt.Video);
+        panel.noBtn = offer.Close;
+        panel.freeBtn = offer.Action;
+        return panel.Object;
+    }
+
     public override void Init()
     {
+        noBtn.OnClick.AddListener(() => { UIManager.Instance.HidePanel<BrawnPanel>(); Click(); });
+        freeBtn.OnClick.AddListener(() => { GetBrawn(); Click(); });
+    }
+
+    /// <summary>Asks for the video; the brawns come with a yes.</summary>
+    public void GetBrawn() => RequestVideo("Brawns", BrawnsWatched);
+
+    // The answer may come after the offer closed: it touches only the progress store and the panel manager.
+    private static void BrawnsWatched(bool watched)
+    {
+        if (!watched)
+        {
+            AdShow.AdAlert("领取体力失败!", "Failed to collect brawns!");
+            return;
+        }
+        BrawnManager.Instance.AddBrawns(Reward);
+        UIManager.Instance.GetPanel<MainPanel>().ChangeBrawn();
+        UIManager.Instance.HidePanel<BrawnPanel>();
+        AdShow.AdAlert("恭喜成功领取10体力!", "Congratulations on successfully get 10 brawns!");
     }
 }

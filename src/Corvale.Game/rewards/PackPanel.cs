@@ -1,11 +1,126 @@
+using System.Numerics;
+using Corvale.Engine.Core;
+using Corvale.Engine.Rendering;
 using Corvale.Engine.UI;
+using Corvale.Game.Bridge;
+using Corvale.Game.Garage;
+using Corvale.Game.Progress;
+using Corvale.Game.Services;
 using Corvale.Game.Ui;
+using Corvale.Game.Ui.Kit;
 
 namespace Corvale.Game.Rewards;
 
-public sealed class PackPanel : BasePanel
+/// <summary>
+/// The one-time gift pack: the ninth car of the garage, the grand limousine, for a rewarded video. Once claimed
+/// the offer shows that it was taken and no longer offers the video.
+/// </summary>
+public sealed class PackPanel : OfferPanel
 {
+    /// <summary>The pack's car: its index in the garage's car list.</summary>
+    public const int PackCar = 8;
+
+    public Button closeBtn = null!;
+    public Button getPackBtn = null!;
+    public Sprite itemSprite = null!;
+    public string SavePackGetState = "CorvaleDrivingPackGetState";
+
+    // Shown in the claim button's place once the pack is taken.
+    private SceneObject claimedMark = null!;
+
+    public static SceneObject Build(GameEngine e)
+    {
+        var panel = Make.Panel<PackPanel>(e);
+        var offer = Dialog.Offer(panel, "豪华大礼包", "Deluxe gift pack", RewardArt.GiftBox, "豪华轿车 ×1", "Limousine ×1",
+            "看一段短视频，免费领取豪华轿车", "Watch a short video to get the limousine for free",
+            "看视频领取", "Watch video", UiArt.Video);
+        Make.Icon(offer.Card.Transform, RewardArt.Limousine, 150, new Vector2(0.5f), new Vector2(112, 30));
+        panel.closeBtn = offer.Close;
+        panel.getPackBtn = offer.Action;
+        panel.itemSprite = RewardArt.GiftBox;
+        panel.claimedMark = ClaimedMark(offer.Action.RectTransform);
+        return panel.Object;
+    }
+
+    private static SceneObject ClaimedMark(RectTransform button)
+    {
+        var mark = Make.Rect(button.Transform.Parent!, "claimed");
+        mark.Place(button.AnchorMin, button.SizeDelta, button.AnchoredPosition);
+        var back = mark.Object.AddComponent<Image>();
+        back.Color = Palette.Well;
+        back.CornerRadius = 22;
+        back.RaycastTarget = false;
+        Make.Icon(mark.Transform, UiArt.Check, 44, new Vector2(0, 0.5f), new Vector2(28, 0), Palette.Go);
+        Make.Label(mark.Transform, "已领取", "Already claimed", 30, Palette.GoDeep, FontStyle.Bold)
+            .RectTransform.Stretch(84, 0, 28, 0);
+        return mark.Object;
+    }
+
     public override void Init()
     {
+        closeBtn.OnClick.AddListener(() => { UIManager.Instance.HidePanel<PackPanel>(); Click(); });
+        getPackBtn.OnClick.AddListener(() => { GetPackReward(); Click(); });
+        RefreshClaim();
+    }
+
+    public override void ShowPanel()
+    {
+        base.ShowPanel();
+        RefreshClaim();
+    }
+
+    /// <summary>The pack is still to be had: the stored state is 0 or less.</summary>
+    public bool IsUnclaimed => PlayerPrefs.GetInt(SavePackGetState) <= 0;
+
+    /// <summary>Asks for the video; the pack comes with a yes.</summary>
+    public void GetPackReward()
+    {
+        Log.Info("获得礼包");
+        RequestVideo("GetPackItem", PackWatched);
+    }
+
+    private void PackWatched(bool watched)
+    {
+        if (!watched)
+        {
+            AdShow.AdAlert("获得礼包奖励失败!", "Failed to obtain Package!");
+            return;
+        }
+        GetAllReward();
+    }
+
+    /// <summary>
+    /// Grants the pack: the car becomes owned in the garage's list and the car file is written at once, so a
+    /// claimed pack survives quitting before the garage is ever opened; then the pack is marked claimed and the
+    /// tips panel shows it. A panel closed while the video played still grants it, and only skips its own button.
+    /// </summary>
+    public void GetAllReward()
+    {
+        var cars = CarList();
+        var car = cars.carDataSlots[PackCar];
+        car.state = 1;
+        car.isCarUnlocked = true;
+        cars.Save();
+        PlayerPrefs.SetInt(SavePackGetState, 1);
+        PlayerPrefs.Save();
+        UIManager.Instance.ShowPanel<TipsPanel>();
+        UIManager.Instance.GetPanel<TipsPanel>().UpdateContext("豪华大礼包", itemSprite);
+        if (!IsDestroyed && Object.IsAlive) RefreshClaim();
+    }
+
+    // The live garage's list when the garage is up, else the list as the car file has it.
+    private static CarData CarList()
+    {
+        if (GarageManager.instance is { IsDestroyed: false } garage) return garage.carData;
+        var stored = CarData.CreateDefault();
+        stored.Load();
+        return stored;
+    }
+
+    private void RefreshClaim()
+    {
+        bool open = IsUnclaimed;
+        getPackBtn.Object.SetActive(open);
+        claimedMark.SetActive(!open);
     }
 }

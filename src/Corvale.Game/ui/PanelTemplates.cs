@@ -1,5 +1,6 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.UI;
+using Corvale.Game.Rewards;
 
 namespace Corvale.Game.Ui;
 
@@ -24,6 +25,15 @@ public static class PanelTemplates
         Add<WinPanel>(engine, WinPanel.Build);
         Add<LostPanel>(engine, LostPanel.Build);
         Add<MsgPanel>(engine, MsgPanel.Build);
+        Add<TipsPanel>(engine, TipsPanel.Build);
+        Add<SettingPanel>(engine, SettingPanel.Build);
+        Add<ExitPanel>(engine, ExitPanel.Build);
+        Add<LogoutPanel>(engine, LogoutPanel.Build);
+        Add<SidebarPanel>(engine, SidebarPanel.Build);
+        Add<GetCoinsPanel>(engine, GetCoinsPanel.Build);
+        Add<BrawnPanel>(engine, BrawnPanel.Build);
+        Add<PackPanel>(engine, PackPanel.Build);
+        Add<UnlockPanel>(engine, UnlockPanel.Build);
     }
 
     private static void Add<T>(GameEngine engine, Func<GameEngine, SceneObject> build) where T : BasePanel =>

@@ -1,9 +1,145 @@
+using System.Numerics;
+using Corvale.Engine.Core;
+using Corvale.Engine.Rendering;
+using Corvale.Engine.UI;
+using Corvale.Game.Audio;
+using Corvale.Game.Bridge;
+using Corvale.Game.Lang;
+using Corvale.Game.Ui.Kit;
+
 namespace Corvale.Game.Ui;
 
-/// <summary>The settings: music on and off, the support address and the exit and logout confirmations.</summary>
+/// <summary>
+/// The settings: music on and off, the support address and the exit and logout confirmations. Each on/off pair
+/// shows one button, the one for what a press would do: "music off" while the music plays, "music on" while it
+/// is silent; the row's caption says how the setting stands now. The sound pair shows the sound setting the
+/// same way; it cannot be changed here.
+/// </summary>
 public sealed class SettingPanel : BasePanel
 {
+    public Button closeBtn = null!;
+    public Button musicOpenBtn = null!;
+    public Button musicCloseBtn = null!;
+    public Button soundOpenBtn = null!;
+    public Button soundCloseBtn = null!;
+    public Button exitBtn = null!;
+    public Button logoutBtn = null!;
+    public Text email = null!;
+
+    // The rows' captions: the setting's name and how it stands.
+    private Text musicState = null!, soundState = null!;
+
+    public static SceneObject Build(GameEngine e)
+    {
+        var panel = Make.Panel<SettingPanel>(e);
+        var card = Make.Card(panel.formTransForm.Transform, new Vector2(640, 520), Vector2.Zero, "设置", "Settings");
+        panel.closeBtn = Make.CloseButton(card);
+
+        var music = Row(card, "music", UiArt.Music, 110, out panel.musicState);
+        panel.musicOpenBtn = Switch(music, "music on", ButtonStyle.Primary, "音乐 开", "Music on", UiArt.Music);
+        panel.musicCloseBtn = Switch(music, "music off", ButtonStyle.Secondary, "音乐 关", "Music off", UiArt.MusicOff);
+        var sound = Row(card, "sound", RewardArt.Sound, 14, out panel.soundState);
+        panel.soundOpenBtn = Switch(sound, "sound on", ButtonStyle.Primary, "音效 开", "Sound on", RewardArt.Sound);
+        panel.soundCloseBtn = Switch(sound, "sound off", ButtonStyle.Secondary, "音效 关", "Sound off", RewardArt.SoundOff);
+        // The sound setting is only shown here: its buttons take no press.
+        panel.soundOpenBtn.Interactable = false;
+        panel.soundCloseBtn.Interactable = false;
+        panel.ShowMusicOn(true);
+        panel.ShowSoundOn(true);
+
+        panel.email = Make.LabelAt(card.Transform, "", "", 24, Palette.Muted, new Vector2(0.5f), new Vector2(480, 40),
+            new Vector2(20, -70), FontStyle.Regular, TextAnchor.MiddleLeft);
+        panel.email.Wrap = false;
+        Make.Icon(panel.email.Transform, UiArt.Mail, 34, new Vector2(0, 0.5f), new Vector2(-46, 0), Palette.Header);
+        panel.email.Object.SetActive(false);
+
+        // Quit and log out side by side, or quit alone in the middle where the channel has no logout.
+        var actions = Make.Rect(card.Transform, "actions");
+        actions.Place(new Vector2(0.5f, 0), new Vector2(580, 80), new Vector2(0, 34));
+        var row = actions.Object.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 28;
+        row.ChildAlignment = TextAnchor.MiddleCenter;
+        panel.exitBtn = Make.Button(actions.Transform, "exit", ButtonStyle.Danger, "退出游戏", "Quit game", UiArt.Exit,
+            new Vector2(250, 72), new Vector2(0.5f), Vector2.Zero);
+        panel.logoutBtn = Make.Button(actions.Transform, "logout", ButtonStyle.Info, "退出登录", "Log out", null,
+            new Vector2(250, 72), new Vector2(0.5f), Vector2.Zero);
+        panel.logoutBtn.Object.SetActive(false);
+        return panel.Object;
+    }
+
+    // A setting's strip: its icon and name on the left, its on/off pair on the right.
+    private static RectTransform Row(RectTransform card, string name, Sprite icon, float y, out Text caption)
+    {
+        var row = Make.Rect(card.Transform, name);
+        row.Place(new Vector2(0.5f), new Vector2(560, 84), new Vector2(0, y));
+        var back = row.Object.AddComponent<Image>();
+        back.Color = Palette.Well;
+        back.CornerRadius = 20;
+        back.RaycastTarget = false;
+        Make.Icon(row.Transform, icon, 46, new Vector2(0, 0.5f), new Vector2(26, 0), Palette.Header);
+        caption = Make.LabelAt(row.Transform, "", "", 30, Palette.Ink, new Vector2(0, 0.5f), new Vector2(220, 60), new Vector2(88, 0),
+            FontStyle.Bold, TextAnchor.MiddleLeft);
+        return row;
+    }
+
+    private static Button Switch(RectTransform row, string name, ButtonStyle style, string ch, string en, Sprite icon) =>
+        Make.Button(row.Transform, name, style, ch, en, icon, new Vector2(230, 62), new Vector2(1, 0.5f), new Vector2(-16, 0));
+
     public override void Init()
     {
+        ClientIdeSystem.Control(ClientIde.ChannelInfo, (ChannelObj c) =>
+        {
+            if (IsDestroyed) return;
+            logoutBtn.Object.SetActive(c.showLogout);
+            email.Object.SetActive(c.showMail);
+            email.Value = (LanguageManager.mLanguage == Language.Chinese ? "客服邮箱:" : "Email:") + c.mail;
+        });
+        closeBtn.OnClick.AddListener(() => { UIManager.Instance.HidePanel<SettingPanel>(); Click(); });
+        exitBtn.OnClick.AddListener(() => { UIManager.Instance.GetPanel<ExitPanel>().ShowPanel(); Click(); });
+        logoutBtn.OnClick.AddListener(() => { UIManager.Instance.ShowPanel<LogoutPanel>(); Click(); });
+        musicOpenBtn.OnClick.AddListener(() =>
+        {
+            ShowMusicOn(true);
+            BKMusic.instance?.OpenSounds();
+            Click();
+        });
+        musicCloseBtn.OnClick.AddListener(() =>
+        {
+            ShowMusicOn(false);
+            BKMusic.instance?.StopSounds();
+            Click();
+        });
+    }
+
+    private static void Click() => BKMusic.instance?.PlaySound("Sounds/Button");
+
+    public override void ShowPanel()
+    {
+        base.ShowPanel();
+        var player = BKMusic.instance;
+        ShowMusicOn(player is null || player.MusicValue != 0f);
+        ShowSoundOn(player is null || player.SoundValue != 0f);
+        AdShow.AdWin();
+    }
+
+    public override void HidePanel(Action? cellBack)
+    {
+        base.HidePanel(cellBack);
+        AdShow.AdHome();
+    }
+
+    // While a setting is on, its pair offers turning it off, and the other way round.
+    private void ShowMusicOn(bool on)
+    {
+        musicState.Value = on ? AdShow.AdFanYi("音乐：开", "Music: on") : AdShow.AdFanYi("音乐：关", "Music: off");
+        musicCloseBtn.Object.SetActive(on);
+        musicOpenBtn.Object.SetActive(!on);
+    }
+
+    private void ShowSoundOn(bool on)
+    {
+        soundState.Value = on ? AdShow.AdFanYi("音效：开", "Sound: on") : AdShow.AdFanYi("音效：关", "Sound: off");
+        soundCloseBtn.Object.SetActive(on);
+        soundOpenBtn.Object.SetActive(!on);
     }
 }

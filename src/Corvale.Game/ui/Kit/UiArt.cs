@@ -68,13 +68,16 @@ public static class UiArt
         return s;
     }
 
-    /// <summary>A sprite of its own painter, kept under a name (the loading backdrops).</summary>
-    public static Sprite Painted(string name, int width, int height, Action<TexturePainter, Vector2> paint)
+    /// <summary>
+    /// A sprite of its own painter, kept under a name (the loading backdrops, the reward pictures); painted at
+    /// <paramref name="pixelsPerUnit"/> texture pixels per canvas unit.
+    /// </summary>
+    public static Sprite Painted(string name, int width, int height, Action<TexturePainter, Vector2> paint, float pixelsPerUnit = 1f)
     {
         if (cache.TryGetValue(name, out var s)) return s;
         var p = new TexturePainter(new Texture(width, height, name));
         paint(p, new Vector2(width, height));
-        s = Sprite.FromTexture(p.Target);
+        s = Sprite.FromTexture(p.Target, pixelsPerUnit);
         cache[name] = s;
         return s;
     }

@@ -1,0 +1,51 @@
+using Corvale.Engine.Core;
+using Corvale.Engine.UI;
+using Corvale.Game.Audio;
+using Corvale.Game.Bridge;
+using Corvale.Game.Ui.Kit;
+
+namespace Corvale.Game.Ui;
+
+/// <summary>
+/// The leave confirmation. Whether it shows at all is the channel's choice: where the channel has its own exit
+/// the player leaves through the native quit at once, without seeing this panel.
+/// </summary>
+public sealed class ExitPanel : BasePanel
+{
+    public Button noBtn = null!;
+    public Button yesBtn = null!;
+
+    public static SceneObject Build(GameEngine e)
+    {
+        var panel = Make.Panel<ExitPanel>(e);
+        var card = Dialog.Confirm(panel, "退出游戏", "Quit game", UiArt.Exit, Palette.Stop,
+            "确定要退出游戏吗?", "Do you really want to quit the game?",
+            "取消", "Cancel", "退出", "Quit", ButtonStyle.Danger, UiArt.Exit);
+        panel.noBtn = card.No;
+        panel.yesBtn = card.Yes;
+        return panel.Object;
+    }
+
+    public override void Init()
+    {
+        noBtn.OnClick.AddListener(() => { UIManager.Instance.HidePanel<ExitPanel>(); Click(); });
+        yesBtn.OnClick.AddListener(() => { ExitGame(); Click(); });
+    }
+
+    private static void Click() => BKMusic.instance?.PlaySound("Sounds/Button");
+
+    /// <summary>Asks the channel first: the panel pops in only where the game shows its own confirmation.</summary>
+    public override void ShowPanel() => AdShow.AdQuitFrom(() =>
+    {
+        if (IsDestroyed) return;
+        AdShow.AdCom();
+        base.ShowPanel();
+    }, ExitGame);
+
+    /// <summary>Closes the confirmation and leaves through the native quit.</summary>
+    public void ExitGame()
+    {
+        UIManager.Instance.HidePanel<ExitPanel>();
+        AdShow.AdQuit();
+    }
+}

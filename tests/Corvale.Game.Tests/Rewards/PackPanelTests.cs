@@ -1,0 +1,86 @@
+using Corvale.Game.Garage;
+using Corvale.Game.Progress;
+using Corvale.Game.Rewards;
+using Corvale.Game.Tests.Ui;
+using Corvale.Game.Ui;
+
+namespace Corvale.Game.Tests.Rewards;
+
+public class PackPanelTests
+{
+    private const string PackKey = "CorvaleDrivingPackGetState";
+
+    private static void Claim(PanelRig rig, PackPanel pack)
+    {
+        rig.Press(pack.getPackBtn);
+        rig.Host.Answer("callMsg", "ok");
+    }
+
+    [Fact]
+    public void A_claimed_pack_owns_the_ninth_car_in_the_car_file_at_once_and_is_never_offered_again()
+    {
+        using var rig = new PanelRig();
+        // A car bought earlier stays owned when the pack's car is added to the file.
+        var earlier = CarData.CreateDefault();
+        earlier.carDataSlots[3].isCarUnlocked = true;
+        earlier.Save();
+
+        var pack = rig.Open<PackPanel>();
+        Assert.True(pack.getPackBtn.Object.ActiveSelf);
+        Claim(rig, pack);
+
+        Assert.Equal(1, rig.Host.Prefs.GetInt(PackKey));
+        var stored = SaveFiles.ReadCars();
+        Assert.Equal(9, stored.Count);
+        Assert.True(stored[8].isCarUnlocked);
+        Assert.True(stored[3].isCarUnlocked);
+        Assert.False(stored[5].isCarUnlocked);
+
+        var tips = rig.UI.GetPanel<TipsPanel>();
+        Assert.Equal("shown", rig.Host.StateOf<TipsPanel>());
+        Assert.Equal("豪华大礼包", tips.countText.Value);
+        Assert.Same(pack.itemSprite, tips.image.Sprite);
+        Assert.False(pack.getPackBtn.Object.ActiveSelf);
+        Assert.Equal("shown", rig.Host.StateOf<PackPanel>());
+        Assert.Empty(rig.Alerts());
+
+        rig.Press(pack.closeBtn);
+        rig.LetHidesFinish();
+        var next = rig.UI.ShowPanel<PackPanel>();
+        Assert.NotSame(pack, next);
+        Assert.False(next.getPackBtn.Object.ActiveSelf);
+        rig.Host.Frame(2);
+        Assert.False(next.getPackBtn.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void With_the_garage_up_the_pack_changes_its_live_list_and_writes_it()
+    {
+        GarageManager? garage = null;
+        using var rig = new PanelRig(build: e => garage = e.CreateObject("garage").AddComponent<GarageManager>());
+        GarageManager.instance = garage;
+        var pack = rig.Open<PackPanel>();
+        Claim(rig, pack);
+
+        var car = garage!.carData.carDataSlots[8];
+        Assert.Equal((1, true), (car.state, car.isCarUnlocked));
+        Assert.True(SaveFiles.ReadCars()[8].isCarUnlocked);
+        Assert.Equal(1, rig.Host.Prefs.GetInt(PackKey));
+    }
+
+    [Fact]
+    public void A_pack_answer_after_its_panel_closed_still_grants_the_pack()
+    {
+        using var rig = new PanelRig();
+        var pack = rig.Open<PackPanel>();
+        rig.Press(pack.getPackBtn);
+        rig.Press(pack.closeBtn);
+        rig.LetHidesFinish();
+        Assert.True(pack.IsDestroyed);
+
+        rig.Host.Answer("callMsg", "ok");
+        Assert.Equal(1, rig.Host.Prefs.GetInt(PackKey));
+        Assert.True(SaveFiles.ReadCars()[8].isCarUnlocked);
+        Assert.Equal("豪华大礼包", rig.UI.GetPanel<TipsPanel>().countText.Value);
+    }
+}
