@@ -95,9 +95,28 @@ public abstract class BasePanel : Component
         form.DoLocalMoveY(-1100f, 0.5f).SetEase(Ease.OutQuint).SetUpdate(true);
         form.LocalScale = Vector3.One;
         form.DoScale(Vector3.Zero, 0.3f).SetUpdate(true);
-        Tween.Sequence()
+        fadeOut = Tween.Sequence()
             .Append(canvasGroup.DoFade(0f, 0.5f))
             .Join(panelCanvasGroup.DoFade(0f, 0.5f).OnComplete(FadeOutDone));
+    }
+
+    private Sequence? fadeOut;
+
+    /// <summary>
+    /// Stops a hide that is still playing and puts the panel back as shown, so that its removal never comes. For
+    /// screens that are shown again right after being hidden and must then stay (the loading screen).
+    /// </summary>
+    protected void CancelHide()
+    {
+        if (fadeOut is { IsActive: true } f) f.Kill();
+        fadeOut = null;
+        hideCellBack = null;
+        var form = formTransForm.Transform;
+        form.DoKill();
+        form.LocalPosition = Vector3.Zero;
+        form.LocalScale = Vector3.One;
+        canvasGroup.Alpha = 1f;
+        panelCanvasGroup.Alpha = 1f;
     }
 
     private void FadeOutDone()

@@ -10,6 +10,8 @@ public sealed class LoadPanel : LoadingBarPanel
 
     public override void ShowPanel()
     {
+        // A loading screen still sliding out from the last load is taken back, not removed under the new bar.
+        CancelHide();
         Activate();
         AdShow.AdHome();
     }
@@ -24,6 +26,7 @@ public sealed class LoadPanel : LoadingBarPanel
     public void GoMain(Action? action)
     {
         AdShow.AdLoad();
+        slider.Value = 0f;
         StartRoutine(SliderUpdate(action));
     }
 

@@ -114,10 +114,13 @@ public class SceneFlowTests
         Assert.Equal(SceneNames.GameScene, h.Scene);
         Assert.Equal(0, BrawnManager.Instance.Brawns);
 
-        FlowHost.Click(h.UI.GetPanel<PausePanel>().homeBtn);
+        Assert.True(FlowHost.Click(h.UI.GetPanel<PausePanel>().homeBtn));
         Assert.Equal(1f, h.Engine.Time.TimeScale);
-        Assert.True(h.UntilScene(SceneNames.LoadHomeScene, 1));
-        Assert.True(h.UntilScene(SceneNames.MenuScene, 3));
+        // The loading screen of the lesson start was still sliding out (the game was paused): it is taken back
+        // and its bar runs in full.
+        Assert.True(h.UntilScene(SceneNames.LoadHomeScene, 0.2f));
+        Assert.False(h.UntilScene(SceneNames.MenuScene, 0.9f));
+        Assert.True(h.UntilScene(SceneNames.MenuScene, 0.4f));
         Assert.Equal(0, BrawnManager.Instance.Brawns);
         Assert.Equal(1, BrawnManager.Instance.tempLevelId);
     }
