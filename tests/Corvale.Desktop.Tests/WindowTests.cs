@@ -18,11 +18,13 @@ public class WindowTests
     }
 
     /// <summary>Runs the game in a real window with a script; skips the test where no display can be had.</summary>
-    private static Corvale.Run RunInWindow(params string[] args)
+    private static Corvale.Run RunInWindow(params string[] args) => RunInWindowFrom(null, args);
+
+    private static Corvale.Run RunInWindowFrom(string? workDir, params string[] args)
     {
         var wrapper = DisplayWrapper(out var whyNot);
         Skip.If(wrapper is null, whyNot);
-        var run = Corvale.Start(args, wrapper!.Length == 0 ? null : wrapper, TimeSpan.FromSeconds(120));
+        var run = Corvale.Start(args, wrapper!.Length == 0 ? null : wrapper, TimeSpan.FromSeconds(180), workDir);
         Skip.If(run.ExitCode == ExitCodes.Error && run.Err.Contains("display", StringComparison.OrdinalIgnoreCase),
             $"no display could be opened: {run.Err}");
         Assert.True(run.ExitCode == ExitCodes.Done, $"exit {run.ExitCode}: {run.Err}");
@@ -84,5 +86,29 @@ public class WindowTests
         // The gas pedal at the bottom right is a dark slate control over the world.
         var pedal = png.Pixel(1196, 640);
         Assert.True(pedal.R < 90 && pedal.G < 100 && pedal.B < 110, $"pedal pixel {pedal}");
+    }
+
+    [SkippableFact]
+    public void The_first_visit_shows_every_screen_in_the_window()
+    {
+        string dir = Corvale.NewDataDir();
+        RunInWindowFrom(dir, "--data-dir", dir, "--size", "1280x720", "--lang", "en", "--autopilot", "--script", JourneyTests.JourneyScript);
+        string[] screens = ["01-start", "02-home-gift-pack", "03-home", "04-modes", "05-levels", "06-loading",
+            "07-lesson-notice", "08-driving", "09-win", "10-pause", "11-home-again"];
+        foreach (var name in screens)
+        {
+            var png = Png.Read(Path.Combine(dir, name + ".png"));
+            Assert.Equal((1280, 720), (png.Width, png.Height));
+            AssertManyColours(png);
+        }
+        // Dialogs are cream cards in the middle of the window over a dimmed scene.
+        foreach (var (name, x, y) in new[] { ("02-home-gift-pack", 400, 560), ("04-modes", 160, 590), ("09-win", 400, 560), ("10-pause", 400, 560) })
+        {
+            var card = Png.Read(Path.Combine(dir, name + ".png")).Pixel(x, y);
+            Assert.True(card.R > 230 && card.G > 230 && card.B > 220, $"{name}: card pixel {card}");
+        }
+        // The home screen's play button is green.
+        var play = Png.Read(Path.Combine(dir, "03-home.png")).Pixel(560, 600);
+        Assert.True(play.G > 150 && play.G > play.R + 60, $"play pixel {play}");
     }
 }
