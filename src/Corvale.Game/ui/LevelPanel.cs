@@ -22,7 +22,7 @@ public sealed class LevelPanel : BasePanel
     public static SceneObject Build(GameEngine e)
     {
         var panel = Make.Panel<LevelPanel>(e);
-        var card = Make.Card(panel.formTransForm.Transform, new Vector2(1040, 560), Vector2.Zero, "选择关卡", "Choose a level");
+        var card = Make.Card(panel.formTransForm.Transform, new Vector2(1040, 560), Vector2.Zero, "", ""); // the title names the mode: Init sets it
         panel.title = card.Transform.Find("header")!.Object.GetComponentInChildren<Text>()!;
         var styles = new[] { ButtonStyle.Danger, ButtonStyle.Info, ButtonStyle.Primary };
         panel.pages = new SceneObject[3];

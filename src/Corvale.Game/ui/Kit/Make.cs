@@ -3,6 +3,7 @@ using Corvale.Engine.Core;
 using Corvale.Engine.Rendering;
 using Corvale.Engine.UI;
 using Corvale.Game.Bridge;
+using Corvale.Game.Lang;
 
 namespace Corvale.Game.Ui.Kit;
 
@@ -99,6 +100,14 @@ public static class Make
         r.Stretch();
         var t = r.Object.AddComponent<Text>();
         t.Value = AdShow.AdFanYi(ch, en);
+        // A fixed text carries both versions and follows the game's language; texts that code fills in do not.
+        if (ch != en)
+        {
+            var lang = r.Object.AddComponent<LanguageTextComponent>();
+            lang.mText = t;
+            lang.ChineseText = ch;
+            lang.EnglishText = en;
+        }
         t.FontSize = size;
         t.Color = colour;
         t.Style = style;
