@@ -2,12 +2,15 @@ using Corvale.Automation;
 using Corvale.Engine;
 using Corvale.Engine.Core;
 using Corvale.Engine.Prefs;
+using Corvale.Game.Bridge;
+using Corvale.Game.Bridge.Views;
 using Corvale.Game.Content;
 using Corvale.Game.Level;
 using Corvale.Game.Progress;
 using Corvale.Game.Scenes;
 using Corvale.Game.Services;
 using Corvale.Host;
+using Corvale.Native;
 using Corvale.Sandbox;
 
 namespace Corvale;
@@ -105,13 +108,19 @@ internal static class Program
             engine.Log.Info($"corvale starting, data folder {dataDir}");
             var prefs = new PreferenceStore(dataDir, engine.Log.Warning);
             PlayerPrefs.Store = prefs;
-            engine.AddSystem(new NativeMessages());
+            var messages = engine.AddSystem(new NativeMessages());
+            messages.Side = NativeSides.For(options, engine, dataDir);
+            NativeSides.GivePictures(options);
 
             SaveFiles.DataFolder = dataDir;
             LessonContent.Register(engine);
             GameScene.AutopilotOn = options.Autopilot;
             GameScene.Register(engine, levels);
             SandboxScene.Register(engine, prefs);
+            // Until the opening scene arrives, the receiver and the native-ad views are made here; both live
+            // for the whole process, so the opening scene may take them over unchanged.
+            ClientIdeMessage.Create(engine);
+            NativeAdViews.Create(engine);
             if (options.Sandbox)
             {
                 engine.Scenes.Load(SandboxScene.Name);
@@ -132,6 +141,7 @@ internal static class Program
                 {
                     var commands = new ScriptCommands();
                     LessonCommands.AddTo(commands);
+                    BridgeCommands.AddTo(commands);
                     script = ScriptRunner.Load(scriptText, commands, engine);
                 }
                 catch (ScriptSyntaxException e)
@@ -150,6 +160,7 @@ internal static class Program
                 ExitWhen = options.Autopilot && options.Lesson is not null ? lessonExit.WhenDecided : null,
             }.Run();
             prefs.Flush();
+            NativeSides.TakePicturesBack();
             if (stats is not null) Console.WriteLine(stats.ToJson());
             engine.Log.Info($"corvale stopping with exit code {exit}");
             return exit;
