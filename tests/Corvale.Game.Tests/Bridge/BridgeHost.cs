@@ -29,7 +29,7 @@ internal sealed class BridgeHost : IDisposable
 
     private readonly string dataDir;
 
-    public BridgeHost(Action<GameEngine>? build = null, bool receiver = true, int width = 1280, int height = 720)
+    public BridgeHost(Action<GameEngine>? build = null, bool receiver = true, int width = 1280, int height = 720, bool nextScene = true)
     {
         ResetStatics();
         dataDir = Directory.CreateTempSubdirectory("corvale-bridge-").FullName;
@@ -43,10 +43,13 @@ internal sealed class BridgeHost : IDisposable
             if (receiver) ClientIdeMessage.Create(Engine);
             build?.Invoke(Engine);
         });
-        Engine.Scenes.Register(Next, _ => { });
+        if (nextScene) AddNextScene();
         Engine.Scenes.Load(Opening);
         Frame();
     }
+
+    /// <summary>Registers the empty scene with build index 1.</summary>
+    public void AddNextScene() => Engine.Scenes.Register(Next, _ => { });
 
     public GameEngine Engine { get; }
     public NativeMessages Messages { get; }
@@ -66,6 +69,21 @@ internal sealed class BridgeHost : IDisposable
     public void Frame(int count = 1)
     {
         for (int i = 0; i < count; i++) Engine.RunFrame(Step);
+    }
+
+    /// <summary>
+    /// Runs frames until the condition holds (work off the main thread, such as a picture download, gets a
+    /// moment between frames); false when it did not within the limit.
+    /// </summary>
+    public bool FramesUntil(Func<bool> condition, int limit = 400)
+    {
+        for (int i = 0; i < limit; i++)
+        {
+            if (condition()) return true;
+            Frame();
+            Thread.Sleep(1);
+        }
+        return condition();
     }
 
     /// <summary>The native side answers; the answer arrives with the next frame, which is run.</summary>
