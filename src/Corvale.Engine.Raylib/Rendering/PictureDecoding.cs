@@ -6,7 +6,7 @@ namespace Corvale.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Turns a picture file in memory into an engine texture with raylib's image loader (CPU only, no window needed,
-/// safe off the main thread). The bundled raylib reads PNG; a format it was built without gives null.
+/// safe off the main thread). The bundled raylib reads PNG and JPEG; anything else gives null.
 /// </summary>
 public static unsafe class PictureDecoding
 {

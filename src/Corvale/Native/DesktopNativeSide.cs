@@ -13,7 +13,7 @@ namespace Corvale.Native;
 /// </summary>
 public sealed class DesktopNativeSide(GameEngine engine, SdkConfig config) : INativeSide
 {
-    private readonly Dictionary<(string, string), string> ignoredLines = new();
+    private readonly HashSet<(string, string)> ignoredOnce = new();
     private NativeOverlay? overlay;
 
     public SdkConfig Config { get; } = config;
@@ -59,8 +59,10 @@ public sealed class DesktopNativeSide(GameEngine engine, SdkConfig config) : INa
                 Overlay.Policy.Show(PolicyText);
                 break;
             default:
-                // Ad placements, vibrations, reports and the rest: a desktop has nothing to show for them.
-                engine.Log.Info(IgnoredLine(method, parameter));
+                // Ad placements, vibrations, reports and the rest: a desktop has nothing to show for them. The
+                // bridge logs every command it sends; this says once per command why nothing happens.
+                if (ignoredOnce.Count < 256 && ignoredOnce.Add((method, parameter)))
+                    engine.Log.Info($"desktop SDK: nothing to show for {method} {parameter}".TrimEnd());
                 break;
         }
     }
@@ -69,13 +71,4 @@ public sealed class DesktopNativeSide(GameEngine engine, SdkConfig config) : INa
 
     private void Answer(string method, string argument) =>
         engine.RequireSystem<NativeMessages>().Post(ClientIdeMessage.ObjectName, method, argument);
-
-    // The driving controls ask for a placement at every press: each line is made once and kept.
-    private string IgnoredLine(string method, string parameter)
-    {
-        if (ignoredLines.TryGetValue((method, parameter), out var line)) return line;
-        line = $"desktop SDK: nothing to show for {method} {parameter}".TrimEnd();
-        if (ignoredLines.Count < 256) ignoredLines[(method, parameter)] = line;
-        return line;
-    }
 }
