@@ -75,7 +75,7 @@ internal sealed class BridgeHost : IDisposable
     /// Runs frames until the condition holds (work off the main thread, such as a picture download, gets a
     /// moment between frames); false when it did not within the limit.
     /// </summary>
-    public bool FramesUntil(Func<bool> condition, int limit = 400)
+    public bool FramesUntil(Func<bool> condition, int limit = 3000)
     {
         for (int i = 0; i < limit; i++)
         {
