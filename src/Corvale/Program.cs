@@ -3,12 +3,15 @@ using Corvale.Engine;
 using Corvale.Engine.Core;
 using Corvale.Engine.Prefs;
 using Corvale.Game.Audio;
+using Corvale.Game.Bridge;
+using Corvale.Game.Bridge.Views;
 using Corvale.Game.Content;
 using Corvale.Game.Level;
 using Corvale.Game.Progress;
 using Corvale.Game.Scenes;
 using Corvale.Game.Services;
 using Corvale.Host;
+using Corvale.Native;
 using Corvale.Sandbox;
 
 namespace Corvale;
@@ -106,7 +109,9 @@ internal static class Program
             engine.Log.Info($"corvale starting, data folder {dataDir}");
             var prefs = new PreferenceStore(dataDir, engine.Log.Warning);
             PlayerPrefs.Store = prefs;
-            engine.AddSystem(new NativeMessages());
+            var messages = engine.AddSystem(new NativeMessages());
+            messages.Side = NativeSides.For(options, engine, dataDir);
+            NativeSides.GivePictures(options);
 
             SaveFiles.DataFolder = dataDir;
             DeviceLanguage.Override = DeviceLanguage.FromOption(options.Language);
@@ -142,6 +147,7 @@ internal static class Program
                     var commands = new ScriptCommands();
                     LessonCommands.AddTo(commands);
                     PanelCommands.AddTo(commands);
+                    BridgeCommands.AddTo(commands);
                     script = ScriptRunner.Load(scriptText, commands, engine);
                 }
                 catch (ScriptSyntaxException e)
@@ -160,6 +166,7 @@ internal static class Program
                 ExitWhen = options.Autopilot && options.Lesson is not null ? lessonExit.WhenDecided : null,
             }.Run();
             prefs.Flush();
+            NativeSides.TakePicturesBack();
             if (stats is not null) Console.WriteLine(stats.ToJson());
             engine.Log.Info($"corvale stopping with exit code {exit}");
             return exit;

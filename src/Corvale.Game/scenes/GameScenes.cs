@@ -2,6 +2,7 @@ using Corvale.Engine.Core;
 using Corvale.Engine.Rendering;
 using Corvale.Game.Audio;
 using Corvale.Game.Bridge;
+using Corvale.Game.Bridge.Views;
 using Corvale.Game.Lang;
 using Corvale.Game.Level;
 using Corvale.Game.Ui;
@@ -36,7 +37,8 @@ public static class GameScenes
     private static void BuildOpening(GameEngine engine)
     {
         CreateProcessObjects(engine);
-        engine.CreateObject("opening").AddComponent<OpenGame>();
+        // The privacy consent goes on to the start scene (build index 1) on its first frame.
+        PrivacyPolicyViews.Create(engine);
     }
 
     /// <summary>
@@ -46,6 +48,7 @@ public static class GameScenes
     public static void CreateProcessObjects(GameEngine engine)
     {
         ClientIdeMessage.Create(engine);
+        NativeAdViews.Create(engine);
         BKMusic.Create(engine);
         LanguageManager.Create(engine);
     }
@@ -55,10 +58,4 @@ public static class GameScenes
         if (withCamera) engine.CreateObject("camera").AddComponent<Camera>();
         engine.CreateObject(name).AddComponent<T>();
     }
-}
-
-/// <summary>Goes on from the opening scene to the start scene on its first frame.</summary>
-public sealed class OpenGame : Component
-{
-    protected override void Start() => Engine.Scenes.Load(1);
 }

@@ -21,6 +21,12 @@ public sealed record LaunchOptions
     public bool Verbose { get; init; }
     public bool Help { get; init; }
 
+    /// <summary>Which native side answers the bridge: "desktop" or "scripted"; null for the default.</summary>
+    public string? Sdk { get; init; }
+
+    /// <summary>The scripted native side answers: asked for, or by default under a script.</summary>
+    public bool UsesScriptedSdk => (Sdk ?? (ScriptPath is not null ? "scripted" : "desktop")) == "scripted";
+
     /// <summary>Start straight in this lesson (mode and 1-based level).</summary>
     public (GameType Mode, int Level)? Lesson { get; init; }
 
@@ -38,7 +44,7 @@ public sealed class UsageException(string message) : Exception(message);
 public static class CommandLine
 {
     public const string Usage =
-        "usage: corvale [--data-dir DIR] [--size WxH] [--fullscreen] [--lang en|zh] [--headless] [--fixed-step] " +
+        "usage: corvale [--data-dir DIR] [--size WxH] [--fullscreen] [--lang en|zh] [--headless] [--fixed-step] [--sdk desktop|scripted] " +
         "[--frames N] [--script FILE] [--lesson traffic|parking|skill:1..10] [--autopilot] [--sandbox] [--screenshot FILE] [--stats] [--verbose]";
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -61,6 +67,7 @@ public static class CommandLine
                 "--lang" => o with { Language = Language(Value()) },
                 "--headless" => o with { Headless = true },
                 "--fixed-step" => o with { FixedStep = true },
+                "--sdk" => o with { Sdk = SdkName(Value()) },
                 "--frames" => o with { Frames = PositiveInt(a, Value()) },
                 "--script" => o with { ScriptPath = Value() },
                 "--sandbox" => o with { Sandbox = true },
@@ -107,6 +114,10 @@ public static class CommandLine
             throw new UsageException($"--lesson: the level is a number from 1 to {LevelSetFile.LevelsPerMode} (got {parts[1]})");
         return (mode, level);
     }
+
+    private static string SdkName(string value) => value is "desktop" or "scripted"
+        ? value
+        : throw new UsageException($"--sdk takes desktop or scripted (got {value})");
 
     private static string Language(string value) => value is "en" or "zh"
         ? value

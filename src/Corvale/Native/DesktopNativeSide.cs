@@ -1,0 +1,74 @@
+using Corvale.Engine.Core;
+using Corvale.Game.Bridge;
+using Corvale.Game.Services;
+
+namespace Corvale.Native;
+
+/// <summary>
+/// The native side on the desktop, answering like the phone's SDK would: channel information from the
+/// defaults or <c>sdk.json</c>, rewarded videos as the game's own full-screen player, alerts as toasts, the
+/// privacy policy as a sheet, the quit command quits, and a lucky-bag event when <c>sdk.json</c> asks for one.
+/// Ad placements are only logged; nothing goes to the network. Every answer is posted to the receiver and
+/// arrives in a later frame, never inside the call.
+/// </summary>
+public sealed class DesktopNativeSide(GameEngine engine, SdkConfig config) : INativeSide
+{
+    private readonly HashSet<(string, string)> ignoredOnce = new();
+    private NativeOverlay? overlay;
+
+    public SdkConfig Config { get; } = config;
+
+    /// <summary>The on-screen part, made on first use.</summary>
+    public NativeOverlay Overlay
+    {
+        get
+        {
+            if (overlay is null || overlay.IsDestroyed) overlay = NativeOverlay.Create(engine);
+            return overlay;
+        }
+    }
+
+    public void Call(string method, string parameter)
+    {
+        switch (method)
+        {
+            case ClientIde.ChannelInfo:
+                Answer("callChannel", Config.ChannelJson());
+                break;
+            case ClientIde.Video or ClientIde.TestVideo:
+                Overlay.Video.Play(parameter, Config.VideoSeconds, completed =>
+                {
+                    if (completed) Answer("callMsg", DesktopSdkTexts.VideoCompleted);
+                    else Answer("callFail", DesktopSdkTexts.VideoSkipped);
+                });
+                break;
+            case ClientIde.Alert:
+                Overlay.Toasts.Show(parameter);
+                break;
+            case ClientIde.Quit:
+                engine.Log.Info("desktop SDK: quit");
+                engine.Quit(0);
+                break;
+            case ClientIde.ReqOperate:
+                if (Config.OffersLuckyBagOn(parameter)) Answer("callAcceptOperate", Config.LuckyBag!);
+                break;
+            case ClientIde.YsclVal:
+                Answer("callYSVal", PolicyText);
+                break;
+            case ClientIde.Yscl:
+                Overlay.Policy.Show(PolicyText);
+                break;
+            default:
+                // Ad placements, vibrations, reports and the rest: a desktop has nothing to show for them. The
+                // bridge logs every command it sends; this says once per command why nothing happens.
+                if (ignoredOnce.Count < 256 && ignoredOnce.Add((method, parameter)))
+                    engine.Log.Info($"desktop SDK: nothing to show for {method} {parameter}".TrimEnd());
+                break;
+        }
+    }
+
+    private static string PolicyText => AdShow.AdFanYi(DesktopSdkTexts.PolicyCh, DesktopSdkTexts.PolicyEn);
+
+    private void Answer(string method, string argument) =>
+        engine.RequireSystem<NativeMessages>().Post(ClientIdeMessage.ObjectName, method, argument);
+}

@@ -1,0 +1,80 @@
+using Corvale.Engine.Core;
+using Corvale.Engine.UI;
+
+namespace Corvale.Native;
+
+/// <summary>
+/// The stand-in's rewarded video: a full-screen player that counts down in real time (it runs while the game is
+/// paused) with a Skip button. Played to the end it reports completed, skipped it reports not. One video plays at
+/// a time: a new request takes over the screen, and the one it replaces reports nothing.
+/// </summary>
+public sealed class VideoOverlay : Component
+{
+    private static readonly string[] Seconds = MakeSeconds(30);
+
+    public SceneObject? root;
+    public Text? countdown;
+    public Image? progress;
+    public Button? skip;
+    public Transform? spinner;
+
+    private Action<bool>? finished;
+    private float length, left;
+    private int shownSecond = -1;
+
+    public bool IsPlaying => finished is not null;
+
+    /// <summary>What the playing video rewards (the request's parameter).</summary>
+    public string Reward { get; private set; } = "";
+
+    /// <summary>Starts a video of that many seconds; <paramref name="done"/> gets true when it ran to the end, false when skipped.</summary>
+    public void Play(string reward, float seconds, Action<bool> done)
+    {
+        Reward = reward;
+        finished = done;
+        length = left = MathF.Max(0.1f, seconds);
+        shownSecond = -1;
+        root?.SetActive(true);
+        Show();
+    }
+
+    /// <summary>The Skip button.</summary>
+    public void Skip() => Finish(false);
+
+    protected override void Update()
+    {
+        if (finished is null) return;
+        left -= Time.UnscaledDeltaTime;
+        if (left <= 0f)
+        {
+            Finish(true);
+            return;
+        }
+        Show();
+    }
+
+    private void Show()
+    {
+        if (progress is not null) progress.FillAmount = 1f - left / length;
+        if (spinner is not null) spinner.LocalRotation = Mathf.Euler(new System.Numerics.Vector3(0f, 0f, left * 90f));
+        int second = Math.Clamp((int)MathF.Ceiling(left), 1, Seconds.Length);
+        if (second == shownSecond || countdown is null) return;
+        shownSecond = second;
+        countdown.Value = Seconds[second - 1];
+    }
+
+    private void Finish(bool completed)
+    {
+        var done = finished;
+        finished = null;
+        root?.SetActive(false);
+        done?.Invoke(completed);
+    }
+
+    private static string[] MakeSeconds(int count)
+    {
+        var texts = new string[count];
+        for (int i = 0; i < count; i++) texts[i] = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return texts;
+    }
+}
