@@ -33,8 +33,6 @@ public static class Make
         shade.Object.AddComponent<CanvasGroup>();
         if (dim)
         {
-            // The shade reaches well beyond the canvas so a popping card never shows an edge behind it.
-            shade.Stretch(-400, -400, -400, -400);
             var img = shade.Object.AddComponent<Image>();
             img.Color = Palette.Shade;
         }
