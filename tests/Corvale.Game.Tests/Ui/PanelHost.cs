@@ -35,6 +35,9 @@ public sealed class PanelHost : IDisposable
             ClientIdeMessage.Create(Engine);
             build?.Invoke(Engine);
         });
+        // The loop's scenes, empty: panels may ask for them.
+        foreach (var name in new[] { SceneNames.MenuScene, SceneNames.LoadScene, SceneNames.GameScene, SceneNames.LoadHomeScene })
+            Engine.Scenes.Register(name, _ => { });
         Engine.Scenes.Load("Test");
         Frame();
     }

@@ -5,15 +5,13 @@ using Corvale.Game.Bridge;
 using Corvale.Game.Lang;
 using Corvale.Game.Progress;
 using Corvale.Game.Ui;
-using Corvale.Game.Ui.Kit;
 
 namespace Corvale.Game.Tests.Ui;
 
 /// <summary>
 /// A <see cref="PanelHost"/> set up for the small screens: the sound player in the scene, the save files in the
-/// host's folder, the progress store seeded as on a first start, and the home and level panels a reward refreshes
-/// (bare ones with their counters, where the real templates are not registered). Presses buttons as a player
-/// would and answers every waiting channel request at once.
+/// host's folder and the progress store seeded as on a first start. Presses buttons as a player would and answers
+/// every waiting channel request at once.
 /// </summary>
 public sealed class PanelRig : IDisposable
 {
@@ -23,8 +21,6 @@ public sealed class PanelRig : IDisposable
     {
         Host = new PanelHost(e =>
         {
-            if (!e.Templates.Exists("UI/MainPanel")) e.Templates.Register("UI/MainPanel", BareHome);
-            if (!e.Templates.Exists("UI/LevelPanel")) e.Templates.Register("UI/LevelPanel", BareLevels);
             var music = e.CreateObject("BKMusic").AddComponent<BKMusic>();
             BKMusic.instance ??= music;
             build?.Invoke(e);
@@ -72,17 +68,6 @@ public sealed class PanelRig : IDisposable
 
     /// <summary>Lets a closing panel finish its slide-out.</summary>
     public void LetHidesFinish() => Host.Seconds(0.7f);
-
-    private static SceneObject BareHome(GameEngine e)
-    {
-        var home = Make.Panel<MainPanel>(e);
-        home.coins = Make.Label(home.formTransForm.Transform, "0", "0", 20, Palette.Ink);
-        home.brawns = Make.Label(home.formTransForm.Transform, "0", "0", 20, Palette.Ink);
-        home.brawnsTime = Make.Label(home.formTransForm.Transform, "", "", 20, Palette.Ink);
-        return home.Object;
-    }
-
-    private static SceneObject BareLevels(GameEngine e) => Make.Panel<LevelPanel>(e).Object;
 
     public void Dispose()
     {

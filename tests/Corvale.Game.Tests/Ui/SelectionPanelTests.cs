@@ -1,0 +1,105 @@
+using Corvale.Game.Bridge;
+using Corvale.Game.Progress;
+using Corvale.Game.Rewards;
+using Corvale.Game.Ui;
+using Xunit;
+
+namespace Corvale.Game.Tests.Ui;
+
+public class SelectionPanelTests
+{
+    private static bool Locked(Corvale.Engine.Core.SceneObject button) =>
+        !button.GetComponent<Corvale.Engine.UI.Button>()!.Interactable && button.Transform.GetChild(1).Object.ActiveSelf;
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, true)] // a second unlock (a value above 1) keeps the modes open
+    public void Modes_open_once_unlocked_and_the_offer_shows_only_while_they_are_locked(int modes, bool open)
+    {
+        using var rig = new PanelRig();
+        BrawnManager.Instance.Modes = modes;
+        var panel = rig.Open<LevelModelPanel>();
+        Assert.False(Locked(panel.modeButtons[0]));
+        Assert.Equal(!open, Locked(panel.modeButtons[1]));
+        Assert.Equal(!open, Locked(panel.modeButtons[2]));
+        Assert.Equal(!open, panel.unlockModesBtn.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_watched_mode_unlock_opens_every_mode_at_once()
+    {
+        using var rig = new PanelRig();
+        var panel = rig.Open<LevelModelPanel>();
+        rig.Press(panel.unlockModesBtn);
+        Assert.Equal(1, rig.Host.SentCount(ClientIde.TestVideo, "unLock"));
+        rig.Host.Answer("callFail", "closed");
+        Assert.True(Locked(panel.modeButtons[1]));
+        Assert.Equal("Unlock level failed!", rig.Alerts()[^1]);
+        rig.Press(panel.unlockModesBtn);
+        rig.Host.Answer("callMsg", "done");
+        Assert.Equal(1, BrawnManager.Instance.Modes);
+        Assert.False(Locked(panel.modeButtons[1]) || Locked(panel.modeButtons[2]));
+        Assert.False(panel.unlockModesBtn.Object.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 4)]
+    [InlineData(2, 10)]
+    public void The_level_page_of_the_chosen_mode_opens_its_unlocked_levels(int mode, int unlocked)
+    {
+        using var rig = new PanelRig();
+        var store = BrawnManager.Instance;
+        for (int i = 1; i < unlocked; i++) store.NextLevelOf(mode);
+        store.tempLevelModeId = mode;
+        var panel = rig.Open<LevelPanel>();
+        for (int m = 0; m < 3; m++) Assert.Equal(m == mode, panel.pages[m].ActiveSelf);
+        var list = mode switch { 0 => panel.levelButtons, 1 => panel.parkLevelButtons, _ => panel.freeLevelButtons };
+        for (int i = 0; i < 10; i++) Assert.Equal(i >= unlocked, Locked(list[i]));
+    }
+
+    [Fact]
+    public void Choosing_a_level_without_a_brawn_opens_the_offer_and_spends_nothing()
+    {
+        using var rig = new PanelRig();
+        BrawnManager.Instance.Brawns = 0;
+        var panel = rig.Open<LevelPanel>();
+        rig.Press(panel.levelButtons[0].GetComponent<Corvale.Engine.UI.Button>()!);
+        Assert.Equal("shown", rig.Host.StateOf<BrawnPanel>());
+        Assert.Equal((0, 1), (BrawnManager.Instance.Brawns, BrawnManager.Instance.tempLevelId));
+        Assert.Equal("Test", rig.Host.Engine.Scenes.Active?.Name);
+    }
+
+    [Theory]
+    // brawns, seconds since the last refill, brawn text, refill text shown, refill text
+    [InlineData(7, 299, "7/10", true, "4:59")]
+    [InlineData(7, 301, "8/10", true, "0:0")]
+    [InlineData(9, 700, "10/10", false, "0:0")]
+    [InlineData(10, 125, "10/10", false, "2:5")]
+    public void The_home_screen_counts_up_from_the_last_refill_and_refills_after_five_minutes(
+        int brawns, int secondsAgo, string brawnText, bool countdownShown, string countdown)
+    {
+        using var rig = new PanelRig();
+        var store = BrawnManager.Instance;
+        store.Brawns = brawns;
+        store.GetBrawnsTime = BrawnManager.FormatTime(rig.Host.Clock.Now.AddSeconds(-secondsAgo));
+        var home = rig.Open<MainPanel>();
+        Assert.Equal(brawnText, home.brawns.Value);
+        Assert.Equal(countdownShown, home.brawnsTime.Object.ActiveSelf);
+        Assert.Equal(countdown, home.brawnsTime.Value);
+    }
+
+    [Fact]
+    public void The_home_screen_hides_the_screens_still_to_come_and_follows_the_channel()
+    {
+        using var rig = new PanelRig();
+        var home = rig.Open<MainPanel>();
+        Assert.All(new[] { home.shopBtn, home.signBtn, home.turnBtn, home.girdBtn }, b => Assert.False(b.Object.ActiveSelf));
+        rig.AnswerChannels("{\"moreGames\":true,\"ysclBtn\":false}");
+        Assert.True(home.moveBtn.Object.ActiveSelf);
+        Assert.False(home.privacyBtn.Object.ActiveSelf);
+        rig.Press(home.moveBtn);
+        Assert.Equal(1, rig.Host.SentCount(ClientIde.MoreExciting));
+    }
+}
