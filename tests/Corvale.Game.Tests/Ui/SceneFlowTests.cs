@@ -139,4 +139,22 @@ public class SceneFlowTests
         h.Seconds(0.6f);
         Assert.Equal("absent", StateOf(h, "PausePanel"));
     }
+
+    [Fact]
+    public void A_lesson_opens_with_its_instruction_and_the_rule_reminder_and_the_controls_come_back_on_ok()
+    {
+        using var h = AtLevelOne();
+        h.Frame(3);
+        var msg = h.UI.GetPanel<MsgPanel>();
+        Assert.True(h.Shown<MsgPanel>());
+        Assert.StartsWith("A STOP sign", msg.message.Value);
+        Assert.EndsWith(GameScene.RuleEn, msg.message.Value);
+        var controls = Game.Controls.ControlButton.instance!.control!;
+        Assert.False(controls.ActiveSelf);
+
+        h.Seconds(0.4f);
+        Assert.True(FlowHost.Click(msg.okBtm));
+        Assert.True(controls.ActiveSelf);
+        Assert.False(MainMenu.showLevelInfo);
+    }
 }
