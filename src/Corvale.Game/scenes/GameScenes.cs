@@ -28,6 +28,8 @@ public static class GameScenes
         {
             MenuBackdrop.Build(engine, scene);
             engine.CreateObject("MenuScene").AddComponent<MenuScene>();
+            // Where the native side's operation events land (the events' own screens arrive later).
+            JOperateFunction.Create(engine);
         });
         engine.Scenes.Register(SceneNames.LoadScene, _ => Script<LoadScene>(engine, "LoadScene", withCamera: true));
         LessonScene.Register(engine, levels);

@@ -3,6 +3,7 @@ using Corvale.Engine.Physics;
 using Corvale.Engine.Rendering;
 using Corvale.Engine.UI;
 using Corvale.Game.Audio;
+using Corvale.Game.Bridge;
 using Corvale.Game.Content;
 using Corvale.Game.Content.Cars;
 using Corvale.Game.Content.Ground;
@@ -52,7 +53,11 @@ public static class LessonScene
         ControlLayer.Build(e, canvas.Transform, new ControlLayerOptions { Camera = follow });
 
         if (AutopilotOn) e.CreateObject("autopilot").AddComponent<Autopilot.Autopilot>().Builder = builder;
-        if (WithPanels) e.CreateObject("GameScene").AddComponent<GameScene>().builder = builder;
+        if (WithPanels)
+        {
+            e.CreateObject("GameScene").AddComponent<GameScene>().builder = builder;
+            JOperateFunction.Create(e);
+        }
     }
 }
 
