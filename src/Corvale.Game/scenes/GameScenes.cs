@@ -22,6 +22,7 @@ public static class GameScenes
     public static void Register(GameEngine engine, LevelData[] levels)
     {
         PanelTemplates.Register(engine);
+        LoadingArt.PaintAhead();
         engine.Scenes.Register(Opening, _ => BuildOpening(engine));
         engine.Scenes.Register(Start, _ => Script<StartScene>(engine, "StartScene", withCamera: true));
         engine.Scenes.Register(SceneNames.MenuScene, scene =>

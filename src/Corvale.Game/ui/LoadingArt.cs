@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvale.Engine.Core;
+using Corvale.Engine.Rendering;
 using Corvale.Engine.UI;
 using Corvale.Engine.UI.Painting;
 using Corvale.Game.Ui.Kit;
@@ -21,9 +22,15 @@ public static class LoadingArt
         (new(60, 52, 120), new(240, 150, 110), new(70, 110, 72)),
     ];
 
-    private static Sprite[]? backdrops;
+    private static Task<Sprite[]>? painting;
 
-    public static Sprite[] Backdrops => backdrops ??= [Backdrop(0), Backdrop(1), Backdrop(2)];
+    /// <summary>The three backdrops; painted on a worker thread from <see cref="PaintAhead"/>, else now.</summary>
+    public static Sprite[] Backdrops => (painting ??= Task.FromResult(PaintAll())).Result;
+
+    /// <summary>Starts painting the backdrops off the main thread, so the start screen does not wait for them.</summary>
+    public static void PaintAhead() => painting ??= Task.Run(PaintAll);
+
+    private static Sprite[] PaintAll() => [Backdrop(0), Backdrop(1), Backdrop(2)];
 
     private static readonly (string ch, string en)[] Tips =
     [
@@ -42,8 +49,10 @@ public static class LoadingArt
         return ("小贴士：" + ch, "Tip: " + en);
     }
 
-    private static Sprite Backdrop(int i) => UiArt.Painted("loading backdrop " + i, W, H, (p, size) =>
+    // Painted into a texture of its own (no shared cache), so it may run on a worker thread.
+    private static Sprite Backdrop(int i)
     {
+        var p = new TexturePainter(new Texture(W, H, "loading backdrop " + i));
         var (top, horizon, land) = Skies[i];
         float horizonY = H * 0.56f;
         p.VerticalGradient(new RectF(0, 0, W, horizonY + 2), top, horizon);
@@ -66,5 +75,6 @@ public static class LoadingArt
         // A darker band at the top and bottom keeps the title and the bar readable.
         p.VerticalGradient(new RectF(0, 0, W, H * 0.42f), new Color(0, 0, 0, 90), new Color(0, 0, 0, 0));
         p.VerticalGradient(new RectF(0, H * 0.7f, W, H * 0.3f), new Color(0, 0, 0, 0), new Color(0, 0, 0, 120));
-    });
+        return Sprite.FromTexture(p.Target);
+    }
 }

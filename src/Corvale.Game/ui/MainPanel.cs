@@ -45,7 +45,7 @@ public sealed class MainPanel : BasePanel
 
         var topRight = new Vector2(1, 1);
         panel.settingBtn = Make.RoundButton(form, "settings", ButtonStyle.Secondary, UiArt.Gear, 72, topRight, new Vector2(-28, -22));
-        panel.privacyBtn = Make.RoundButton(form, "privacy", ButtonStyle.Secondary, UiArt.Check, 72, topRight, new Vector2(-116, -22));
+        panel.privacyBtn = Make.RoundButton(form, "privacy", ButtonStyle.Secondary, UiArt.Shield, 72, topRight, new Vector2(-116, -22));
         panel.moveBtn = Make.RoundButton(form, "more-games", ButtonStyle.Secondary, UiArt.Star, 72, topRight, new Vector2(-204, -22));
 
         Make.ShadowedLabel(form, "科瓦尔驾校", "Corvale Driving School", 84, Color.White, new Vector2(0.5f, 1), new Vector2(1000, 110), new Vector2(0, -130));

@@ -157,4 +157,24 @@ public class SceneFlowTests
         Assert.True(controls.ActiveSelf);
         Assert.False(MainMenu.showLevelInfo);
     }
+
+    [Fact]
+    public void No_key_on_the_home_screen_wipes_the_player_s_progress()
+    {
+        using var h = new FlowHost(beforeStart: PackTaken);
+        Assert.True(h.UntilScene(SceneNames.MenuScene, 3));
+        h.Frame(3);
+        BrawnManager.Instance.AddCoins(120);
+        var keys = h.Engine.GetSystem<Engine.Input.InputSystem>()!.Scripted;
+        foreach (var key in Enum.GetValues<Engine.Input.Key>())
+        {
+            keys.KeyDown(key);
+            h.Frame();
+            keys.KeyUp(key);
+            h.Frame();
+        }
+        Assert.Equal(120, h.Prefs.GetInt("CorvaleCoins"));
+        Assert.Equal(1, h.Prefs.GetInt("FirstCorvaleValue"));
+        Assert.Equal(1, h.Prefs.GetInt("CorvaleDrivingPackGetState"));
+    }
 }

@@ -252,6 +252,17 @@ public static class Icons
         return p.Target;
     }
 
+    /// <summary>A shield with a tick: privacy.</summary>
+    public static Texture Shield(int size, Color? color = null)
+    {
+        var (p, u) = Begin(size, "shield");
+        var c = color ?? Color.White;
+        p.FillPolygon(c, u.At(0.5f, 0.06f), u.At(0.86f, 0.20f), u.At(0.82f, 0.58f), u.At(0.5f, 0.94f), u.At(0.18f, 0.58f), u.At(0.14f, 0.20f));
+        p.Erase(new CapsuleShape(u.At(0.34f, 0.50f), u.At(0.46f, 0.62f), u.Len(0.05f)));
+        p.Erase(new CapsuleShape(u.At(0.46f, 0.62f), u.At(0.67f, 0.36f), u.Len(0.05f)));
+        return p.Target;
+    }
+
     private static (TexturePainter painter, Unit unit) Begin(int size, string name)
     {
         if (size <= 0) throw new ArgumentOutOfRangeException(nameof(size), "an icon needs a size");

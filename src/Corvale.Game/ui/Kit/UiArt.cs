@@ -36,6 +36,7 @@ public static class UiArt
     public static Sprite Exit => Icon("exit", s => Icons.Exit(s));
     public static Sprite Mail => Icon("mail", s => Icons.Mail(s));
     public static Sprite Star => Icon("star", s => Icons.Star(s));
+    public static Sprite Shield => Icon("shield", s => Icons.Shield(s));
     public static Sprite Plus => Icon("plus", s => Icons.Plus(s));
     public static Sprite Warning => Icon("warning", Icons.Warning);
     public static Sprite Wheel => Icon("wheel", s => Icons.SteeringWheel(s, Color.White));
