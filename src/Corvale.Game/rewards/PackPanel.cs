@@ -104,7 +104,8 @@ public sealed class PackPanel : OfferPanel
         PlayerPrefs.SetInt(SavePackGetState, 1);
         PlayerPrefs.Save();
         UIManager.Instance.ShowPanel<TipsPanel>();
-        UIManager.Instance.GetPanel<TipsPanel>().UpdateContext("豪华大礼包", itemSprite);
+        // The pack's name in the player's language (the notice used to show the Chinese name to everyone).
+        UIManager.Instance.GetPanel<TipsPanel>().UpdateContext(AdShow.AdFanYi("豪华大礼包", "Deluxe gift pack"), itemSprite);
         if (!IsDestroyed && Object.IsAlive) RefreshClaim();
     }
 

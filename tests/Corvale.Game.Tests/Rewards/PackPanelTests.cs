@@ -1,3 +1,4 @@
+using Corvale.Game.Lang;
 using Corvale.Game.Garage;
 using Corvale.Game.Progress;
 using Corvale.Game.Rewards;
@@ -16,10 +17,12 @@ public class PackPanelTests
         rig.Host.Answer("callMsg", "ok");
     }
 
-    [Fact]
-    public void A_claimed_pack_owns_the_ninth_car_in_the_car_file_at_once_and_is_never_offered_again()
+    [Theory]
+    [InlineData(Language.Chinese, "豪华大礼包")]
+    [InlineData(Language.English, "Deluxe gift pack")]
+    public void A_claimed_pack_owns_the_ninth_car_in_the_car_file_at_once_and_is_never_offered_again(Language language, string shown)
     {
-        using var rig = new PanelRig();
+        using var rig = new PanelRig(language);
         // A car bought earlier stays owned when the pack's car is added to the file.
         var earlier = CarData.CreateDefault();
         earlier.carDataSlots[3].isCarUnlocked = true;
@@ -38,7 +41,7 @@ public class PackPanelTests
 
         var tips = rig.UI.GetPanel<TipsPanel>();
         Assert.Equal("shown", rig.Host.StateOf<TipsPanel>());
-        Assert.Equal("豪华大礼包", tips.countText.Value);
+        Assert.Equal(shown, tips.countText.Value);
         Assert.Same(pack.itemSprite, tips.image.Sprite);
         Assert.False(pack.getPackBtn.Object.ActiveSelf);
         Assert.Equal("shown", rig.Host.StateOf<PackPanel>());
@@ -81,6 +84,6 @@ public class PackPanelTests
         rig.Host.Answer("callMsg", "ok");
         Assert.Equal(1, rig.Host.Prefs.GetInt(PackKey));
         Assert.True(SaveFiles.ReadCars()[8].isCarUnlocked);
-        Assert.Equal("豪华大礼包", rig.UI.GetPanel<TipsPanel>().countText.Value);
+        Assert.Equal("Deluxe gift pack", rig.UI.GetPanel<TipsPanel>().countText.Value);
     }
 }
