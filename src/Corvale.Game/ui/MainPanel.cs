@@ -75,9 +75,18 @@ public sealed class MainPanel : BasePanel
         return panel.Object;
     }
 
-    // The refill countdown changes once a second; its texts are made once and kept (no allocation per frame).
-    private readonly Dictionary<int, string> countdownTexts = new();
+    // The refill countdown changes once a second; its texts for the usual range (0:0 to 5:59) are made once per
+    // process, so the home screen allocates nothing per frame.
+    private static readonly string[] CountdownTexts = MakeCountdownTexts();
     private int shownCountdown = int.MinValue;
+
+    private static string[] MakeCountdownTexts()
+    {
+        var texts = new string[6 * 60];
+        for (int i = 0; i < texts.Length; i++)
+            texts[i] = (i / 60).ToString(CultureInfo.InvariantCulture) + ":" + (i % 60).ToString(CultureInfo.InvariantCulture);
+        return texts;
+    }
 
     public override void Init()
     {
@@ -122,15 +131,13 @@ public sealed class MainPanel : BasePanel
 
     private void ShowCountdown(int minutes, int seconds)
     {
-        int key = minutes * 100 + seconds;
+        int key = minutes * 60 + seconds;
         if (key == shownCountdown) return;
         shownCountdown = key;
-        if (!countdownTexts.TryGetValue(key, out var text))
-        {
-            text = minutes.ToString(CultureInfo.InvariantCulture) + ":" + seconds.ToString(CultureInfo.InvariantCulture);
-            if (countdownTexts.Count < 4096) countdownTexts[key] = text;
-        }
-        brawnsTime.Value = text;
+        // Outside the usual range (the clock set back, or far ahead) the text is made as it comes.
+        brawnsTime.Value = key >= 0 && key < CountdownTexts.Length && minutes >= 0 && seconds >= 0
+            ? CountdownTexts[key]
+            : minutes.ToString(CultureInfo.InvariantCulture) + ":" + seconds.ToString(CultureInfo.InvariantCulture);
     }
 
     public override void ShowPanel()
