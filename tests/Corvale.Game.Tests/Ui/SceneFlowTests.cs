@@ -121,6 +121,7 @@ public class SceneFlowTests
         Assert.True(h.UntilScene(SceneNames.LoadHomeScene, 0.2f));
         Assert.False(h.UntilScene(SceneNames.MenuScene, 0.9f));
         Assert.True(h.UntilScene(SceneNames.MenuScene, 0.4f));
+        Assert.Equal("absent", StateOf(h, "BrawnPanel")); // the offer left open over the pause went with the lesson
         Assert.Equal(0, BrawnManager.Instance.Brawns);
         Assert.Equal(1, BrawnManager.Instance.tempLevelId);
     }

@@ -1,4 +1,5 @@
 using Corvale.Engine.Core;
+using Corvale.Game.Rewards;
 
 namespace Corvale.Game.Ui;
 
@@ -20,6 +21,14 @@ public abstract class LoadingScene : Component
         ui.HidePanel<LevelModelPanel>();
         ui.HidePanel<MainPanel>();
         ui.HidePanel<GamePanel>();
+        // Dialogs the last screen may have left open (the brawn offer over a paused lesson, a notice, the
+        // settings) would otherwise stay over the next screen too.
+        ui.HidePanel<BrawnPanel>();
+        ui.HidePanel<GetCoinsPanel>();
+        ui.HidePanel<UnlockPanel>();
+        ui.HidePanel<SettingPanel>();
+        ui.HidePanel<MsgPanel>();
+        ui.HidePanel<TipsPanel>();
         ui.ShowPanel<LoadPanel>();
         ui.GetPanel<LoadPanel>().GoMain(WhenLoaded);
     }
