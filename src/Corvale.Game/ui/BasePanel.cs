@@ -33,9 +33,13 @@ public abstract class BasePanel : Component
         ClientIdeSystem.Control(ClientIde.ChannelInfo, (ChannelObj c) => ApplySafeArea(c.safeSize));
     }
 
+    /// <summary>True once the panel's first shown frame has wired it (<see cref="Init"/> has run).</summary>
+    public bool Initialised { get; private set; }
+
     protected override void Start()
     {
         Init();
+        Initialised = true;
         ButtonsAnime();
     }
 

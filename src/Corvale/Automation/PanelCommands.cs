@@ -47,7 +47,9 @@ public static class PanelCommands
             throw new ScriptSyntaxException(l, "expected: until panel NAME [timeout S]");
         string name = l.Words[2];
         float timeout = l.Words.Length == 5 ? l.FloatArg(4, min: 0) : 10f;
-        return new UntilStep(_ => StateOf(name) == "shown", timeout, _ => $"panel {name} is {StateOf(name)}");
+        // Shown and wired: a panel's buttons answer from its first shown frame on, as for a player.
+        return new UntilStep(_ => UIManager.Instance.Find(name) is { Object.ActiveInHierarchy: true, Initialised: true },
+            timeout, _ => $"panel {name} is {StateOf(name)}");
     }
 
     private static IScriptStep ParseExpectPanel(ScriptLine l)
