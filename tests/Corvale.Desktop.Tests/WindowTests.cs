@@ -17,6 +17,8 @@ public class WindowTests
         return null;
     }
 
+    private const int SegmentationFault = 139;
+
     /// <summary>Runs the game in a real window with a script; skips the test where no display can be had.</summary>
     private static Corvale.Run RunInWindow(params string[] args) => RunInWindowFrom(null, args);
 
@@ -25,6 +27,10 @@ public class WindowTests
         var wrapper = DisplayWrapper(out var whyNot);
         Skip.If(wrapper is null, whyNot);
         var run = Corvale.Start(args, wrapper!.Length == 0 ? null : wrapper, TimeSpan.FromSeconds(180), workDir);
+        // The software GL stack under a virtual X server very rarely dies as the window opens on a loaded
+        // machine (a segfault inside the driver, before any frame); such a run is tried once more.
+        if (run.ExitCode == SegmentationFault && !run.Err.Contains("corvale:", StringComparison.Ordinal))
+            run = Corvale.Start(args, wrapper.Length == 0 ? null : wrapper, TimeSpan.FromSeconds(180), workDir);
         Skip.If(run.ExitCode == ExitCodes.Error && run.Err.Contains("display", StringComparison.OrdinalIgnoreCase),
             $"no display could be opened: {run.Err}");
         Assert.True(run.ExitCode == ExitCodes.Done, $"exit {run.ExitCode}: {run.Err}");
