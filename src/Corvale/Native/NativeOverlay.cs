@@ -81,7 +81,7 @@ public sealed class NativeOverlay : Component
         UiKit.Shadow(e, root.Transform, UiKit.Centre, size, Vector2.Zero);
         var card = UiKit.Rect(e, "Card", root.Transform, UiKit.Centre, size);
         UiKit.Paint(card, BridgePalette.Card, 20f);
-        UiKit.Picture(UiKit.Rect(e, "Shield", card.Transform, UiKit.TopLeft, new Vector2(44f), new Vector2(28f, -24f)), BridgeArt.Shield);
+        UiKit.Picture(UiKit.Rect(e, "Shield", card.Transform, UiKit.TopLeft, new Vector2(44f), new Vector2(28f, -24f)), BridgeArt.Shield, BridgePalette.Accent);
         var title = UiKit.Rect(e, "Title", card.Transform, UiKit.TopLeft, new Vector2(480f, 44f), new Vector2(86f, -24f));
         UiKit.Bilingual(e, "Text", title.Transform, DesktopSdkTexts.PolicyTitleCh, DesktopSdkTexts.PolicyTitleEn, 26f, BridgePalette.Ink,
             style: FontStyle.Bold);

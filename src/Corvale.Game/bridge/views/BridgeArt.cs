@@ -36,7 +36,7 @@ public static class BridgeArt
     private static readonly Lazy<Sprite> close = new(() => Sprite.FromTexture(Icons.Close(64), PixelsPerUnit));
     private static readonly Lazy<Sprite> play = new(() => Sprite.FromTexture(Icons.Play(96), PixelsPerUnit));
     private static readonly Lazy<Sprite> pictureMark = new(PaintPictureMark);
-    private static readonly Lazy<Sprite> shield = new(PaintShield);
+    private static readonly Lazy<Sprite> shield = new(() => Sprite.FromTexture(Icons.Shield(128), PixelsPerUnit));
 
     /// <summary>A white cross.</summary>
     public static Sprite Close => close.Value;
@@ -47,7 +47,7 @@ public static class BridgeArt
     /// <summary>A framed landscape (hills and a sun): what an ad's picture area shows while it has no picture.</summary>
     public static Sprite PictureMark => pictureMark.Value;
 
-    /// <summary>A blue shield with a white tick.</summary>
+    /// <summary>A shield with a tick cut out of it (white: tint it).</summary>
     public static Sprite Shield => shield.Value;
 
     private static Sprite PaintPictureMark()
@@ -59,22 +59,6 @@ public static class BridgeArt
         p.FillCircle(new Vector2(84, 48), 9f, c);
         p.FillPolygon(c, new Vector2(26, 94), new Vector2(54, 58), new Vector2(78, 94));
         p.FillPolygon(c, new Vector2(62, 94), new Vector2(82, 70), new Vector2(102, 94));
-        return Sprite.FromTexture(p.Target, PixelsPerUnit);
-    }
-
-    private static Sprite PaintShield()
-    {
-        const int size = 128;
-        var p = new TexturePainter(new Texture(size, size, "shield"));
-        var outline = new[]
-        {
-            new Vector2(64, 8), new Vector2(112, 24), new Vector2(110, 62), new Vector2(98, 92),
-            new Vector2(64, 120), new Vector2(30, 92), new Vector2(18, 62), new Vector2(16, 24),
-        };
-        p.Fill(new PolygonShape(outline), BridgePalette.Accent);
-        p.Fill(new PolygonShape([new(64, 8), new(112, 24), new(110, 62), new(98, 92), new(64, 120)]), new Color(255, 255, 255, 36));
-        p.Line(new Vector2(42, 64), new Vector2(58, 80), 12f, Color.White);
-        p.Line(new Vector2(58, 80), new Vector2(88, 48), 12f, Color.White);
         return Sprite.FromTexture(p.Target, PixelsPerUnit);
     }
 }

@@ -46,7 +46,7 @@ public static class PrivacyPolicyViews
         var card = UiKit.Rect(e, "Card", view.Transform, UiKit.Centre, CardSize);
         UiKit.Paint(card, BridgePalette.Card, 20f);
 
-        UiKit.Picture(UiKit.Rect(e, "Shield", card.Transform, UiKit.TopLeft, new Vector2(56f), new Vector2(28f, -24f)), BridgeArt.Shield);
+        UiKit.Picture(UiKit.Rect(e, "Shield", card.Transform, UiKit.TopLeft, new Vector2(56f), new Vector2(28f, -24f)), BridgeArt.Shield, BridgePalette.Accent);
         var title = UiKit.Rect(e, "Title", card.Transform, UiKit.TopLeft, new Vector2(400f, 56f), new Vector2(100f, -24f));
         UiKit.Bilingual(e, "Text", title.Transform, PolicyTexts.TitleCh, PolicyTexts.TitleEn, 28f, BridgePalette.Ink, style: FontStyle.Bold);
         UiKit.Paint(UiKit.Rect(e, "Rule", card.Transform, UiKit.TopLeft, new Vector2(CardSize.X - 56f, 2f), new Vector2(28f, -96f)),
