@@ -32,20 +32,15 @@ public sealed class BrawnPanel : OfferPanel
         freeBtn.OnClick.AddListener(() => { GetBrawn(); Click(); });
     }
 
-    /// <summary>Asks for the video; the brawns come with a yes.</summary>
-    public void GetBrawn() => RequestVideo("Brawns", BrawnsWatched);
+    /// <summary>Asks for the video; the reward comes with a yes.</summary>
+    public void GetBrawn() => RequestVideo<BrawnPanel>("Brawns", Grant, Alerts);
 
-    // The answer may come after the offer closed: it touches only the progress store and the panel manager.
-    private static void BrawnsWatched(bool watched)
+    private static readonly OfferAlerts Alerts = new("领取体力失败!", "Failed to collect brawns!",
+        "恭喜成功领取10体力!", "Congratulations on successfully get 10 brawns!");
+
+    private static void Grant()
     {
-        if (!watched)
-        {
-            AdShow.AdAlert("领取体力失败!", "Failed to collect brawns!");
-            return;
-        }
         BrawnManager.Instance.AddBrawns(Reward);
         UIManager.Instance.GetPanel<MainPanel>().ChangeBrawn();
-        UIManager.Instance.HidePanel<BrawnPanel>();
-        AdShow.AdAlert("恭喜成功领取10体力!", "Congratulations on successfully get 10 brawns!");
     }
 }

@@ -32,20 +32,15 @@ public sealed class GetCoinsPanel : OfferPanel
         freeBtn.OnClick.AddListener(() => { GetCoins(); Click(); });
     }
 
-    /// <summary>Asks for the video; the coins come with a yes.</summary>
-    public void GetCoins() => RequestVideo("Coins", CoinsWatched);
+    /// <summary>Asks for the video; the reward comes with a yes.</summary>
+    public void GetCoins() => RequestVideo<GetCoinsPanel>("Coins", Grant, Alerts);
 
-    // The answer may come after the offer closed: it touches only the progress store and the panel manager.
-    private static void CoinsWatched(bool watched)
+    private static readonly OfferAlerts Alerts = new("领取金币失败!", "Failed to collect coins!",
+        "恭喜成功领取2000金币!", "Congratulations on successfully get 2000 coins!");
+
+    private static void Grant()
     {
-        if (!watched)
-        {
-            AdShow.AdAlert("领取金币失败!", "Failed to collect coins!");
-            return;
-        }
         BrawnManager.Instance.AddCoins(Reward);
         UIManager.Instance.GetPanel<MainPanel>().ChangeCoins();
-        UIManager.Instance.HidePanel<GetCoinsPanel>();
-        AdShow.AdAlert("恭喜成功领取2000金币!", "Congratulations on successfully get 2000 coins!");
     }
 }

@@ -29,5 +29,26 @@ public abstract class OfferPanel : BasePanel
     protected static void RequestVideo(string parameter, Action<bool> result) =>
         ClientIdeSystem.Control(ClientIde.Video, parameter, true, result);
 
+    /// <summary>The two alerts of an offer: when the video was not watched, and once the reward is granted.</summary>
+    protected readonly record struct OfferAlerts(string FailedCh, string FailedEn, string GrantedCh, string GrantedEn);
+
+    /// <summary>
+    /// Asks for the video; a yes grants the reward, closes the offer of class T and confirms it, a no says it failed
+    /// and leaves everything as it was. The answer may come after the offer closed: it touches only the process-wide
+    /// stores and the panel manager, so a watched video still pays.
+    /// </summary>
+    protected static void RequestVideo<T>(string parameter, Action grant, OfferAlerts alerts) where T : BasePanel =>
+        RequestVideo(parameter, watched =>
+        {
+            if (!watched)
+            {
+                AdShow.AdAlert(alerts.FailedCh, alerts.FailedEn);
+                return;
+            }
+            grant();
+            UIManager.Instance.HidePanel<T>();
+            AdShow.AdAlert(alerts.GrantedCh, alerts.GrantedEn);
+        });
+
     protected static void Click() => BKMusic.instance?.PlaySound("Sounds/Button");
 }

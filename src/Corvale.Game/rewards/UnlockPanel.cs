@@ -30,17 +30,15 @@ public sealed class UnlockPanel : OfferPanel
         unLockBtn.OnClick.AddListener(() => { Click(); UnLockLevel(); });
     }
 
-    /// <summary>Asks for the video; the level comes with a yes.</summary>
-    public void UnLockLevel() => RequestVideo("unLock", LevelWatched);
+    /// <summary>Asks for the video; the reward comes with a yes.</summary>
+    public void UnLockLevel() => RequestVideo<UnlockPanel>("unLock", Grant, Alerts);
 
-    // The answer may come after the offer closed: it touches only the progress store and the panel manager.
-    private static void LevelWatched(bool watched)
+    private static readonly OfferAlerts Alerts = new("解锁关卡失败!", "Unlock level failed!",
+        "恭喜成功解锁下一关卡!", "Congratulations on successfully unlocking the next level!");
+
+    private static void Grant()
     {
-        if (!watched)
-        {
-            AdShow.AdAlert("解锁关卡失败!", "Unlock level failed!");
-            return;
-        }
+        // One more level of the mode being chosen: 2 driving skill, 1 parking, anything else traffic signs.
         var store = BrawnManager.Instance;
         switch (store.tempLevelModeId)
         {
@@ -49,7 +47,5 @@ public sealed class UnlockPanel : OfferPanel
             default: store.NextLevel(); break;
         }
         UIManager.Instance.GetPanel<LevelPanel>().SetUnLockingStatus();
-        UIManager.Instance.HidePanel<UnlockPanel>();
-        AdShow.AdAlert("恭喜成功解锁下一关卡!", "Congratulations on successfully unlocking the next level!");
     }
 }
