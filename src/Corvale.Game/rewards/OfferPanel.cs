@@ -50,5 +50,4 @@ public abstract class OfferPanel : BasePanel
             AdShow.AdAlert(alerts.GrantedCh, alerts.GrantedEn);
         });
 
-    protected static void Click() => BKMusic.instance?.PlaySound("Sounds/Button");
 }

@@ -130,6 +130,9 @@ public abstract class BasePanel : Component
         hideCellBack?.Invoke();
     }
 
+    /// <summary>The click every button of every panel plays.</summary>
+    protected static void Click() => Audio.BKMusic.instance?.PlaySound("Sounds/Button");
+
     /// <summary>Activates the panel without the pop-in (screens that fill the window).</summary>
     protected void Activate() => Object.SetActive(true);
 

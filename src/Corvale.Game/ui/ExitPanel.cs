@@ -32,7 +32,6 @@ public sealed class ExitPanel : BasePanel
         yesBtn.OnClick.AddListener(() => { ExitGame(); Click(); });
     }
 
-    private static void Click() => BKMusic.instance?.PlaySound("Sounds/Button");
 
     /// <summary>Asks the channel first: the panel pops in only where the game shows its own confirmation.</summary>
     public override void ShowPanel() => AdShow.AdQuitFrom(() =>

@@ -45,7 +45,6 @@ public sealed class GamePanel : BasePanel
         lessonTitle.Value = AdShow.AdFanYi($"{ch} · 第{MainMenu.levelIndex}关", $"{en} · Level {MainMenu.levelIndex}");
     }
 
-    private static void Click() => BKMusic.instance?.PlaySound("Sounds/Button");
 
     public override void ShowPanel() => Activate();
 

@@ -113,7 +113,7 @@ public sealed class LevelModelPanel : BasePanel
     {
         BrawnManager.Instance.tempLevelModeId = ModeID;
         UIManager.Instance.ShowPanel<LevelPanel>();
-        BKMusic.instance?.PlaySound("Sounds/Button");
+        Click();
     }
 
     /// <summary>Offers parking and driving skill for a rewarded video.</summary>

@@ -80,7 +80,7 @@ public sealed class LevelPanel : BasePanel
         store.Brawns = store.Brawns - 1;
         store.tempLevelId = levelID;
         Engine.Scenes.Load(SceneNames.LoadScene);
-        Audio.BKMusic.instance?.PlaySound("Sounds/Button");
+        Click();
     }
 
     /// <summary>Offers a level unlock for a rewarded video.</summary>

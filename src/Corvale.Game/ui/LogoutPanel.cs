@@ -29,7 +29,6 @@ public sealed class LogoutPanel : BasePanel
         yesBtn.OnClick.AddListener(() => { LogoutGame(); Click(); });
     }
 
-    private static void Click() => BKMusic.instance?.PlaySound("Sounds/Button");
 
     /// <summary>Asks the native side to log the player out.</summary>
     public void LogoutGame() => AdShow.AdLogout();

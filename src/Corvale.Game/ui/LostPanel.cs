@@ -38,7 +38,6 @@ public sealed class LostPanel : BasePanel
         homeBtn.OnClick.AddListener(() => { GoHome(); Click(); });
     }
 
-    private static void Click() => BKMusic.instance?.PlaySound("Sounds/Button");
 
     public void Restart() => LessonExits.Restart(Engine);
 

@@ -116,7 +116,6 @@ public sealed class MainPanel : BasePanel
         ChangeBrawn();
     }
 
-    private static void Click() => BKMusic.instance?.PlaySound("Sounds/Button");
 
     /// <summary>The timed refill, every frame while the home screen is up, with the time since the last refill.</summary>
     public void GetBrawn()

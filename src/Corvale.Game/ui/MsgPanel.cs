@@ -29,7 +29,7 @@ public sealed class MsgPanel : BasePanel
     public override void Init() => okBtm.OnClick.AddListener(() =>
     {
         UIManager.Instance.HidePanel<MsgPanel>();
-        BKMusic.instance?.PlaySound("Sounds/Button");
+        Click();
     });
 
     public override void ShowPanel()

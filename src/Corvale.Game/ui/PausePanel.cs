@@ -34,7 +34,6 @@ public sealed class PausePanel : BasePanel
         resumeBtn.OnClick.AddListener(() => { Resume(); Click(); });
     }
 
-    private static void Click() => BKMusic.instance?.PlaySound("Sounds/Button");
 
     public void Restart() => LessonExits.Restart(Engine);
 

@@ -111,7 +111,6 @@ public sealed class SettingPanel : BasePanel
         });
     }
 
-    private static void Click() => BKMusic.instance?.PlaySound("Sounds/Button");
 
     public override void ShowPanel()
     {

@@ -38,7 +38,6 @@ public sealed class SidebarPanel : BasePanel
         });
     }
 
-    private static void Click() => BKMusic.instance?.PlaySound("Sounds/Button");
 
     public override void ShowPanel()
     {

@@ -73,6 +73,6 @@ public sealed class TipsPanel : BasePanel
         GetAction = null;
         action?.Invoke();
         UIManager.Instance.HidePanel<TipsPanel>();
-        BKMusic.instance?.PlaySound("Sounds/Button");
+        Click();
     }
 }

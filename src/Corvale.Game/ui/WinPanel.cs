@@ -45,7 +45,6 @@ public sealed class WinPanel : BasePanel
         homeBtn.OnClick.AddListener(() => { GoHome(); Click(); });
     }
 
-    private static void Click() => BKMusic.instance?.PlaySound("Sounds/Button");
 
     public void Next() => LessonExits.Next(Engine);
 
