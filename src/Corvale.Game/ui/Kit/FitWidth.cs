@@ -14,10 +14,13 @@ public sealed class FitWidth : Component
     public float contentWidth = 1280f;
 
     private float applied = -1f;
+    private RectTransform? parent;
+
+    protected override void Awake() => parent = GetComponent<RectTransform>()?.ParentRect;
 
     protected override void LateUpdate()
     {
-        if (GetComponent<RectTransform>()?.ParentRect is not { } parent) return;
+        if (parent is null) return;
         float available = parent.Size.X;
         float scale = available <= 0f ? 1f : MathF.Min(1f, available / contentWidth);
         if (scale == applied) return;
