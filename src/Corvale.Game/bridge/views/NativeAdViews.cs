@@ -53,14 +53,8 @@ public static class NativeAdViews
         UiKit.Paint(nativeAd, BridgePalette.Backdrop);
         var body = Card(e, nativeAd.Transform, "Card", CardSize, 18f);
 
-        var text = UiKit.Rect(e, "AdTextGroup", body, UiKit.TopLeft, new Vector2(CardSize.X - 36f - 44f, 84f), new Vector2(18f, -16f));
-        UiKit.Press(text, view.clickNativeTextGroup);
-        AdBadge(e, text.Transform, new Vector2(40f, 22f), 14f);
-        var source = UiKit.Rect(e, "Source", text.Transform, UiKit.TopLeft, new Vector2(text.SizeDelta.X - 50f, 22f), new Vector2(50f, 0f));
-        view.AdSourceText = UiKit.Label(e, "AdSourceText", source.Transform, "", 16f, BridgePalette.Muted);
-        var title = UiKit.Rect(e, "Title", text.Transform, UiKit.TopLeft, new Vector2(text.SizeDelta.X, 54f), new Vector2(0f, -30f));
-        view.AdTitle = UiKit.Label(e, "AdTitle", title.Transform, "", 22f, BridgePalette.Ink, TextAnchor.UpperLeft, FontStyle.Bold);
-        view.AdTextGroup = text.Object;
+        (view.AdTextGroup, view.AdSourceText, view.AdTitle) = TextBlock(e, body, "", new Vector2(CardSize.X - 36f - 44f, 84f),
+            new Vector2(18f, -16f), new TextBlockLayout(new Vector2(40f, 22f), 14f, 50f, 16f, 30f, 54f, 22f), view.clickNativeTextGroup);
 
         var media = Media(e, body, new Vector2(18f, -108f), new Vector2(CardSize.X - 36f, 236f), 148f, 72f, view.clickNativeBtn);
         (view.AdImageGroup, view.AdImage) = (media.ImageGroup, media.Image);
@@ -92,14 +86,8 @@ public static class NativeAdViews
 
         var card = UiKit.Rect(e, "Icon_NativeAd", group.Transform, UiKit.Centre, IconCardSize);
         var body = Card(e, card.Transform, "Body", IconCardSize, 14f, shadowSpread: 10f);
-        var text = UiKit.Rect(e, "Icon_AdTextGroup", body, UiKit.TopLeft, new Vector2(IconCardSize.X - 24f - 32f, 60f), new Vector2(12f, -10f));
-        UiKit.Press(text, view.clickNativeTextGroup);
-        AdBadge(e, text.Transform, new Vector2(34f, 18f), 12f);
-        var source = UiKit.Rect(e, "Source", text.Transform, UiKit.TopLeft, new Vector2(text.SizeDelta.X - 42f, 18f), new Vector2(42f, 0f));
-        view.Icon_AdSourceText = UiKit.Label(e, "Icon_AdSourceText", source.Transform, "", 13f, BridgePalette.Muted);
-        var title = UiKit.Rect(e, "Title", text.Transform, UiKit.TopLeft, new Vector2(text.SizeDelta.X, 38f), new Vector2(0f, -22f));
-        view.Icon_AdTitle = UiKit.Label(e, "Icon_AdTitle", title.Transform, "", 15f, BridgePalette.Ink, TextAnchor.UpperLeft, FontStyle.Bold);
-        view.Icon_AdTextGroup = text.Object;
+        (view.Icon_AdTextGroup, view.Icon_AdSourceText, view.Icon_AdTitle) = TextBlock(e, body, "Icon_", new Vector2(IconCardSize.X - 24f - 32f, 60f),
+            new Vector2(12f, -10f), new TextBlockLayout(new Vector2(34f, 18f), 12f, 42f, 13f, 22f, 38f, 15f), view.clickNativeTextGroup);
 
         var media = Media(e, body, new Vector2(12f, -78f), new Vector2(IconCardSize.X - 24f, 146f), 90f, 48f, view.clickNativeBtn);
         (view.Icon_AdImageGroup, view.Icon_AdImage) = (media.ImageGroup, media.Image);
@@ -142,6 +130,27 @@ public static class NativeAdViews
     }
 
     /// <summary>The small "AD" mark at the top-left of an ad's text block.</summary>
+    /// <summary>
+    /// An ad's text block: the "ad" badge and the source on one line, the title under it; tapping it is reported
+    /// as the view says. Names carry the view's prefix ("" or "Icon_").
+    /// </summary>
+    private static (SceneObject group, Text source, Text title) TextBlock(GameEngine e, Transform body, string prefix, Vector2 size,
+        Vector2 at, TextBlockLayout l, Action press)
+    {
+        var text = UiKit.Rect(e, prefix + "AdTextGroup", body, UiKit.TopLeft, size, at);
+        UiKit.Press(text, press);
+        AdBadge(e, text.Transform, l.Badge, l.BadgeFont);
+        var source = UiKit.Rect(e, "Source", text.Transform, UiKit.TopLeft, new Vector2(size.X - l.SourceIndent, l.Badge.Y), new Vector2(l.SourceIndent, 0f));
+        var sourceText = UiKit.Label(e, prefix + "AdSourceText", source.Transform, "", l.SourceFont, BridgePalette.Muted);
+        var title = UiKit.Rect(e, "Title", text.Transform, UiKit.TopLeft, new Vector2(size.X, l.TitleHeight), new Vector2(0f, -l.TitleTop));
+        var titleText = UiKit.Label(e, prefix + "AdTitle", title.Transform, "", l.TitleFont, BridgePalette.Ink, TextAnchor.UpperLeft, FontStyle.Bold);
+        return (text.Object, sourceText, titleText);
+    }
+
+    /// <summary>Sizes of an ad's text block, in canvas units.</summary>
+    private readonly record struct TextBlockLayout(Vector2 Badge, float BadgeFont, float SourceIndent, float SourceFont,
+        float TitleTop, float TitleHeight, float TitleFont);
+
     private static void AdBadge(GameEngine e, Transform parent, Vector2 size, float fontSize)
     {
         var badge = UiKit.Rect(e, "Badge", parent, UiKit.TopLeft, size);
