@@ -65,7 +65,7 @@ public class CommandLineTests
     [Fact]
     public void An_unwritable_data_folder_exits_1_with_a_clear_message()
     {
-        string dir = Corvale.NewDataDir();
+        using var dir = Corvale.NewDataDir();
         string blocker = Path.Combine(dir, "not-a-folder");
         File.WriteAllText(blocker, "a file stands where the data folder should be");
         var run = Corvale.Start(["--headless", "--frames", "1", "--data-dir", Path.Combine(blocker, "data")]);

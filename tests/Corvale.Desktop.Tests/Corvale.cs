@@ -53,12 +53,31 @@ public static class Corvale
         return new Run(p.ExitCode, stdout.Result, stderr.Result);
     }
 
-    /// <summary>A fresh, empty data folder for one test.</summary>
-    public static string NewDataDir()
+    /// <summary>A fresh, empty data folder for one test, removed when the test disposes of it.</summary>
+    public static DataDir NewDataDir() => new();
+
+    /// <summary>A data folder under the system's temporary folder; it reads as its path wherever a text is wanted.</summary>
+    public sealed class DataDir : IDisposable
     {
-        string d = Path.Combine(Path.GetTempPath(), "corvale-test-" + Guid.NewGuid().ToString("N")[..12]);
-        Directory.CreateDirectory(d);
-        return d;
+        public DataDir() => Path = Directory.CreateTempSubdirectory("corvale-test-").FullName;
+
+        public string Path { get; }
+
+        public static implicit operator string(DataDir d) => d.Path;
+
+        public override string ToString() => Path;
+
+        public void Dispose()
+        {
+            try
+            {
+                if (Directory.Exists(Path)) Directory.Delete(Path, recursive: true);
+            }
+            catch (IOException)
+            {
+                // Left for the system's temporary-file cleanup.
+            }
+        }
     }
 
     public static string WriteScript(string dataDir, string text)

@@ -11,7 +11,7 @@ public class JourneyTests
     [Fact]
     public void The_first_visit_runs_headless_from_the_start_bar_to_home_again()
     {
-        string dir = Corvale.NewDataDir();
+        using var dir = Corvale.NewDataDir();
         var run = Corvale.Start(["--headless", "--data-dir", dir, "--lang", "en", "--autopilot", "--script", JourneyScript],
             timeout: TimeSpan.FromSeconds(120));
         Assert.True(run.ExitCode == ExitCodes.Done, $"exit {run.ExitCode}: {run.Out} {run.Err}");

@@ -7,7 +7,7 @@ public class LessonRunTests
     [Fact]
     public void An_autopilot_lesson_ends_with_exit_0_when_won()
     {
-        string dir = Corvale.NewDataDir();
+        using var dir = Corvale.NewDataDir();
         var run = Corvale.Start(["--headless", "--data-dir", dir, "--lesson", "parking:1", "--autopilot"]);
         Assert.True(run.ExitCode == ExitCodes.Done, $"exit {run.ExitCode}: {run.Err}");
         Assert.True(File.Exists(Path.Combine(dir, "73657474696e6773.sv")), "the win writes the settings file");
@@ -16,7 +16,7 @@ public class LessonRunTests
     [Fact]
     public void A_lesson_still_running_when_the_frames_run_out_exits_4()
     {
-        string dir = Corvale.NewDataDir();
+        using var dir = Corvale.NewDataDir();
         var run = Corvale.Start(["--headless", "--data-dir", dir, "--lesson", "traffic:1", "--frames", "60"]);
         Assert.Equal(ExitCodes.LessonUndecided, run.ExitCode);
     }
@@ -24,7 +24,7 @@ public class LessonRunTests
     [Fact]
     public void A_script_presses_the_driving_controls_and_checks_the_outcome()
     {
-        string dir = Corvale.NewDataDir();
+        using var dir = Corvale.NewDataDir();
         string script = Corvale.WriteScript(dir, """
             until scene GameScene
             expect outcome running
@@ -46,7 +46,7 @@ public class LessonRunTests
     [Fact]
     public void An_unknown_control_is_a_malformed_line()
     {
-        string dir = Corvale.NewDataDir();
+        using var dir = Corvale.NewDataDir();
         string script = Corvale.WriteScript(dir, "frames 1\ncontrol Horn\n");
         var run = Corvale.Start(["--headless", "--data-dir", dir, "--lesson", "traffic:1", "--script", script]);
         Assert.Equal(ExitCodes.Usage, run.ExitCode);

@@ -7,7 +7,7 @@ public class PanelScriptTests
 {
     private static Corvale.Run Run(string script)
     {
-        string dir = Corvale.NewDataDir();
+        using var dir = Corvale.NewDataDir();
         return Corvale.Start(["--headless", "--data-dir", dir, "--lang", "en", "--script", Corvale.WriteScript(dir, script)]);
     }
 

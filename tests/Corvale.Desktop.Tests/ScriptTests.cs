@@ -29,7 +29,7 @@ public class ScriptTests
     [Fact]
     public void A_headless_script_drives_the_sandbox_and_passes()
     {
-        string dir = Corvale.NewDataDir();
+        using var dir = Corvale.NewDataDir();
         string script = Corvale.WriteScript(dir, """
             # the sandbox opens, the camera can be switched and the car driven
             until scene Sandbox timeout 5
@@ -52,7 +52,7 @@ public class ScriptTests
     [Fact]
     public void A_failed_expectation_exits_5_naming_the_line_and_what_was_found()
     {
-        string dir = Corvale.NewDataDir();
+        using var dir = Corvale.NewDataDir();
         string script = Corvale.WriteScript(dir, "frames 2\nexpect scene MenuScene\nframes 2\n");
         var run = Corvale.Start(["--headless", "--sandbox", "--data-dir", dir, "--script", script]);
         Assert.Equal(ExitCodes.ScriptFailed, run.ExitCode);
@@ -62,7 +62,7 @@ public class ScriptTests
     [Fact]
     public void A_malformed_script_exits_2_before_anything_runs()
     {
-        string dir = Corvale.NewDataDir();
+        using var dir = Corvale.NewDataDir();
         string script = Corvale.WriteScript(dir, "frames 2\nfrobnicate\n");
         var run = Corvale.Start(["--headless", "--sandbox", "--data-dir", dir, "--script", script]);
         Assert.Equal(ExitCodes.Usage, run.ExitCode);
@@ -72,7 +72,7 @@ public class ScriptTests
     [Fact]
     public void A_damaged_preference_file_never_stops_the_game()
     {
-        string dir = Corvale.NewDataDir();
+        using var dir = Corvale.NewDataDir();
         File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"entries\": {\"broken\": ");
         var run = Corvale.Start(["--headless", "--sandbox", "--data-dir", dir, "--frames", "30"]);
         Assert.True(run.ExitCode == ExitCodes.Done, run.Err);
@@ -82,7 +82,7 @@ public class ScriptTests
     [Fact]
     public void Stats_report_every_figure_as_one_json_line()
     {
-        string dir = Corvale.NewDataDir();
+        using var dir = Corvale.NewDataDir();
         var run = Corvale.Start(["--headless", "--sandbox", "--data-dir", dir, "--frames", "600", "--stats"]);
         Assert.Equal(ExitCodes.Done, run.ExitCode);
         var line = run.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();

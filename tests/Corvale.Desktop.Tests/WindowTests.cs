@@ -50,7 +50,7 @@ public class WindowTests
     [SkippableFact]
     public void The_window_shows_the_driven_sandbox_scene()
     {
-        string dir = Corvale.NewDataDir();
+        using var dir = Corvale.NewDataDir();
         string shot = Path.Combine(dir, "sandbox.png");
         string script = Corvale.WriteScript(dir, $"""
             until scene Sandbox timeout 10
@@ -78,7 +78,7 @@ public class WindowTests
     [SkippableFact]
     public void The_window_shows_a_lesson_with_its_driving_controls()
     {
-        string dir = Corvale.NewDataDir();
+        using var dir = Corvale.NewDataDir();
         string shot = Path.Combine(dir, "lesson.png");
         string script = Corvale.WriteScript(dir, $"""
             until scene GameScene timeout 10
@@ -97,7 +97,7 @@ public class WindowTests
     [SkippableFact]
     public void The_first_visit_shows_every_screen_in_the_window()
     {
-        string dir = Corvale.NewDataDir();
+        using var dir = Corvale.NewDataDir();
         RunInWindowFrom(dir, "--data-dir", dir, "--size", "1280x720", "--lang", "en", "--autopilot", "--script", JourneyTests.JourneyScript);
         string[] screens = ["01-start", "02-home-gift-pack", "03-home", "04-modes", "05-levels", "06-loading",
             "07-lesson-notice", "08-driving", "09-win", "10-pause", "11-home-again"];

@@ -20,7 +20,7 @@ public sealed class LessonFixture : IDisposable
     public LessonFixture(GameType mode, int level, LevelDataObject record, bool rethrow = true, Action? setup = null)
     {
         ResetStatics();
-        SaveFiles.DataFolder = Directory.CreateTempSubdirectory("corvale-lesson-").FullName;
+        SaveFiles.DataFolder = data.Path;
         setup?.Invoke();
         MainMenu.gameType = mode;
         MainMenu.levelIndex = level;
@@ -43,6 +43,8 @@ public sealed class LessonFixture : IDisposable
         Engine.Scenes.Load("GameScene");
         Engine.RunFrame(Step);
     }
+
+    private readonly TestFolder data = new("corvale-lesson-");
 
     public GameEngine Engine { get; }
     public InstantiateCar Builder { get; private set; } = null!;
@@ -72,7 +74,11 @@ public sealed class LessonFixture : IDisposable
         return Controller.Outcome;
     }
 
-    public void Dispose() => Engine.Dispose();
+    public void Dispose()
+    {
+        Engine.Dispose();
+        data.Dispose();
+    }
 
     public static void ResetStatics()
     {

@@ -30,7 +30,7 @@ public class BridgeScriptTests
 
     private static Corvale.Run RunScript(string script, params string[] more)
     {
-        string dir = Corvale.NewDataDir();
+        using var dir = Corvale.NewDataDir();
         string path = Corvale.WriteScript(dir, script);
         return Corvale.Start(["--headless", "--data-dir", dir, "--lesson", "traffic:1", "--script", path, .. more]);
     }

@@ -88,7 +88,7 @@ public class SdkConfigTests
     [Fact]
     public void The_file_is_read_from_the_data_folder_and_a_missing_or_unreadable_one_gives_the_defaults()
     {
-        string dir = Corvale.NewDataDir();
+        using var dir = Corvale.NewDataDir();
         var none = SdkConfig.Load(dir);
         Assert.Empty(none.Problems);
         Assert.Equal(SdkConfig.DefaultChannel().ToJsonString(), none.ChannelJson());
@@ -108,7 +108,7 @@ public class SdkConfigTests
     [Fact]
     public void A_malformed_sdk_json_never_stops_the_game()
     {
-        string dir = Corvale.NewDataDir();
+        using var dir = Corvale.NewDataDir();
         File.WriteAllText(Path.Combine(dir, SdkConfig.FileName), "{\"channel\": {\"showExit\": ");
         var run = Corvale.Start(["--headless", "--data-dir", dir, "--frames", "10"]);
         Assert.True(run.ExitCode is global::Corvale.Host.ExitCodes.Done or global::Corvale.Host.ExitCodes.LessonUndecided, run.Err);

@@ -22,7 +22,8 @@ public sealed class AudioHost : IDisposable
     public AudioHost(string? prefsFolder = null, bool silent = false, Action<GameEngine>? alsoBuild = null)
     {
         BKMusic.ResetStatics();
-        PrefsFolder = prefsFolder ?? Directory.CreateTempSubdirectory("corvale-audio-").FullName;
+        if (prefsFolder is null) ownFolder = new TestFolder("corvale-audio-");
+        PrefsFolder = prefsFolder ?? ownFolder!.Path;
         PlayerPrefs.Store = new PreferenceStore(PrefsFolder);
         Device = new RecordingAudioDevice();
         Engine = silent
@@ -42,6 +43,8 @@ public sealed class AudioHost : IDisposable
     }
 
     public string PrefsFolder { get; }
+
+    private readonly TestFolder? ownFolder;
     public RecordingAudioDevice Device { get; }
     public GameEngine Engine { get; }
     public BKMusic Player { get; private set; } = null!;
@@ -66,5 +69,6 @@ public sealed class AudioHost : IDisposable
     {
         Engine.Dispose();
         BKMusic.ResetStatics();
+        ownFolder?.Dispose();
     }
 }

@@ -25,16 +25,15 @@ public class BKMusicTests
     [Fact]
     public void Music_turned_off_stays_off_at_the_next_start_but_the_listener_volume_does_not()
     {
-        string folder;
-        using (var first = new AudioHost())
+        using var folder = new TestFolder("corvale-audio-");
+        using (var first = new AudioHost(folder.Path))
         {
-            folder = first.PrefsFolder;
             first.Player.StopSounds();
             first.Frames();
             Assert.Equal(0f, first.Audio.ListenerVolume);
         }
 
-        using var second = new AudioHost(folder);
+        using var second = new AudioHost(folder.Path);
 
         Assert.Equal(0f, second.OnDisk(BKMusic.MusicKey));
         Assert.Equal(0f, second.Player.bkSource!.Volume);

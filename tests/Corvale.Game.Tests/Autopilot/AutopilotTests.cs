@@ -8,7 +8,7 @@ public class AutopilotTests
 {
     private static LessonFixture Drive(GameType mode, LevelDataObject r)
     {
-        var f = new LessonFixture(mode, 1, r, setup: () => SaveFiles.DataFolder = Path.GetTempPath());
+        var f = new LessonFixture(mode, 1, r);
         f.Engine.CreateObject("autopilot").AddComponent<Game.Autopilot.Autopilot>().Builder = f.Builder;
         return f;
     }

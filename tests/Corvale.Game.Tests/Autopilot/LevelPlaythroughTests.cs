@@ -24,7 +24,8 @@ public class LevelPlaythroughTests
     private static LessonOutcome Play(GameType mode, int level, DrivingMistake mistake, float seconds, out GameEngine engine)
     {
         LessonFixture.ResetStatics();
-        SaveFiles.DataFolder = Directory.CreateTempSubdirectory("corvale-play-").FullName;
+        using var data = new TestFolder("corvale-play-");
+        SaveFiles.DataFolder = data.Path;
         MainMenu.gameType = mode;
         MainMenu.levelIndex = level;
         engine = EngineBuilder.CreateHeadless();

@@ -6,13 +6,6 @@ namespace Corvale.Game.Tests.Level;
 
 public class SaveLockTests
 {
-    private static string NewFolder()
-    {
-        string d = Path.Combine(Path.GetTempPath(), "corvale-locks-" + Guid.NewGuid().ToString("N")[..10]);
-        Directory.CreateDirectory(d);
-        return d;
-    }
-
     [Theory]
     // mode, level won, stored lock of that mode, lock written
     [InlineData(GameType.Parking, 3, 5, 5)]
@@ -21,7 +14,8 @@ public class SaveLockTests
     [InlineData(GameType.DrivingSkill, 4, 0, 4)]
     public void A_win_writes_the_higher_of_the_stored_lock_and_the_level_and_leaves_the_other_locks(GameType mode, int level, int stored, int written)
     {
-        string folder = NewFolder();
+        using var saves = new TestFolder("corvale-locks-");
+        string folder = saves.Path;
         using var f = new LessonFixture(mode, level, new LevelDataObject { carPos = new Vector3(0, 0, 60) }, setup: () =>
         {
             SaveFiles.DataFolder = folder;
@@ -47,7 +41,8 @@ public class SaveLockTests
     [Fact]
     public void A_lesson_lost_by_a_crash_writes_no_settings_file()
     {
-        string folder = NewFolder();
+        using var saves = new TestFolder("corvale-locks-");
+        string folder = saves.Path;
         using var f = new LessonFixture(GameType.TrafficSign, 1, new LevelDataObject { carPos = new Vector3(0, 0, 60) },
             setup: () => SaveFiles.DataFolder = folder);
         GameManager.isCarHit = true;
