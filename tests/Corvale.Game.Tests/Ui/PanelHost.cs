@@ -1,6 +1,9 @@
+using System.Numerics;
 using Corvale.Engine;
 using Corvale.Engine.Core;
 using Corvale.Engine.Prefs;
+using Corvale.Engine.Rendering;
+using Corvale.Engine.UI;
 using Corvale.Game.Audio;
 using Corvale.Game.Bridge;
 using Corvale.Game.Lang;
@@ -19,13 +22,13 @@ public sealed class PanelHost : IDisposable
 {
     public const float Step = 1f / 60f;
 
-    public PanelHost(Action<GameEngine>? build = null, string? dataDir = null)
+    public PanelHost(Action<GameEngine>? build = null, string? dataDir = null, int width = 1280, int height = 720)
     {
         ResetStatics();
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("corvale-panels-").FullName;
         Prefs = new PreferenceStore(DataDir);
         PlayerPrefs.Store = Prefs;
-        Engine = EngineBuilder.CreateHeadless();
+        Engine = EngineBuilder.CreateHeadless(width, height);
         Engine.RethrowComponentErrors = true;
         Engine.Clock = Clock;
         Messages = Engine.AddSystem(new NativeMessages { Side = Native });
@@ -49,6 +52,13 @@ public sealed class PanelHost : IDisposable
     public NativeMessages Messages { get; }
     public RecordingNativeSide Native { get; } = new();
     public UIManager UI => UIManager.Instance;
+
+    /// <summary>The window's size in pixels.</summary>
+    public Vector2 Screen => UiSystem.ScreenSizeFor(Engine);
+
+    /// <summary>Changes the window's size, as a player dragging its border does; the next frame lays out for it.</summary>
+    public void Resize(int width, int height) =>
+        ((NullRenderer)Engine.RequireSystem<RenderSystem>().Renderer).ScreenSize = new Vector2(width, height);
 
     public void Frame(int n = 1)
     {

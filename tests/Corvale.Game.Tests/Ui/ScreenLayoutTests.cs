@@ -1,0 +1,140 @@
+using System.Numerics;
+using Corvale.Engine.Core;
+using Corvale.Engine.UI;
+using Corvale.Game.Controls;
+using Corvale.Game.Progress;
+using Corvale.Game.Rewards;
+using Corvale.Game.Ui;
+
+namespace Corvale.Game.Tests.Ui;
+
+/// <summary>
+/// Every screen, laid out headless in windows from 4:3 to 21:9: what a player presses or reads at a glance (its
+/// buttons, counters, the lesson's controls) stays inside the window and clear of everything else, and nothing
+/// it draws is cut off by the window's edge.
+/// </summary>
+public class ScreenLayoutTests
+{
+    /// <summary>Channel information that shows every optional button and line.</summary>
+    private const string EverythingShown =
+        """{"mail":"help@corvale.example","moreGames":true,"ysclBtn":true,"showMail":true,"showLogout":true,"showExit":true}""";
+
+    /// <summary>A rectangle a player must see whole: a button, a counter, a control.</summary>
+    private readonly record struct Widget(string What, RectF Rect, SceneObject? Object)
+    {
+        public Widget(RectTransform rect) : this(rect.Object.Name, rect.ScreenRect, rect.Object) { }
+    }
+
+    /// <summary>What a screen puts in the window: the objects it is made of, and the widgets beyond its buttons.</summary>
+    private sealed record Screen(SceneObject[] Roots, Widget[] Widgets);
+
+    private static readonly Dictionary<string, Func<PanelRig, Screen>> Screens = new()
+    {
+        ["home"] = rig =>
+        {
+            BrawnManager.Instance.Brawns = 7; // the refill time shows under the brawns
+            var home = Open<MainPanel>(rig);
+            return new Screen([home.Object], [Pill(home.coins), Pill(home.brawns), new(home.brawnsTime.RectTransform)]);
+        },
+        ["modes"] = rig => Only(Open<LevelModelPanel>(rig)),
+        ["levels"] = rig => Only(Open<LevelPanel>(rig)),
+        ["settings"] = rig =>
+        {
+            var settings = Open<SettingPanel>(rig);
+            return new Screen([settings.Object], [new(settings.email.RectTransform)]);
+        },
+        ["exit question"] = rig => Only(Open<ExitPanel>(rig)),
+        ["logout question"] = rig => Only(Open<LogoutPanel>(rig)),
+        ["notice"] = rig => Only(Open<MsgPanel>(rig)),
+        ["reward"] = rig => Only(Open<TipsPanel>(rig)),
+        ["side bar"] = rig => Only(Open<SidebarPanel>(rig)),
+        ["coins offer"] = rig => Only(Open<GetCoinsPanel>(rig)),
+        ["brawns offer"] = rig => Only(Open<BrawnPanel>(rig)),
+        ["gift pack"] = rig => Only(Open<PackPanel>(rig)),
+        ["level unlock"] = rig => Only(Open<UnlockPanel>(rig)),
+        ["pause"] = rig => Only(Open<PausePanel>(rig)),
+        ["win"] = rig => Only(Open<WinPanel>(rig)),
+        ["lost"] = rig => Only(Open<LostPanel>(rig)),
+        ["start"] = rig => Loading(Open<StartPanel>(rig)),
+        ["loading"] = rig => Loading(Open<LoadPanel>(rig)),
+        ["lesson"] = rig =>
+        {
+            var overlay = Open<GamePanel>(rig);
+            var layer = ControlLayer.Build(rig.Host.Engine, Canvas.Create(rig.Host.Engine, "lesson-canvas").Transform);
+            rig.Host.Frame(2);
+            var wheel = layer.Object.GetComponentInChildren<Steering>()!;
+            return new Screen([overlay.Object, layer.Object], [Pill(overlay.lessonTitle), new("wheel", wheel.wheelPosition, wheel.Object)]);
+        },
+    };
+
+    private static readonly (int Width, int Height)[] Windows = [(1280, 720), (1024, 768), (800, 600), (2560, 1080)];
+
+    public static TheoryData<string, int, int> EveryScreenInEveryWindow()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var screen in Screens.Keys)
+            foreach (var (w, h) in Windows) data.Add(screen, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryScreenInEveryWindow))]
+    public void Every_screen_keeps_its_buttons_and_counters_inside_the_window_and_apart(string name, int width, int height)
+    {
+        using var rig = new PanelRig(width: width, height: height);
+        var screen = Screens[name](rig);
+        rig.AnswerChannels(EverythingShown);
+        rig.Host.Frame();
+
+        var window = new RectF(0, 0, width, height);
+        var widgets = new List<Widget>(screen.Widgets);
+        foreach (var root in screen.Roots)
+            foreach (var button in root.GetComponentsInChildren<Selectable>()) widgets.Add(new Widget(button.RectTransform));
+        Assert.NotEmpty(widgets);
+
+        foreach (var (what, rect, _) in widgets) Assert.True(Inside(window, rect), $"{name}: {what} at {rect} leaves the window");
+        for (int i = 0; i < widgets.Count; i++)
+            for (int j = i + 1; j < widgets.Count; j++)
+            {
+                var (a, b) = (widgets[i], widgets[j]);
+                if (Nested(a.Object, b.Object)) continue;
+                Assert.False(Overlap(a.Rect, b.Rect), $"{name}: {a.What} at {a.Rect} overlaps {b.What} at {b.Rect}");
+            }
+        foreach (var root in screen.Roots)
+            foreach (var graphic in root.GetComponentsInChildren<Graphic>())
+            {
+                var rect = graphic.RectTransform.ScreenRect;
+                Assert.True(Inside(window, rect), $"{name}: {Path(graphic.Object)} at {rect} is cut off by the window's edge");
+            }
+    }
+
+    // Some panels pop in only once the channel has answered (the exit question): answer, then let the pop-in end.
+    private static T Open<T>(PanelRig rig) where T : BasePanel
+    {
+        var panel = rig.UI.ShowPanel<T>();
+        rig.Host.Frame();
+        rig.AnswerChannels(EverythingShown);
+        rig.Host.Seconds(0.5f);
+        return panel;
+    }
+
+    private static Screen Only(BasePanel panel) => new([panel.Object], []);
+
+    private static Screen Loading(LoadingBarPanel panel) => new([panel.Object], [new(panel.tip.RectTransform)]);
+
+    // The pill a counter's text sits on.
+    private static Widget Pill(Text text) => new(text.RectTransform.ParentRect!);
+
+    // Half a pixel of slack for rounding.
+    private static bool Inside(RectF window, RectF r) =>
+        r.X >= window.X - 0.5f && r.Y >= window.Y - 0.5f && r.Right <= window.Right + 0.5f && r.Bottom <= window.Bottom + 0.5f;
+
+    private static bool Overlap(RectF a, RectF b) =>
+        MathF.Min(a.Right, b.Right) - MathF.Max(a.X, b.X) > 0.5f && MathF.Min(a.Bottom, b.Bottom) - MathF.Max(a.Y, b.Y) > 0.5f;
+
+    // A button that is part of another widget (the plus at the end of its counter) sits on it by design.
+    private static bool Nested(SceneObject? a, SceneObject? b) =>
+        a is not null && b is not null && (a.Transform.IsChildOf(b.Transform) || b.Transform.IsChildOf(a.Transform));
+
+    private static string Path(SceneObject o) => o.Transform.Parent is { } p ? Path(p.Object) + "/" + o.Name : o.Name;
+}
