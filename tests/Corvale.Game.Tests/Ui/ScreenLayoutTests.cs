@@ -19,12 +19,6 @@ public class ScreenLayoutTests
     private const string EverythingShown =
         """{"mail":"help@corvale.example","moreGames":true,"ysclBtn":true,"showMail":true,"showLogout":true,"showExit":true}""";
 
-    /// <summary>A rectangle a player must see whole: a button, a counter, a control.</summary>
-    private readonly record struct Widget(string What, RectF Rect, SceneObject? Object)
-    {
-        public Widget(RectTransform rect) : this(rect.Object.Name, rect.ScreenRect, rect.Object) { }
-    }
-
     /// <summary>What a screen puts in the window: the objects it is made of, and the widgets beyond its buttons.</summary>
     private sealed record Screen(SceneObject[] Roots, Widget[] Widgets);
 
@@ -67,13 +61,11 @@ public class ScreenLayoutTests
         },
     };
 
-    private static readonly (int Width, int Height)[] Windows = [(1280, 720), (1024, 768), (800, 600), (2560, 1080)];
-
     public static TheoryData<string, int, int> EveryScreenInEveryWindow()
     {
         var data = new TheoryData<string, int, int>();
         foreach (var screen in Screens.Keys)
-            foreach (var (w, h) in Windows) data.Add(screen, w, h);
+            foreach (var (w, h) in LayoutCheck.Windows) data.Add(screen, w, h);
         return data;
     }
 
@@ -86,26 +78,7 @@ public class ScreenLayoutTests
         rig.AnswerChannels(EverythingShown);
         rig.Host.Frame();
 
-        var window = new RectF(0, 0, width, height);
-        var widgets = new List<Widget>(screen.Widgets);
-        foreach (var root in screen.Roots)
-            foreach (var button in root.GetComponentsInChildren<Selectable>()) widgets.Add(new Widget(button.RectTransform));
-        Assert.NotEmpty(widgets);
-
-        foreach (var (what, rect, _) in widgets) Assert.True(Inside(window, rect), $"{name}: {what} at {rect} leaves the window");
-        for (int i = 0; i < widgets.Count; i++)
-            for (int j = i + 1; j < widgets.Count; j++)
-            {
-                var (a, b) = (widgets[i], widgets[j]);
-                if (Nested(a.Object, b.Object)) continue;
-                Assert.False(Overlap(a.Rect, b.Rect), $"{name}: {a.What} at {a.Rect} overlaps {b.What} at {b.Rect}");
-            }
-        foreach (var root in screen.Roots)
-            foreach (var graphic in root.GetComponentsInChildren<Graphic>())
-            {
-                var rect = graphic.RectTransform.ScreenRect;
-                Assert.True(Inside(window, rect), $"{name}: {Path(graphic.Object)} at {rect} is cut off by the window's edge");
-            }
+        LayoutCheck.Holds(name, width, height, screen.Roots, screen.Widgets);
     }
 
     // Some panels pop in only once the channel has answered (the exit question): answer, then let the pop-in end.
@@ -124,17 +97,4 @@ public class ScreenLayoutTests
 
     // The pill a counter's text sits on.
     private static Widget Pill(Text text) => new(text.RectTransform.ParentRect!);
-
-    // Half a pixel of slack for rounding.
-    private static bool Inside(RectF window, RectF r) =>
-        r.X >= window.X - 0.5f && r.Y >= window.Y - 0.5f && r.Right <= window.Right + 0.5f && r.Bottom <= window.Bottom + 0.5f;
-
-    private static bool Overlap(RectF a, RectF b) =>
-        MathF.Min(a.Right, b.Right) - MathF.Max(a.X, b.X) > 0.5f && MathF.Min(a.Bottom, b.Bottom) - MathF.Max(a.Y, b.Y) > 0.5f;
-
-    // A button that is part of another widget (the plus at the end of its counter) sits on it by design.
-    private static bool Nested(SceneObject? a, SceneObject? b) =>
-        a is not null && b is not null && (a.Transform.IsChildOf(b.Transform) || b.Transform.IsChildOf(a.Transform));
-
-    private static string Path(SceneObject o) => o.Transform.Parent is { } p ? Path(p.Object) + "/" + o.Name : o.Name;
 }
