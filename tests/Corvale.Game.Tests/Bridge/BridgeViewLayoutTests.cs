@@ -22,13 +22,7 @@ public class BridgeViewLayoutTests
         ["ad mask"] = host => Shown(host.Engine.Hierarchy.FindObjectOfType<JADMask>(includeInactive: true)!.View!),
     };
 
-    public static TheoryData<string, int, int> EveryViewInEveryWindow()
-    {
-        var data = new TheoryData<string, int, int>();
-        foreach (var view in Views.Keys)
-            foreach (var (w, h) in LayoutCheck.Windows) data.Add(view, w, h);
-        return data;
-    }
+    public static TheoryData<string, int, int> EveryViewInEveryWindow() => LayoutCheck.InEveryWindow(Views.Keys);
 
     [Theory]
     [MemberData(nameof(EveryViewInEveryWindow))]

@@ -15,6 +15,15 @@ internal static class LayoutCheck
     /// <summary>The windows every screen must hold in, from 4:3 to 21:9.</summary>
     public static readonly (int Width, int Height)[] Windows = [(1280, 720), (1024, 768), (800, 600), (2560, 1080)];
 
+    /// <summary>Every named screen in every one of the windows: a table of cases.</summary>
+    public static TheoryData<string, int, int> InEveryWindow(IEnumerable<string> screens)
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var screen in screens)
+            foreach (var (w, h) in Windows) data.Add(screen, w, h);
+        return data;
+    }
+
     /// <summary>
     /// The screen's buttons (every selectable under its roots) and the given widgets lie inside the window and
     /// clear of each other; a widget may carry a button of its own (the plus at the end of a counter). Everything

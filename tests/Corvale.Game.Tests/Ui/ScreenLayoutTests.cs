@@ -61,13 +61,7 @@ public class ScreenLayoutTests
         },
     };
 
-    public static TheoryData<string, int, int> EveryScreenInEveryWindow()
-    {
-        var data = new TheoryData<string, int, int>();
-        foreach (var screen in Screens.Keys)
-            foreach (var (w, h) in LayoutCheck.Windows) data.Add(screen, w, h);
-        return data;
-    }
+    public static TheoryData<string, int, int> EveryScreenInEveryWindow() => LayoutCheck.InEveryWindow(Screens.Keys);
 
     [Theory]
     [MemberData(nameof(EveryScreenInEveryWindow))]
