@@ -3,7 +3,6 @@ using Corvale.Engine;
 using Corvale.Engine.Core;
 using Corvale.Engine.Prefs;
 using Corvale.Engine.Rendering;
-using Corvale.Engine.UI;
 using Corvale.Game.Audio;
 using Corvale.Game.Bridge;
 using Corvale.Game.Lang;
@@ -52,9 +51,6 @@ public sealed class PanelHost : IDisposable
     public NativeMessages Messages { get; }
     public RecordingNativeSide Native { get; } = new();
     public UIManager UI => UIManager.Instance;
-
-    /// <summary>The window's size in pixels.</summary>
-    public Vector2 Screen => UiSystem.ScreenSizeFor(Engine);
 
     /// <summary>Changes the window's size, as a player dragging its border does; the next frame lays out for it.</summary>
     public void Resize(int width, int height) =>

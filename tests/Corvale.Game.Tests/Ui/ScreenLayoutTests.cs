@@ -75,6 +75,30 @@ public class ScreenLayoutTests
         LayoutCheck.Holds(name, width, height, screen.Roots, screen.Widgets);
     }
 
+    [Theory]
+    [InlineData("lesson")]
+    [InlineData("home")]
+    public void A_screen_up_while_the_window_is_resized_is_laid_out_again_for_each_new_shape(string name)
+    {
+        using var rig = new PanelRig();
+        var screen = Screens[name](rig);
+        rig.AnswerChannels(EverythingShown);
+        foreach (var (w, h) in LayoutCheck.Windows)
+        {
+            rig.Host.Resize(w, h);
+            rig.Host.Frame();
+            LayoutCheck.Holds($"{name} resized to {w}x{h}", w, h, screen.Roots, Remeasured(screen.Widgets));
+        }
+    }
+
+    // The extra widgets again, where they are now (the wheel from its component, the rest from their rectangles).
+    private static Widget[] Remeasured(Widget[] widgets) => Array.ConvertAll(widgets, w => w.Object switch
+    {
+        { } o when o.GetComponent<Steering>() is { } wheel => w with { Rect = wheel.wheelPosition },
+        { } o when o.GetComponent<RectTransform>() is { } rect => new Widget(rect),
+        _ => w,
+    });
+
     // Some panels pop in only once the channel has answered (the exit question): answer, then let the pop-in end.
     private static T Open<T>(PanelRig rig) where T : BasePanel
     {
