@@ -51,6 +51,15 @@ public sealed class RaylibPlatform : IDisposable
     /// <summary>True once the player has pressed the window's close button (Esc does not close).</summary>
     public bool CloseRequested => WindowShouldClose();
 
+    /// <summary>The size asked for, when it was larger than the monitor and the window was fitted to it instead.</summary>
+    public (int Width, int Height)? FittedFrom { get; private set; }
+
+    /// <summary>True while the window covers its monitor without borders.</summary>
+    public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Switches between the window and borderless fullscreen on its monitor; the window comes back as it was.</summary>
+    public void ToggleFullscreen() => ToggleBorderlessWindowed();
+
     /// <summary>Opens the window, the graphics context, the fonts and (if asked) the sound device.</summary>
     public static RaylibPlatform Open(WindowOptions options)
     {
@@ -66,12 +75,29 @@ public sealed class RaylibPlatform : IDisposable
             throw new PlatformUnavailableException("the window could not be opened: the display or the OpenGL 3.3 driver refused");
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(Math.Max(0, options.TargetFps));
+        SetWindowMinSize(WindowOptions.MinWidth, WindowOptions.MinHeight);
+        var fittedFrom = FitToMonitor(options.Width, options.Height);
         if (options.Fullscreen) ToggleBorderlessWindowed();
 
         // Everything that touches the GPU (shaders, fonts, meshes) must come after InitWindow.
         var renderer = new RaylibRenderer(FontAtlas.LoadBundled());
         IAudioDevice audio = (options.Audio ? RaylibAudio.TryOpen() : null) ?? (IAudioDevice)new SilentAudioDevice();
-        return new RaylibPlatform(renderer, audio, antialias);
+        return new RaylibPlatform(renderer, audio, antialias) { FittedFrom = fittedFrom };
+    }
+
+    /// <summary>
+    /// A window larger than its monitor is shrunk to fit it, keeping its shape, and centred on it; the size that
+    /// was asked for is returned then, else null. The monitor is known only once the window is open.
+    /// </summary>
+    private static (int, int)? FitToMonitor(int width, int height)
+    {
+        int monitor = GetCurrentMonitor();
+        var (fitted, fits) = WindowFit.Fit(width, height, GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+        if (fits) return null;
+        var origin = GetMonitorPosition(monitor);
+        SetWindowSize(fitted.Width, fitted.Height);
+        SetWindowPosition((int)origin.X + (GetMonitorWidth(monitor) - fitted.Width) / 2, (int)origin.Y + (GetMonitorHeight(monitor) - fitted.Height) / 2);
+        return (width, height);
     }
 
     /// <summary>Wall-clock seconds since the previous call (since opening, the first time).</summary>

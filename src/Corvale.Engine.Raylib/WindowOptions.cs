@@ -3,7 +3,10 @@ namespace Corvale.Engine.Raylib;
 /// <summary>How the desktop window opens.</summary>
 public sealed record WindowOptions
 {
-    /// <summary>Window width in pixels (ignored in fullscreen, which takes the monitor's size).</summary>
+    /// <summary>The smallest window the player can drag the window down to: every screen is laid out to hold at 4:3 down to this.</summary>
+    public const int MinWidth = 800, MinHeight = 600;
+
+    /// <summary>Window width in pixels (fitted to the monitor when larger; fullscreen takes the monitor's size).</summary>
     public int Width { get; init; } = 1280;
 
     /// <summary>Window height in pixels.</summary>

@@ -47,7 +47,7 @@ internal static class Program
         }
         if (options.Help)
         {
-            Console.WriteLine(CommandLine.Usage);
+            Console.Write(HelpText.Text());
             return ExitCodes.Done;
         }
 
@@ -107,6 +107,9 @@ internal static class Program
             engine.Log.Verbose = options.Verbose;
             engine.Log.OpenFile(Path.Combine(dataDir, "corvale.log"));
             engine.Log.Info($"corvale starting, data folder {dataDir}");
+            if (platform is DesktopWindow { Raylib.FittedFrom: var (askedWidth, askedHeight) })
+                engine.Log.Info($"the window asked for, {askedWidth}x{askedHeight}, is larger than the screen: opened at " +
+                    $"{platform.Renderer.ScreenSize.X}x{platform.Renderer.ScreenSize.Y}");
             var prefs = new PreferenceStore(dataDir, engine.Log.Warning);
             PlayerPrefs.Store = prefs;
             var messages = engine.AddSystem(new NativeMessages());

@@ -43,6 +43,79 @@ public class CommandLineTests
         Assert.False(CommandLine.Parse([]).UsesFixedStep);
     }
 
+    [Theory]
+    [InlineData("800x600", 800, 600)]
+    [InlineData("8192x8192", 8192, 8192)]
+    [InlineData("1920X1080", 1920, 1080)]
+    [InlineData("799x600", 0, 0)]
+    [InlineData("800x599", 0, 0)]
+    [InlineData("8193x1080", 0, 0)]
+    [InlineData("1280x720x2", 0, 0)]
+    [InlineData("1280*720", 0, 0)]
+    [InlineData("-1280x720", 0, 0)]
+    public void The_window_size_is_taken_from_800x600_to_8192x8192(string value, int width, int height)
+    {
+        if (width == 0)
+        {
+            var e = Assert.Throws<UsageException>(() => CommandLine.Parse(["--size", value]));
+            Assert.Contains("from 800x600 to 8192x8192", e.Message);
+            Assert.Contains(value, e.Message);
+            return;
+        }
+        var o = CommandLine.Parse(["--size", value]);
+        Assert.Equal((width, height), (o.Width, o.Height));
+    }
+
+    // The spellings tests, CI and benchmarks rely on.
+    private static readonly string[] EveryOption =
+    [
+        "--data-dir", "--size", "--fullscreen", "--lang", "--headless", "--fixed-step", "--sdk", "--frames", "--script",
+        "--lesson", "--autopilot", "--sandbox", "--screenshot", "--stats", "--verbose", "--help",
+    ];
+
+    [Fact]
+    public void Help_names_every_option_with_its_meaning_the_keys_and_the_exit_codes_and_exits_0()
+    {
+        var run = Corvale.Start(["--help"]);
+
+        Assert.Equal(ExitCodes.Done, run.ExitCode);
+        Assert.Equal("", run.Err);
+        var lines = run.Out.Split('\n');
+        foreach (var option in EveryOption)
+        {
+            // Listed on a line of its own with words after it: its meaning.
+            var line = Array.Find(lines, l => l.TrimStart().StartsWith(option + " ", StringComparison.Ordinal));
+            Assert.True(line is not null, $"--help does not list {option}");
+            Assert.True(line!.Trim().Length > option.Length + 12 || lines[Array.IndexOf(lines, line) + 1].Trim().Length > 12,
+                $"{option} has no meaning beside it: {line}");
+            Assert.NotNull(CommandLine.Parse(option == "--help" ? [option] : ValidUse(option)));
+        }
+        foreach (var key in new[] { "F11, Alt+Enter", "Up / W", "Down / S", "Left / A, Right / D", "Enter" })
+            Assert.Contains(key, run.Out);
+        for (int code = 0; code <= 5; code++)
+            Assert.Contains(lines, l => l.TrimStart().StartsWith(code + " ", StringComparison.Ordinal));
+    }
+
+    // Each option as a player would write it, so the help's list is checked against what the parser takes.
+    private static string[] ValidUse(string option) => option switch
+    {
+        "--data-dir" or "--script" or "--screenshot" => [option, "x"],
+        "--size" => [option, "1280x720"],
+        "--lang" => [option, "zh"],
+        "--sdk" => [option, "scripted"],
+        "--frames" => [option, "5"],
+        "--lesson" => [option, "skill:2"],
+        _ => [option],
+    };
+
+    [Fact]
+    public void A_window_size_out_of_range_exits_2_with_the_range()
+    {
+        var run = Corvale.Start(["--headless", "--size", "500x700"]);
+        Assert.Equal(ExitCodes.Usage, run.ExitCode);
+        Assert.Contains("--size takes WIDTHxHEIGHT from 800x600 to 8192x8192", run.Err);
+    }
+
     [Fact]
     public void The_executable_answers_bad_usage_with_exit_code_2_and_the_usage_line()
     {

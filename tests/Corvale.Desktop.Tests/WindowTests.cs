@@ -12,7 +12,7 @@ public class WindowTests
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return [];
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
             if (File.Exists(Path.Combine(dir, "xvfb-run")))
-                return ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24"];
+                return ["xvfb-run", "-a", "-s", "-screen 0 2560x1440x24"];
         whyNot = "no display: DISPLAY is not set and xvfb-run is not installed (apt-get install xvfb xauth)";
         return null;
     }
@@ -116,5 +116,82 @@ public class WindowTests
         // The home screen's play button is green.
         var play = Png.Read(Path.Combine(dir, "03-home.png")).Pixel(560, 600);
         Assert.True(play.G > 150 && play.G > play.R + 60, $"play pixel {play}");
+    }
+
+    [SkippableTheory]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    public void Home_the_level_list_and_a_lesson_fill_a_4_3_and_a_21_9_window(int width, int height)
+    {
+        string dir = Corvale.NewDataDir();
+        string script = Corvale.WriteScript(dir, """
+            until scene MenuScene timeout 5
+            until panel PackPanel timeout 2
+            click PackPanel.closeBtn
+            seconds 0.7
+            screenshot home.png
+            click MainPanel.playBtn
+            until panel LevelModelPanel
+            click LevelModelPanel.modeButtons[0]
+            until panel LevelPanel
+            seconds 0.5
+            screenshot levels.png
+            click LevelPanel.levelButtons[0]
+            until scene GameScene timeout 5
+            until panel MsgPanel timeout 2
+            seconds 0.4
+            click MsgPanel.okBtm
+            seconds 1
+            screenshot lesson.png
+            """);
+        RunInWindowFrom(dir, "--data-dir", dir, "--size", $"{width}x{height}", "--lang", "en", "--script", script);
+
+        // Canvas units to window pixels: the whole 1280 x 720 layout fits, centred.
+        float s = MathF.Min(width / 1280f, height / 720f);
+        var shots = new Dictionary<string, Png>();
+        foreach (var name in new[] { "home", "levels", "lesson" })
+        {
+            var png = shots[name] = Png.Read(Path.Combine(dir, name + ".png"));
+            Assert.Equal((width, height), (png.Width, png.Height));
+            AssertManyColours(png);
+        }
+        // The play button, green, at the bottom centre; the level card, cream, left of its first column of levels;
+        // the gas pedal, dark slate, at the bottom right.
+        var play = shots["home"].Pixel(width / 2 + (int)(60 * s), height - (int)(120 * s));
+        Assert.True(play.G > 150 && play.G > play.R + 60, $"play pixel {play}");
+        var card = shots["levels"].Pixel(width / 2 - (int)(480 * s), height / 2);
+        Assert.True(card.R > 230 && card.G > 230 && card.B > 220, $"level card pixel {card}");
+        var pedal = shots["lesson"].Pixel(width - (int)(40 * s), height - (int)(140 * s));
+        Assert.True(pedal.R < 90 && pedal.G < 100 && pedal.B < 110, $"pedal pixel {pedal}");
+    }
+
+    [SkippableFact]
+    public void F11_and_Alt_Enter_switch_the_window_to_fullscreen_and_back()
+    {
+        string dir = Corvale.NewDataDir();
+        string script = Corvale.WriteScript(dir, """
+            until scene MenuScene timeout 5
+            key down F11
+            frames 3
+            key up F11
+            frames 10
+            screenshot full.png
+            key down LEFT_ALT
+            key down ENTER
+            frames 3
+            key up ENTER
+            key up LEFT_ALT
+            frames 10
+            screenshot windowed.png
+            expect log fullscreen on
+            expect log fullscreen off
+            """);
+        RunInWindowFrom(dir, "--data-dir", dir, "--size", "800x600", "--script", script);
+
+        var full = Png.Read(Path.Combine(dir, "full.png"));
+        Assert.True(full.Width > 800 && full.Height > 600, $"fullscreen is {full.Width}x{full.Height}");
+        AssertManyColours(full);
+        var windowed = Png.Read(Path.Combine(dir, "windowed.png"));
+        Assert.Equal((800, 600), (windowed.Width, windowed.Height));
     }
 }

@@ -47,14 +47,18 @@ internal sealed unsafe class RaylibCanvas : IRenderer2D, IDisposable
     {
         ResetTransform();
         if (m.IsIdentity) return;
-        // Column-major 4x4 of the affine map x' = x*M11 + y*M21 + M31, y' = x*M12 + y*M22 + M32.
-        float* gl = stackalloc float[16]
-        {
-            m.M11, m.M12, 0, 0,
-            m.M21, m.M22, 0, 0,
-            0, 0, 1, 0,
-            m.M31, m.M32, 0, 1,
-        };
+        // Column-major 4x4 of the affine map x' = x*M11 + y*M21 + M31, y' = x*M12 + y*M22 + M32. Filled one by one:
+        // an initialiser list with constants in it would, in an unoptimised build, allocate a field handle per call.
+        float* gl = stackalloc float[16];
+        new Span<float>(gl, 16).Clear();
+        gl[0] = m.M11;
+        gl[1] = m.M12;
+        gl[4] = m.M21;
+        gl[5] = m.M22;
+        gl[10] = 1f;
+        gl[12] = m.M31;
+        gl[13] = m.M32;
+        gl[15] = 1f;
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(gl);
         transformPushed = true;

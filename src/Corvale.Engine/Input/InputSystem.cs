@@ -45,6 +45,9 @@ public sealed class InputSystem : EngineSystem
     public bool IsKeyDown(Key key) => keysNow[(int)key];
     public bool WasKeyPressed(Key key) => keysNow[(int)key] && !keysBefore[(int)key];
     public bool WasKeyReleased(Key key) => !keysNow[(int)key] && keysBefore[(int)key];
+
+    /// <summary>Either Alt key is held (a key pressed with it is a window's shortcut, such as Alt+Enter).</summary>
+    public bool IsAltDown => keysNow[(int)Key.LeftAlt] || keysNow[(int)Key.RightAlt];
     public float GamepadAxis(GamepadAxis axis) => raw.GamepadAxes[(int)axis];
     public bool GamepadButtonDown(GamepadButton button) => raw.GamepadButtons[(int)button];
 

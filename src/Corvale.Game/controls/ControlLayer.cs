@@ -6,7 +6,7 @@ namespace Corvale.Game.Controls;
 
 /// <summary>
 /// Builds a lesson's on-screen driving controls for a landscape screen, under a UI canvas laid out at 1280 x 720
-/// and scaled by height: the steering (wheel, arrows or tilt) at the left, the brake and gas pedals at the
+/// and fitted whole to the window: the steering (wheel, arrows or tilt) at the left, the brake and gas pedals at the
 /// bottom-right with the gear badge above the brake, the camera button at the top-right. The pedals and arrows
 /// are held, the gear badge and the camera button tapped; all of them call the returned layer's operations.
 /// </summary>

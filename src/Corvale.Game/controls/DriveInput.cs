@@ -74,7 +74,8 @@ public class DriveInput : Component
 
     protected override void Update()
     {
-        if (target is not null && input is not null && input.WasKeyPressed(resetKey)) pendingReset = true;
+        // Alt+Enter switches the window to fullscreen; it does not put the car back.
+        if (target is not null && input is not null && input.WasKeyPressed(resetKey) && !input.IsAltDown) pendingReset = true;
     }
 
     protected override void FixedUpdate()

@@ -19,7 +19,7 @@ public class Steering : Component, IOverlayDrawer
     /// <summary>Degrees the held wheel may turn either way.</summary>
     public float maximumAngle = 500f;
 
-    /// <summary>Kept for the scenes that set it; the wheel's size follows the screen width instead.</summary>
+    /// <summary>Kept for the scenes that set it; the wheel's size follows the screen instead.</summary>
     public float wheelSize = 256f;
 
     /// <summary>Offset of the drawing pivot from the wheel square's centre, in pixels.</summary>
@@ -51,6 +51,10 @@ public class Steering : Component, IOverlayDrawer
 
     private InputSystem input = null!;
     private UiSystem? ui;
+    // The window size the wheel was last laid out for: a resized window moves and resizes it.
+    private Vector2 laidOutFor;
+    // Set when the wheel moved under a holding finger: its next angle is measured afresh, so a resize never turns the wheel.
+    private bool remeasureFinger;
     // Which half of the wheel the holding finger was on last frame: with wheelTempAngle, its signed angle.
     private bool fingerOnRight;
 
@@ -65,22 +69,35 @@ public class Steering : Component, IOverlayDrawer
         wheelBeingHeld = false;
     }
 
-    /// <summary>The wheel's square for a screen of that size: a quarter of the width wide, 5 pixels above the bottom.</summary>
+    /// <summary>
+    /// The wheel's square for a screen of that size, in overlay pixels: a quarter of the controls' 1280-unit
+    /// reference width across (on a 16:9 or narrower screen, a quarter of the screen width), 3 % of its size in
+    /// from the left edge and 5 pixels above the bottom. It scales as the canvas of the pedals does, so on a
+    /// wider screen it keeps its size against the height instead of growing over the pedals.
+    /// </summary>
     public static RectF LayoutFor(Vector2 screen)
     {
-        float size = 0.25f * screen.X;
-        return new RectF((screen.X - size) * 0.01f, screen.Y - size - 5f, size, size);
+        var reference = Canvas.DefaultReferenceResolution;
+        float size = 0.25f * reference.X * Canvas.ScaleFor(screen, reference);
+        return new RectF(size * 0.03f, screen.Y - size - 5f, size, size);
     }
 
     protected override void Start()
     {
         wheelBeingHeld = false;
         input = Engine.RequireSystem<InputSystem>();
-        var screen = input.ScreenSize;
-        wheelPosition = LayoutFor(screen);
-        wheelCenter = new Vector2(wheelPosition.X + wheelPosition.Width / 2f, screen.Y - wheelPosition.Y - wheelPosition.Height / 2f);
+        LayOut(input.ScreenSize);
         wheelTexture ??= ControlArt.Wheel;
         ui = Engine.GetSystem<UiSystem>();
+    }
+
+    /// <summary>Places the square and its centre (in touch pixels, y up) for a screen of that size.</summary>
+    private void LayOut(Vector2 screen)
+    {
+        laidOutFor = screen;
+        remeasureFinger = wheelBeingHeld;
+        wheelPosition = LayoutFor(screen);
+        wheelCenter = new Vector2(wheelPosition.X + wheelPosition.Width / 2f, screen.Y - wheelPosition.Y - wheelPosition.Height / 2f);
     }
 
     protected override void OnDisable()
@@ -92,6 +109,9 @@ public class Steering : Component, IOverlayDrawer
 
     protected override void Update()
     {
+        // Laid out again whenever the window changes; a held wheel stays held, its finger measured from the new centre.
+        var screen = input.ScreenSize;
+        if (screen != laidOutFor) LayOut(screen);
         var touches = input.Touches;
         if (wheelBeingHeld) FollowFinger(touches);
         else
@@ -116,6 +136,12 @@ public class Steering : Component, IOverlayDrawer
         var fromCentre = p - wheelCenter;
         float a = AngleFromUp(fromCentre);
         bool onRight = p.X > wheelCenter.X;
+        if (remeasureFinger)
+        {
+            remeasureFinger = false;
+            fingerOnRight = onRight;
+            wheelTempAngle = a;
+        }
         if (fromCentre.Length() > DeadZoneRadius)
         {
             // The finger's angle from straight up, unsigned (0..180), taken as clockwise on the right half and

@@ -38,9 +38,9 @@ public sealed class MainPanel : BasePanel
 
         var topLeft = new Vector2(0, 1);
         panel.coins = Make.Counter(form, "coins", UiArt.Coin, Color.White, new Vector2(210, 56), topLeft, new Vector2(34, -28));
-        panel.coinsBtn = Make.RoundButton(form, "coins-plus", ButtonStyle.Primary, UiArt.Plus, 50, topLeft, new Vector2(226, -31));
+        panel.coinsBtn = PlusOn(panel.coins, "coins-plus");
         panel.brawns = Make.Counter(form, "brawns", UiArt.Brawn, Palette.Brawn, new Vector2(210, 56), topLeft, new Vector2(312, -28));
-        panel.brawnBtn = Make.RoundButton(form, "brawns-plus", ButtonStyle.Primary, UiArt.Plus, 50, topLeft, new Vector2(504, -31));
+        panel.brawnBtn = PlusOn(panel.brawns, "brawns-plus");
         panel.brawnsTime = Make.LabelAt(form, "", "", 22, new Color(255, 236, 200), topLeft, new Vector2(150, 30), new Vector2(356, -90), FontStyle.Bold, TextAnchor.MiddleLeft);
 
         var topRight = new Vector2(1, 1);
@@ -74,6 +74,11 @@ public sealed class MainPanel : BasePanel
         panel.buttons.AddRange([panel.playBtn.Object, panel.packBtn.Object]);
         return panel.Object;
     }
+
+    /// <summary>The round plus that tops a counter up, part of its pill: it sits on the pill's right end.</summary>
+    private static Button PlusOn(Text counter, string name) =>
+        Make.RoundButton(counter.RectTransform.ParentRect!.Transform, name, ButtonStyle.Primary, UiArt.Plus, 50,
+            new Vector2(1, 0.5f), new Vector2(32, 0));
 
     // The refill countdown changes once a second; its texts for the usual range (0:0 to 5:59) are made once per
     // process, so the home screen allocates nothing per frame.

@@ -28,5 +28,7 @@ public sealed class DesktopWindow : IDesktopPlatform
     public IInputDevice? Input => platform.Input;
     public bool CloseRequested => platform.CloseRequested;
     public float NextFrameSeconds() => platform.NextFrameSeconds();
+    public bool IsFullscreen => platform.IsFullscreen;
+    public void ToggleFullscreen() => platform.ToggleFullscreen();
     public void Dispose() => platform.Dispose();
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Corvale.Automation;
 using Corvale.Engine.Core;
+using Corvale.Engine.Input;
 using Corvale.Engine.Rendering;
 
 namespace Corvale.Host;
@@ -36,6 +37,7 @@ public sealed class GameLoop(GameEngine engine, IDesktopPlatform platform, Launc
         bool screenshotTaken = false;
         int exit = ExitCodes.Done;
         var render = engine.RequireSystem<RenderSystem>();
+        var input = engine.RequireSystem<InputSystem>();
 
         while (true)
         {
@@ -73,6 +75,7 @@ public sealed class GameLoop(GameEngine engine, IDesktopPlatform platform, Launc
             double frameMs = frameClock.Elapsed.TotalMilliseconds;
             frameClock.Restart();
             Stats?.Record(frameMs, work.Elapsed.TotalMilliseconds);
+            if (FullscreenKeys.Pressed(input)) ToggleFullscreen();
 
             if (engine.QuitRequested)
             {
@@ -98,5 +101,12 @@ public sealed class GameLoop(GameEngine engine, IDesktopPlatform platform, Launc
             engine.RunFrame(options.UsesFixedStep ? 1f / 60f : platform.NextFrameSeconds());
         }
         return exit;
+    }
+
+    private void ToggleFullscreen()
+    {
+        bool was = platform.IsFullscreen;
+        platform.ToggleFullscreen();
+        if (platform.IsFullscreen != was) engine.Log.Info(platform.IsFullscreen ? "fullscreen on" : "fullscreen off");
     }
 }

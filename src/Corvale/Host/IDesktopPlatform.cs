@@ -19,6 +19,12 @@ public interface IDesktopPlatform : IDisposable
 
     /// <summary>Real seconds since the previous call.</summary>
     float NextFrameSeconds();
+
+    /// <summary>True while the game covers the screen without borders.</summary>
+    bool IsFullscreen { get; }
+
+    /// <summary>Switches between the window and borderless fullscreen (nothing to switch headless).</summary>
+    void ToggleFullscreen();
 }
 
 /// <summary>No window, no drawing, no sound: frames advance as fast as the machine allows.</summary>
@@ -29,5 +35,7 @@ public sealed class HeadlessPlatform(int width, int height) : IDesktopPlatform
     public IInputDevice? Input => null;
     public bool CloseRequested => false;
     public float NextFrameSeconds() => 1f / 60f;
+    public bool IsFullscreen => false;
+    public void ToggleFullscreen() { }
     public void Dispose() { }
 }

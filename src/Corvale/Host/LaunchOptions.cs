@@ -1,4 +1,5 @@
 using System.Globalization;
+using Corvale.Engine.Raylib;
 using Corvale.Game.Level;
 
 namespace Corvale.Host;
@@ -40,59 +41,93 @@ public sealed record LaunchOptions
 /// <summary>A command line that cannot be run as given (exit code 2).</summary>
 public sealed class UsageException(string message) : Exception(message);
 
-/// <summary>Reads the command line.</summary>
+/// <summary>
+/// Reads the command line. Every option is one entry of a table: its name, the value it takes, what it means
+/// and how it sets the launch options; the usage line and --help are made from the same table.
+/// </summary>
 public static class CommandLine
 {
-    public const string Usage =
-        "usage: corvale [--data-dir DIR] [--size WxH] [--fullscreen] [--lang en|zh] [--headless] [--fixed-step] [--sdk desktop|scripted] " +
-        "[--frames N] [--script FILE] [--lesson traffic|parking|skill:1..10] [--autopilot] [--sandbox] [--screenshot FILE] [--stats] [--verbose]";
+    /// <summary>The window sizes --size accepts; a window larger than the screen is fitted to it.</summary>
+    public const int MinWidth = WindowOptions.MinWidth, MinHeight = WindowOptions.MinHeight, MaxSide = 8192;
+
+    /// <summary>One option: its name, its value's placeholder (null for a switch), its meaning, and what it sets.</summary>
+    public sealed record Option(string Name, string? Value, string Meaning, Func<LaunchOptions, string, LaunchOptions> Apply);
+
+    public static readonly Option[] Options =
+    [
+        new("--data-dir", "DIR", "where saved state and the log live (default: the per-user data folder)",
+            static (o, v) => o with { DataDir = v }),
+        new("--size", "WxH", $"window size in pixels, {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide} (default 1280x720; " +
+            "the window can be resized, and one larger than the screen is fitted to it)", WithSize),
+        new("--fullscreen", null, "borderless fullscreen (F11 or Alt+Enter switches back)", static (o, _) => o with { Fullscreen = true }),
+        new("--lang", "en|zh", "the UI language (default: from the system's culture)", static (o, v) => o with { Language = Language(v) }),
+        new("--headless", null, "no window, no drawing, no sound; implies --fixed-step", static (o, _) => o with { Headless = true }),
+        new("--fixed-step", null, "every frame advances exactly 1/60 s, whatever the wall clock", static (o, _) => o with { FixedStep = true }),
+        new("--sdk", "desktop|scripted", "which native side answers the bridge: the desktop stand-in (default) or the scripted one " +
+            "(the default under --script)", static (o, v) => o with { Sdk = SdkName(v) }),
+        new("--frames", "N", "quit after N frames", static (o, v) => o with { Frames = PositiveInt("--frames", v) }),
+        new("--script", "FILE", "run an automation script", static (o, v) => o with { ScriptPath = v }),
+        new("--lesson", "traffic|parking|skill:1..10", "start straight in that lesson, e.g. parking:3",
+            static (o, v) => o with { Lesson = ParseLesson(v) }),
+        new("--autopilot", null, "the built-in driver drives every lesson that runs", static (o, _) => o with { Autopilot = true }),
+        new("--sandbox", null, "the engine's developer scene", static (o, _) => o with { Sandbox = true }),
+        new("--screenshot", "FILE", "save a PNG of the last frame before quitting", static (o, v) => o with { ScreenshotPath = v }),
+        new("--stats", null, "print one JSON line of figures at exit", static (o, _) => o with { Stats = true }),
+        new("--verbose", null, "copy the log to the console", static (o, _) => o with { Verbose = true }),
+        new("--help", null, "print this help and quit", static (o, _) => o with { Help = true }),
+    ];
+
+    /// <summary>The summary of every option, wrapped to lines of at most 120 characters.</summary>
+    public static readonly string Usage = MakeUsage();
+
+    private static string MakeUsage()
+    {
+        const string start = "usage: corvale";
+        var lines = new List<string>();
+        string line = start;
+        foreach (var option in Options)
+        {
+            string part = option.Value is null ? $"[{option.Name}]" : $"[{option.Name} {option.Value}]";
+            if (line.Length + 1 + part.Length > 120)
+            {
+                lines.Add(line);
+                line = new string(' ', start.Length);
+            }
+            line += " " + part;
+        }
+        lines.Add(line);
+        return string.Join(Environment.NewLine, lines);
+    }
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         var o = new LaunchOptions();
         for (int i = 0; i < args.Count; i++)
         {
-            string a = args[i];
-            string Value()
+            string a = args[i] == "-h" ? "--help" : args[i];
+            var option = Array.Find(Options, x => x.Name == a) ?? throw new UsageException($"unknown option {args[i]}");
+            string value = "";
+            if (option.Value is not null)
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                    throw new UsageException($"{a} needs a value");
-                return args[++i];
+                    throw new UsageException($"{a} needs a value ({option.Value})");
+                value = args[++i];
             }
-            o = a switch
-            {
-                "--data-dir" => o with { DataDir = Value() },
-                "--size" => WithSize(o, a, Value()),
-                "--fullscreen" => o with { Fullscreen = true },
-                "--lang" => o with { Language = Language(Value()) },
-                "--headless" => o with { Headless = true },
-                "--fixed-step" => o with { FixedStep = true },
-                "--sdk" => o with { Sdk = SdkName(Value()) },
-                "--frames" => o with { Frames = PositiveInt(a, Value()) },
-                "--script" => o with { ScriptPath = Value() },
-                "--sandbox" => o with { Sandbox = true },
-                "--lesson" => o with { Lesson = ParseLesson(Value()) },
-                "--autopilot" => o with { Autopilot = true },
-                "--screenshot" => o with { ScreenshotPath = Value() },
-                "--stats" => o with { Stats = true },
-                "--verbose" => o with { Verbose = true },
-                "--help" or "-h" => o with { Help = true },
-                _ => throw new UsageException($"unknown option {a}"),
-            };
+            o = option.Apply(o, value);
         }
         return o;
     }
 
-    private static LaunchOptions WithSize(LaunchOptions o, string option, string value)
+    private static LaunchOptions WithSize(LaunchOptions o, string value)
     {
         var parts = value.Split('x', 'X');
-        if (parts.Length != 2 || !TryDimension(parts[0], out int w) || !TryDimension(parts[1], out int h))
-            throw new UsageException($"{option} takes WIDTHxHEIGHT, for example 1280x720 (got {value})");
+        if (parts.Length != 2 || !TryDimension(parts[0], MinWidth, out int w) || !TryDimension(parts[1], MinHeight, out int h))
+            throw new UsageException($"--size takes WIDTHxHEIGHT from {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide}, for example 1280x720 (got {value})");
         return o with { Width = w, Height = h };
     }
 
-    private static bool TryDimension(string s, out int v) =>
-        int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out v) && v is >= 320 and <= 8192;
+    private static bool TryDimension(string s, int least, out int v) =>
+        int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out v) && v >= least && v <= MaxSide;
 
     private static int PositiveInt(string option, string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0

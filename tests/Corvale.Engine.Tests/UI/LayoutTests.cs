@@ -26,7 +26,7 @@ public class LayoutTests
     [InlineData("1920x1080 scales by 1.5", 1920, 1080, .5f, .5f, .5f, .5f, .5f, .5f, 0f, 0f, 100f, 100f, 885f, 465f, 150f, 150f)]
     [InlineData("1920x1080 corner keeps its inset", 1920, 1080, 1f, 1f, 1f, 1f, 1f, 1f, -10f, -10f, 200f, 100f, 1605f, 15f, 300f, 150f)]
     [InlineData("wide window widens the canvas", 2560, 720, 0f, 0f, 1f, 1f, .5f, .5f, 0f, 0f, 0f, 0f, 0f, 0f, 2560f, 720f)]
-    [InlineData("4:3 window narrows the canvas", 1024, 768, 1f, 1f, 1f, 1f, 1f, 1f, -10f, -10f, 200f, 100f, 800f, 10.6667f, 213.333f, 106.667f)]
+    [InlineData("4:3 window heightens the canvas", 1024, 768, 1f, 1f, 1f, 1f, 1f, 1f, -10f, -10f, 200f, 100f, 856f, 8f, 160f, 80f)]
     public void Rectangle_lands_where_unity_would_place_it(string name, int w, int h,
         float aMinX, float aMinY, float aMaxX, float aMaxY, float pX, float pY,
         float posX, float posY, float sdX, float sdY, float ex, float ey, float ew, float eh)
@@ -137,8 +137,30 @@ public class LayoutTests
 
         ((Rendering.NullRenderer)host.Engine.GetSystem<Rendering.RenderSystem>()!.Renderer).ScreenSize = new(1440f, 1080f);
 
-        Assert.Equal(1.5f, host.Canvas.ScaleFactor, 4);
-        AssertRect(new RectF(0f, 0f, 1440f, 90f), bar.ScreenRect);
+        Assert.Equal(1.125f, host.Canvas.ScaleFactor, 4);
+        AssertRect(new RectF(0f, 0f, 1440f, 67.5f), bar.ScreenRect);
+    }
+
+    [Theory]
+    // scaling, window -> window pixels per canvas unit, the canvas's size in canvas units
+    [InlineData(CanvasScaling.Expand, 1280, 720, 1f, 1280f, 720f)]
+    [InlineData(CanvasScaling.Expand, 1920, 1080, 1.5f, 1280f, 720f)]
+    [InlineData(CanvasScaling.Expand, 1024, 768, 0.8f, 1280f, 960f)]
+    [InlineData(CanvasScaling.Expand, 800, 600, 0.625f, 1280f, 960f)]
+    [InlineData(CanvasScaling.Expand, 2560, 1080, 1.5f, 1706.667f, 720f)]
+    [InlineData(CanvasScaling.Expand, 720, 1280, 0.5625f, 1280f, 2275.556f)]
+    [InlineData(CanvasScaling.MatchShorterSide, 1280, 720, 1.25f, 1024f, 576f)]
+    [InlineData(CanvasScaling.MatchShorterSide, 1024, 768, 1.3333f, 768f, 576f)]
+    [InlineData(CanvasScaling.MatchShorterSide, 720, 1280, 1.25f, 576f, 1024f)]
+    public void The_reference_fits_the_window_by_the_canvas_scaling(CanvasScaling scaling, int w, int h, float scale, float width, float height)
+    {
+        using var host = new UiHost(w, h);
+        host.Canvas.Scaling = scaling;
+        if (scaling == CanvasScaling.MatchShorterSide) host.Canvas.ReferenceResolution = new(1024f, 576f);
+
+        Assert.Equal(scale, host.Canvas.ScaleFactor, 3);
+        Assert.Equal(width, host.Canvas.Size.X, 2);
+        Assert.Equal(height, host.Canvas.Size.Y, 2);
     }
 
     [Fact]

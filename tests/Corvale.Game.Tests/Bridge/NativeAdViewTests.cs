@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvale.Engine.Core;
+using Corvale.Engine.Rendering;
 using Corvale.Engine.UI;
 using Corvale.Game.Bridge;
 using Corvale.Game.Bridge.Views;
@@ -222,16 +223,30 @@ public class NativeAdViewTests
     }
 
     [Theory]
+    // Matched by height wider than tall, by width taller than wide: 576 units across the shorter side.
     [InlineData(1280, 720, 1024f, 576f)]
     [InlineData(1920, 1080, 1024f, 576f)]
+    [InlineData(1024, 768, 768f, 576f)]
+    [InlineData(2560, 1080, 1365.333f, 576f)]
     [InlineData(720, 1280, 576f, 1024f)]
     [InlineData(600, 1200, 576f, 1152f)]
-    public void The_ad_canvas_is_fitted_to_the_screen_on_its_first_frame(int width, int height, float refWidth, float refHeight)
+    public void The_ad_canvas_is_fitted_to_the_screen(int width, int height, float canvasWidth, float canvasHeight)
     {
         using var host = Host(width, height);
         var canvas = View(host).GetComponent<Canvas>()!;
-        Assert.Equal(new Vector2(refWidth, refHeight), canvas.ReferenceResolution);
-        if (height > width) Assert.Equal(width / 576f, canvas.ScaleFactor, 3);
+        Assert.Equal(canvasWidth, canvas.Size.X, 2);
+        Assert.Equal(canvasHeight, canvas.Size.Y, 2);
+    }
+
+    [Fact]
+    public void The_ad_canvas_follows_the_window_when_it_turns_from_landscape_to_portrait()
+    {
+        using var host = Host(1280, 720);
+        var canvas = View(host).GetComponent<Canvas>()!;
+
+        ((NullRenderer)host.Engine.RequireSystem<RenderSystem>().Renderer).ScreenSize = new Vector2(720, 1280);
+
+        Assert.Equal(new Vector2(576f, 1024f), canvas.Size);
     }
 
     [Fact]

@@ -33,4 +33,24 @@ public class ControlAllocationTests
         Assert.True(Steering.wheelBeingHeld);
         Assert.True(perFrame <= baseline, $"{perFrame} bytes a frame with the controls, {baseline} without");
     }
+
+    [Fact]
+    public void A_resized_window_lays_the_controls_and_the_wheel_out_once_then_allocates_nothing_per_frame()
+    {
+        long baseline;
+        using (var bare = new ControlsHost(drawing: true)) baseline = BytesPerDrivingFrame(bare);
+        using var host = new ControlsHost(e => ControlsHost.BuildLayer(e), drawing: true);
+        BytesPerDrivingFrame(host);
+
+        foreach (var (w, h) in new[] { (1024, 768), (2560, 1080), (800, 600) })
+        {
+            host.Resize(w, h);
+            host.Frame(2);
+            Assert.Equal(Steering.LayoutFor(new Vector2(w, h)), host.Engine.Hierarchy.FindObjectOfType<Steering>()!.wheelPosition);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Frame(60);
+            long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 60;
+            Assert.True(perFrame <= baseline, $"{perFrame} bytes a frame at {w}x{h} after the resize, {baseline} without controls");
+        }
+    }
 }

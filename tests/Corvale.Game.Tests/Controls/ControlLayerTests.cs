@@ -35,8 +35,8 @@ public class ControlLayerTests
         Assert.True(brake.Right < gas.Left && gas.Bottom > 0.9f * height, "brake left of gas, both at the bottom");
         Assert.True(host.RectOf("GearD").Bottom < brake.Top, "the gear badge above the brake");
         Assert.True(host.RectOf("CameraButton") is { Top: < 60f } cam && cam.Right > width - 60f, "camera at the top-right");
-        // Scaled by height: the gas pedal is as tall a share of any screen.
-        Assert.Equal(208f / 720f * height, gas.Height, 1);
+        // Scaled as the whole 1280 x 720 layout fits the screen: by height from 16:9 wider, by width narrower.
+        Assert.Equal(208f * MathF.Min(width / 1280f, height / 720f), gas.Height, 1);
     }
 
     public static TheoryData<string, Func<bool>> Pedals => new()

@@ -3,6 +3,7 @@ using Corvale.Engine;
 using Corvale.Engine.Audio;
 using Corvale.Engine.Core;
 using Corvale.Engine.Input;
+using Corvale.Engine.Rendering;
 using Corvale.Engine.UI;
 using Corvale.Game.Bridge;
 using Corvale.Game.Controls;
@@ -64,6 +65,14 @@ internal sealed class ControlsHost : IDisposable
         OkKontrol.ResetStatics();
         DriveInput.ResetStatics();
         ControlButton.ResetStatics();
+    }
+
+    /// <summary>Changes the window's size, as a player dragging its border does; the next frame lays out for it.</summary>
+    public void Resize(int width, int height)
+    {
+        var size = new Vector2(width, height);
+        if (Overlay is not null) Overlay.ScreenSize = size;
+        else ((NullRenderer)Engine.RequireSystem<RenderSystem>().Renderer).ScreenSize = size;
     }
 
     public void Frame(int count = 1)

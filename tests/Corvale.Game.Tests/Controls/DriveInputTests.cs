@@ -147,4 +147,15 @@ public class DriveInputTests
         Assert.False(rig.Drive.pendingReset);
         Assert.True(rig.Car.Transform.Position.Length() < 0.1f, $"car at {rig.Car.Transform.Position}");
     }
+
+    [Theory]
+    [InlineData(Key.LeftAlt)]
+    [InlineData(Key.RightAlt)]
+    public void Alt_and_Enter_is_the_fullscreen_key_and_leaves_the_car_where_it_is(Key alt)
+    {
+        using var rig = new CarRig();
+        rig.Host.Scripted.KeyDown(alt);
+        rig.Host.KeyDown(Key.Enter);
+        Assert.False(rig.Drive.pendingReset);
+    }
 }

@@ -18,7 +18,7 @@ internal sealed class OverlayRecorder(Vector2 screenSize) : IRenderer, IRenderer
     public List<RotatedDraw> Rotated { get; } = new();
 
     public bool Draws => true;
-    public Vector2 ScreenSize => screenSize;
+    public Vector2 ScreenSize { get; set; } = screenSize;
     public IRenderer2D Canvas => this;
     public ITextMeasurer Text => measurer;
 

@@ -31,16 +31,67 @@ public class SteeringWheelTests
     [Theory]
     [InlineData(1920, 1080, 14.4f, 595f, 480f, 254.4f, 245f)]
     [InlineData(1280, 720, 9.6f, 395f, 320f, 169.6f, 165f)]
-    public void The_wheel_is_a_quarter_of_the_width_near_the_bottom_left(int w, int h, float x, float y, float size, float cx, float cy)
+    [InlineData(1024, 768, 7.68f, 507f, 256f, 135.68f, 133f)]
+    [InlineData(800, 600, 6f, 395f, 200f, 106f, 105f)]
+    // Wider than 16:9 the wheel keeps the size a 16:9 window of that height gives it, clear of the pedals.
+    [InlineData(2560, 1080, 14.4f, 595f, 480f, 254.4f, 245f)]
+    public void The_wheel_is_a_quarter_of_a_16_9_width_near_the_bottom_left(int w, int h, float x, float y, float size, float cx, float cy)
     {
         using var host = WheelOn(out var wheel, w, h);
 
+        AssertLaidOut(wheel, x, y, size, cx, cy);
+    }
+
+    private static void AssertLaidOut(Steering wheel, float x, float y, float size, float cx, float cy)
+    {
         Assert.Equal(x, wheel.wheelPosition.X, 3);
         Assert.Equal(y, wheel.wheelPosition.Y, 3);
         Assert.Equal(size, wheel.wheelPosition.Width, 3);
         Assert.Equal(size, wheel.wheelPosition.Height, 3);
         Assert.Equal(cx, wheel.wheelCenter.X, 3);
         Assert.Equal(cy, wheel.wheelCenter.Y, 3);
+    }
+
+    [Fact]
+    public void A_resized_window_moves_the_wheel_its_grab_square_and_its_drawing()
+    {
+        using var host = new ControlsHost(e => e.CreateObject("Wheel").AddComponent<Steering>(), 1280, 720, drawing: true);
+        var wheel = host.Engine.Hierarchy.FindObjectOfType<Steering>()!;
+        var wasAt = wheel.wheelPosition;
+
+        host.Resize(1920, 1080);
+        host.Frame();
+
+        AssertLaidOut(wheel, 14.4f, 595f, 480f, 254.4f, 245f);
+        var drawn = Assert.Single(host.Overlay!.Rotated);
+        Near(wheel.wheelPosition.Size, drawn.Dest.Size);
+        Near(wheel.wheelPosition.Center, drawn.Dest.Position);
+        // Where the wheel was, and the new square no longer is, a press grabs nothing; the new square grabs.
+        var whereItWas = new Vector2(wasAt.Center.X, wasAt.Y + 10f);
+        Assert.False(wheel.wheelPosition.Contains(whereItWas));
+        host.Tap(whereItWas);
+        Assert.False(Steering.wheelBeingHeld);
+        host.Press(new Vector2(wheel.wheelPosition.Right - 1f, wheel.wheelPosition.Bottom - 1f));
+        Assert.True(Steering.wheelBeingHeld);
+    }
+
+    [Fact]
+    public void A_resize_under_a_holding_finger_does_not_turn_the_wheel_and_the_drag_goes_on_from_the_new_centre()
+    {
+        using var host = WheelOn(out var wheel, 1280, 720);
+        host.Press(OnWheel(host, wheel, 0f, 120f));
+        host.Move(OnWheel(host, wheel, 45f, 120f));
+        Assert.Equal(-45f, Steering.wheelAngle, 2);
+
+        host.Resize(1920, 1080);
+        host.Frame();
+        Assert.True(Steering.wheelBeingHeld);
+        Assert.Equal(-45f, Steering.wheelAngle, 2);
+
+        host.Move(OnWheel(host, wheel, 60f));
+        float before = Steering.wheelAngle;
+        host.Move(OnWheel(host, wheel, 70f));
+        Assert.Equal(before - 10f, Steering.wheelAngle, 2);
     }
 
     public static TheoryData<string, float, float, bool> EdgePresses => new()

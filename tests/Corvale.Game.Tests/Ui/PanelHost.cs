@@ -1,6 +1,8 @@
+using System.Numerics;
 using Corvale.Engine;
 using Corvale.Engine.Core;
 using Corvale.Engine.Prefs;
+using Corvale.Engine.Rendering;
 using Corvale.Game.Audio;
 using Corvale.Game.Bridge;
 using Corvale.Game.Lang;
@@ -19,13 +21,13 @@ public sealed class PanelHost : IDisposable
 {
     public const float Step = 1f / 60f;
 
-    public PanelHost(Action<GameEngine>? build = null, string? dataDir = null)
+    public PanelHost(Action<GameEngine>? build = null, string? dataDir = null, int width = 1280, int height = 720)
     {
         ResetStatics();
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("corvale-panels-").FullName;
         Prefs = new PreferenceStore(DataDir);
         PlayerPrefs.Store = Prefs;
-        Engine = EngineBuilder.CreateHeadless();
+        Engine = EngineBuilder.CreateHeadless(width, height);
         Engine.RethrowComponentErrors = true;
         Engine.Clock = Clock;
         Messages = Engine.AddSystem(new NativeMessages { Side = Native });
@@ -49,6 +51,10 @@ public sealed class PanelHost : IDisposable
     public NativeMessages Messages { get; }
     public RecordingNativeSide Native { get; } = new();
     public UIManager UI => UIManager.Instance;
+
+    /// <summary>Changes the window's size, as a player dragging its border does; the next frame lays out for it.</summary>
+    public void Resize(int width, int height) =>
+        ((NullRenderer)Engine.RequireSystem<RenderSystem>().Renderer).ScreenSize = new Vector2(width, height);
 
     public void Frame(int n = 1)
     {

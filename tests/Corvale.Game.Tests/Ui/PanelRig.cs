@@ -17,14 +17,14 @@ public sealed class PanelRig : IDisposable
 {
     private readonly string previousSaveFolder = SaveFiles.DataFolder;
 
-    public PanelRig(Language language = Language.English, Action<GameEngine>? build = null)
+    public PanelRig(Language language = Language.English, Action<GameEngine>? build = null, int width = 1280, int height = 720)
     {
         Host = new PanelHost(e =>
         {
             var music = e.CreateObject("BKMusic").AddComponent<BKMusic>();
             BKMusic.instance ??= music;
             build?.Invoke(e);
-        });
+        }, width: width, height: height);
         LanguageManager.mLanguage = language;
         SaveFiles.DataFolder = Host.DataDir;
         BrawnManager.Instance.SeedFirstRun(Host.Clock.Now);

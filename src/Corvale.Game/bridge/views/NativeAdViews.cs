@@ -46,7 +46,7 @@ public static class NativeAdViews
     private static SceneObject BuildAdCanvas(GameEngine e)
     {
         var canvas = Canvas.Create(e, "ADCanvas", AdSortOrder);
-        canvas.ReferenceResolution = CanvasFit.Landscape;
+        CanvasFit.Apply(canvas);
         var view = canvas.Object.AddComponent<ADCanvasInfo>();
 
         var nativeAd = UiKit.Fill(e, "NativeAd", canvas.Transform);

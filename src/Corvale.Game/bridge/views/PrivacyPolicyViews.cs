@@ -30,7 +30,7 @@ public static class PrivacyPolicyViews
     private static SceneObject Build(GameEngine e)
     {
         var canvas = Canvas.Create(e, "PrivacyPolicy", SortOrder);
-        canvas.ReferenceResolution = CanvasFit.Landscape;
+        CanvasFit.Apply(canvas);
         var policy = canvas.Object.AddComponent<JPrivacyPolicy>();
         var details = canvas.Object.AddComponent<JPPDetails>();
         policy.view = BuildConsent(e, canvas.Transform, policy, details);

@@ -47,10 +47,6 @@ public static class Make
     /// <summary>A cream card centred on its anchor, with a soft shadow and an optional blue header band holding a title.</summary>
     public static RectTransform Card(Transform parent, Vector2 size, Vector2 position = default, string? titleCh = null, string? titleEn = null)
     {
-        var fit = Rect(parent, "card-fit");
-        fit.Stretch();
-        fit.Object.AddComponent<FitWidth>().contentWidth = size.X + 60f;
-        parent = fit.Transform;
         var shadow = Rect(parent, "card-shadow");
         shadow.Place(new Vector2(0.5f), size + new Vector2(36, 36), position + new Vector2(0, -6));
         var sh = shadow.Object.AddComponent<Image>();

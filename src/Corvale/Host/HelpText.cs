@@ -1,0 +1,69 @@
+using System.Text;
+
+namespace Corvale.Host;
+
+/// <summary>What --help prints: every option with its meaning, the keys, and the exit codes.</summary>
+public static class HelpText
+{
+    /// <summary>The keys, by where they work: (where, keys, what they do).</summary>
+    public static readonly (string Where, string Keys, string Action)[] Keys =
+    [
+        ("anywhere", "F11, Alt+Enter", "fullscreen on and off"),
+        ("in a lesson", "Up / W", "gas pedal (held)"),
+        ("in a lesson", "Down / S", "brake pedal (held)"),
+        ("in a lesson", "Left / A, Right / D", "turn the wheel left / right while held; it springs back when let go"),
+        ("in a lesson", "R", "gear: forward (D) or reverse (R)"),
+        ("in a lesson", "C", "next camera view"),
+        ("in a lesson", "Enter", "put the car back at the start"),
+        ("in the sandbox", "Up / W, Down / S", "accelerate; brake, then reverse"),
+        ("in the sandbox", "Left / A, Right / D", "steer"),
+        ("in the sandbox", "Space", "handbrake"),
+        ("in the sandbox", "C", "next camera mode"),
+        ("in the sandbox", "R", "put the car back at its start"),
+        ("in the sandbox", "gamepad", "left stick steers, right trigger drives, left trigger brakes"),
+    ];
+
+    /// <summary>Every exit code and when the game ends with it.</summary>
+    public static readonly (int Code, string Meaning)[] ExitCodeMeanings =
+    [
+        (ExitCodes.Done, "done: a normal quit, the frames ran out, the script passed, or a lesson won under --autopilot"),
+        (ExitCodes.Error, "error: e.g. an unwritable data folder, no display, a broken level file"),
+        (ExitCodes.Usage, "bad usage: an unknown option, a malformed or out-of-range value, an unknown lesson, an unreadable or malformed script"),
+        (ExitCodes.LessonLost, "the lesson was lost"),
+        (ExitCodes.LessonUndecided, "the lesson was still undecided when the frames ran out"),
+        (ExitCodes.ScriptFailed, "a script expectation failed"),
+    ];
+
+    public static string Text()
+    {
+        var b = new StringBuilder();
+        b.AppendLine("Corvale Driving School: learn to drive, park and obey the signs.");
+        b.AppendLine();
+        b.AppendLine(CommandLine.Usage);
+        b.AppendLine();
+        b.AppendLine("Options:");
+        foreach (var o in CommandLine.Options)
+            Line(b, o.Value is null ? o.Name : o.Name + " " + o.Value, o.Meaning, 34);
+        b.AppendLine();
+        b.AppendLine("Keys (the mouse works every on-screen button, the wheel and the pedals):");
+        string? where = null;
+        foreach (var k in Keys)
+        {
+            if (k.Where != where) b.AppendLine("  " + (where = k.Where));
+            Line(b, "  " + k.Keys, k.Action, 34);
+        }
+        b.AppendLine();
+        b.AppendLine("Exit codes:");
+        foreach (var (code, meaning) in ExitCodeMeanings) Line(b, code.ToString(System.Globalization.CultureInfo.InvariantCulture), meaning, 6);
+        return b.ToString();
+    }
+
+    // A name padded to one column, then its meaning; a name too long for the column has its meaning on the next line.
+    private static void Line(StringBuilder b, string name, string meaning, int column)
+    {
+        b.Append("  ").Append(name);
+        if (name.Length + 2 >= column) b.AppendLine().Append(' ', column);
+        else b.Append(' ', column - 2 - name.Length);
+        b.AppendLine(meaning);
+    }
+}
