@@ -138,7 +138,8 @@ public class CommandLineTests
     [Fact]
     public void An_unwritable_data_folder_exits_1_with_a_clear_message()
     {
-        using var dir = Corvale.NewDataDir();
+        using var data = Corvale.NewDataDir();
+        string dir = data.Path;
         string blocker = Path.Combine(dir, "not-a-folder");
         File.WriteAllText(blocker, "a file stands where the data folder should be");
         var run = Corvale.Start(["--headless", "--frames", "1", "--data-dir", Path.Combine(blocker, "data")]);

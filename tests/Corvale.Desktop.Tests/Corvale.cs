@@ -56,14 +56,12 @@ public static class Corvale
     /// <summary>A fresh, empty data folder for one test, removed when the test disposes of it.</summary>
     public static DataDir NewDataDir() => new();
 
-    /// <summary>A data folder under the system's temporary folder; it reads as its path wherever a text is wanted.</summary>
+    /// <summary>A data folder under the system's temporary folder (no conversion to a text, so a test cannot forget to dispose of it).</summary>
     public sealed class DataDir : IDisposable
     {
         public DataDir() => Path = Directory.CreateTempSubdirectory("corvale-test-").FullName;
 
         public string Path { get; }
-
-        public static implicit operator string(DataDir d) => d.Path;
 
         public override string ToString() => Path;
 

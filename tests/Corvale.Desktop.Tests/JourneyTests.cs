@@ -11,7 +11,8 @@ public class JourneyTests
     [Fact]
     public void The_first_visit_runs_headless_from_the_start_bar_to_home_again()
     {
-        using var dir = Corvale.NewDataDir();
+        using var data = Corvale.NewDataDir();
+        string dir = data.Path;
         var run = Corvale.Start(["--headless", "--data-dir", dir, "--lang", "en", "--autopilot", "--script", JourneyScript],
             timeout: TimeSpan.FromSeconds(120));
         Assert.True(run.ExitCode == ExitCodes.Done, $"exit {run.ExitCode}: {run.Out} {run.Err}");

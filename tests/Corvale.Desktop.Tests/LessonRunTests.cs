@@ -7,7 +7,8 @@ public class LessonRunTests
     [Fact]
     public void An_autopilot_lesson_ends_with_exit_0_when_won()
     {
-        using var dir = Corvale.NewDataDir();
+        using var data = Corvale.NewDataDir();
+        string dir = data.Path;
         var run = Corvale.Start(["--headless", "--data-dir", dir, "--lesson", "parking:1", "--autopilot"]);
         Assert.True(run.ExitCode == ExitCodes.Done, $"exit {run.ExitCode}: {run.Err}");
         Assert.True(File.Exists(Path.Combine(dir, "73657474696e6773.sv")), "the win writes the settings file");
@@ -16,7 +17,8 @@ public class LessonRunTests
     [Fact]
     public void A_lesson_still_running_when_the_frames_run_out_exits_4()
     {
-        using var dir = Corvale.NewDataDir();
+        using var data = Corvale.NewDataDir();
+        string dir = data.Path;
         var run = Corvale.Start(["--headless", "--data-dir", dir, "--lesson", "traffic:1", "--frames", "60"]);
         Assert.Equal(ExitCodes.LessonUndecided, run.ExitCode);
     }
@@ -24,7 +26,8 @@ public class LessonRunTests
     [Fact]
     public void A_script_presses_the_driving_controls_and_checks_the_outcome()
     {
-        using var dir = Corvale.NewDataDir();
+        using var data = Corvale.NewDataDir();
+        string dir = data.Path;
         string script = Corvale.WriteScript(dir, """
             until scene GameScene
             expect outcome running
@@ -46,7 +49,8 @@ public class LessonRunTests
     [Fact]
     public void An_unknown_control_is_a_malformed_line()
     {
-        using var dir = Corvale.NewDataDir();
+        using var data = Corvale.NewDataDir();
+        string dir = data.Path;
         string script = Corvale.WriteScript(dir, "frames 1\ncontrol Horn\n");
         var run = Corvale.Start(["--headless", "--data-dir", dir, "--lesson", "traffic:1", "--script", script]);
         Assert.Equal(ExitCodes.Usage, run.ExitCode);

@@ -7,7 +7,8 @@ public class PanelScriptTests
 {
     private static Corvale.Run Run(string script)
     {
-        using var dir = Corvale.NewDataDir();
+        using var data = Corvale.NewDataDir();
+        string dir = data.Path;
         return Corvale.Start(["--headless", "--data-dir", dir, "--lang", "en", "--script", Corvale.WriteScript(dir, script)]);
     }
 

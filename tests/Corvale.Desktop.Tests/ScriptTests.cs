@@ -29,7 +29,8 @@ public class ScriptTests
     [Fact]
     public void A_headless_script_drives_the_sandbox_and_passes()
     {
-        using var dir = Corvale.NewDataDir();
+        using var data = Corvale.NewDataDir();
+        string dir = data.Path;
         string script = Corvale.WriteScript(dir, """
             # the sandbox opens, the camera can be switched and the car driven
             until scene Sandbox timeout 5
@@ -52,7 +53,8 @@ public class ScriptTests
     [Fact]
     public void A_failed_expectation_exits_5_naming_the_line_and_what_was_found()
     {
-        using var dir = Corvale.NewDataDir();
+        using var data = Corvale.NewDataDir();
+        string dir = data.Path;
         string script = Corvale.WriteScript(dir, "frames 2\nexpect scene MenuScene\nframes 2\n");
         var run = Corvale.Start(["--headless", "--sandbox", "--data-dir", dir, "--script", script]);
         Assert.Equal(ExitCodes.ScriptFailed, run.ExitCode);
@@ -62,7 +64,8 @@ public class ScriptTests
     [Fact]
     public void A_malformed_script_exits_2_before_anything_runs()
     {
-        using var dir = Corvale.NewDataDir();
+        using var data = Corvale.NewDataDir();
+        string dir = data.Path;
         string script = Corvale.WriteScript(dir, "frames 2\nfrobnicate\n");
         var run = Corvale.Start(["--headless", "--sandbox", "--data-dir", dir, "--script", script]);
         Assert.Equal(ExitCodes.Usage, run.ExitCode);
@@ -72,7 +75,8 @@ public class ScriptTests
     [Fact]
     public void A_damaged_preference_file_never_stops_the_game()
     {
-        using var dir = Corvale.NewDataDir();
+        using var data = Corvale.NewDataDir();
+        string dir = data.Path;
         File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"entries\": {\"broken\": ");
         var run = Corvale.Start(["--headless", "--sandbox", "--data-dir", dir, "--frames", "30"]);
         Assert.True(run.ExitCode == ExitCodes.Done, run.Err);
@@ -82,7 +86,8 @@ public class ScriptTests
     [Fact]
     public void Stats_report_every_figure_as_one_json_line()
     {
-        using var dir = Corvale.NewDataDir();
+        using var data = Corvale.NewDataDir();
+        string dir = data.Path;
         var run = Corvale.Start(["--headless", "--sandbox", "--data-dir", dir, "--frames", "600", "--stats"]);
         Assert.Equal(ExitCodes.Done, run.ExitCode);
         var line = run.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();

@@ -50,7 +50,8 @@ public class WindowTests
     [SkippableFact]
     public void The_window_shows_the_driven_sandbox_scene()
     {
-        using var dir = Corvale.NewDataDir();
+        using var data = Corvale.NewDataDir();
+        string dir = data.Path;
         string shot = Path.Combine(dir, "sandbox.png");
         string script = Corvale.WriteScript(dir, $"""
             until scene Sandbox timeout 10
@@ -78,7 +79,8 @@ public class WindowTests
     [SkippableFact]
     public void The_window_shows_a_lesson_with_its_driving_controls()
     {
-        using var dir = Corvale.NewDataDir();
+        using var data = Corvale.NewDataDir();
+        string dir = data.Path;
         string shot = Path.Combine(dir, "lesson.png");
         string script = Corvale.WriteScript(dir, $"""
             until scene GameScene timeout 10
@@ -97,7 +99,8 @@ public class WindowTests
     [SkippableFact]
     public void The_first_visit_shows_every_screen_in_the_window()
     {
-        using var dir = Corvale.NewDataDir();
+        using var data = Corvale.NewDataDir();
+        string dir = data.Path;
         RunInWindowFrom(dir, "--data-dir", dir, "--size", "1280x720", "--lang", "en", "--autopilot", "--script", JourneyTests.JourneyScript);
         string[] screens = ["01-start", "02-home-gift-pack", "03-home", "04-modes", "05-levels", "06-loading",
             "07-lesson-notice", "08-driving", "09-win", "10-pause", "11-home-again"];
@@ -123,7 +126,8 @@ public class WindowTests
     [InlineData(2560, 1080)]
     public void Home_the_level_list_and_a_lesson_fill_a_4_3_and_a_21_9_window(int width, int height)
     {
-        string dir = Corvale.NewDataDir();
+        using var data = Corvale.NewDataDir();
+        string dir = data.Path;
         string script = Corvale.WriteScript(dir, """
             until scene MenuScene timeout 5
             until panel PackPanel timeout 2
@@ -168,7 +172,8 @@ public class WindowTests
     [SkippableFact]
     public void F11_and_Alt_Enter_switch_the_window_to_fullscreen_and_back()
     {
-        string dir = Corvale.NewDataDir();
+        using var data = Corvale.NewDataDir();
+        string dir = data.Path;
         string script = Corvale.WriteScript(dir, """
             until scene MenuScene timeout 5
             key down F11

@@ -30,7 +30,8 @@ public class BridgeScriptTests
 
     private static Corvale.Run RunScript(string script, params string[] more)
     {
-        using var dir = Corvale.NewDataDir();
+        using var data = Corvale.NewDataDir();
+        string dir = data.Path;
         string path = Corvale.WriteScript(dir, script);
         return Corvale.Start(["--headless", "--data-dir", dir, "--lesson", "traffic:1", "--script", path, .. more]);
     }

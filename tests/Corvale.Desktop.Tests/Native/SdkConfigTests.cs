@@ -88,7 +88,8 @@ public class SdkConfigTests
     [Fact]
     public void The_file_is_read_from_the_data_folder_and_a_missing_or_unreadable_one_gives_the_defaults()
     {
-        using var dir = Corvale.NewDataDir();
+        using var data = Corvale.NewDataDir();
+        string dir = data.Path;
         var none = SdkConfig.Load(dir);
         Assert.Empty(none.Problems);
         Assert.Equal(SdkConfig.DefaultChannel().ToJsonString(), none.ChannelJson());
@@ -108,7 +109,8 @@ public class SdkConfigTests
     [Fact]
     public void A_malformed_sdk_json_never_stops_the_game()
     {
-        using var dir = Corvale.NewDataDir();
+        using var data = Corvale.NewDataDir();
+        string dir = data.Path;
         File.WriteAllText(Path.Combine(dir, SdkConfig.FileName), "{\"channel\": {\"showExit\": ");
         var run = Corvale.Start(["--headless", "--data-dir", dir, "--frames", "10"]);
         Assert.True(run.ExitCode is global::Corvale.Host.ExitCodes.Done or global::Corvale.Host.ExitCodes.LessonUndecided, run.Err);
