@@ -107,6 +107,7 @@ internal static class Program
             engine.Log.Verbose = options.Verbose;
             engine.Log.OpenFile(Path.Combine(dataDir, "corvale.log"));
             engine.Log.Info($"corvale starting, data folder {dataDir}");
+            if (platform.InputNote is { } inputNote) engine.Log.Info(inputNote);
             var prefs = new PreferenceStore(dataDir, engine.Log.Warning);
             PlayerPrefs.Store = prefs;
             var messages = engine.AddSystem(new NativeMessages());
