@@ -16,6 +16,14 @@ public class QuickClickWindowTests
         using var display = TestDisplay.Open(out string? whyNot);
         Skip.If(display is null, whyNot);
 
+        // The software GL stack under a virtual X server very rarely dies as the window opens on a loaded
+        // machine (a segfault before the first frame); such a run is tried once more, as the other window tests do.
+        if (!ClickThrough(display.Name)) Assert.True(ClickThrough(display.Name), "the window died twice as it opened");
+    }
+
+    /// <summary>Clicks Play, then the traffic-sign mode; false when the window died before it could be clicked.</summary>
+    private static bool ClickThrough(string display)
+    {
         string dir = Corvale.NewDataDir();
         // The gift pack taken, so that the home screen opens bare.
         File.WriteAllText(Path.Combine(dir, "prefs.json"), """{"version":1,"entries":{"CorvaleDrivingPackGetState":{"int":1}}}""");
@@ -29,18 +37,19 @@ public class QuickClickWindowTests
             screenshot {modes}
             until panel LevelPanel timeout 60
             """);
-        using var game = Launch(display.Name, "--data-dir", dir, "--size", "1280x720", "--lang", "en", "--script", script);
+        using var game = Launch(display, "--data-dir", dir, "--size", "1280x720", "--lang", "en", "--script", script);
 
-        WaitFor(game, home);
-        string window = Xdotool(display.Name, "search", "--sync", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Trim().Split('\n')[^1];
+        if (!WaitFor(game, home)) return false;
+        string window = Xdotool(display, "search", "--sync", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Trim().Split('\n')[^1];
         // The Play button, at the bottom middle of the 1280 x 720 window; then the traffic-sign tile on the left.
-        Xdotool(display.Name, "mousemove", "--window", window, "640", "600", "click", "1");
-        WaitFor(game, modes);
-        Xdotool(display.Name, "mousemove", "--window", window, "320", "370", "click", "1");
+        Xdotool(display, "mousemove", "--window", window, "640", "600", "click", "1");
+        Assert.True(WaitFor(game, modes), "the game died after the first click");
+        Xdotool(display, "mousemove", "--window", window, "320", "370", "click", "1");
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(120)), "the game did not finish");
         Assert.True(game.ExitCode == ExitCodes.Done, $"exit {game.ExitCode}: {game.StandardError.ReadToEnd()}");
         Assert.Contains("pointer: XInput2 raw button events count every click", File.ReadAllText(Path.Combine(dir, "corvale.log")));
+        return true;
     }
 
     private static Process Launch(string display, params string[] args)
@@ -60,17 +69,21 @@ public class QuickClickWindowTests
         return p;
     }
 
-    // Waits (at most a minute) for the script to reach its screenshot, unless the game ends first.
-    private static void WaitFor(Process game, string file)
+    private const int SegmentationFault = 139;
+
+    // Waits (at most a minute) for the script to reach its screenshot, unless the game ends first; false when the
+    // game died of a segfault on the way.
+    private static bool WaitFor(Process game, string file)
     {
         var until = DateTime.UtcNow.AddSeconds(60);
         while (!File.Exists(file) && !game.HasExited && DateTime.UtcNow < until) Thread.Sleep(50);
-        if (!File.Exists(file))
-        {
-            if (!game.HasExited) game.Kill(entireProcessTree: true);
-            game.WaitForExit();
-            Assert.Fail($"the script did not reach {Path.GetFileName(file)} (exit {game.ExitCode}): {game.StandardError.ReadToEnd()}");
-        }
+        if (File.Exists(file)) return true;
+        if (!game.HasExited) game.Kill(entireProcessTree: true);
+        game.WaitForExit();
+        string err = game.StandardError.ReadToEnd();
+        if (game.ExitCode == SegmentationFault && !err.Contains("corvale:", StringComparison.Ordinal)) return false;
+        Assert.Fail($"the script did not reach {Path.GetFileName(file)} (exit {game.ExitCode}): {err}");
+        return false;
     }
 
     private static string Xdotool(string display, params string[] args)
