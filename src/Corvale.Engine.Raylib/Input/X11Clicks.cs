@@ -80,29 +80,42 @@ internal sealed unsafe partial class X11Clicks : IDisposable
             problem = "the X server does not answer";
             return null;
         }
-        int opcode, ev, err, major = 2, minor = 2;
-        problem = XQueryExtension(display, "XInputExtension\0"u8, &opcode, &ev, &err) == 0 ? "the X server has no XInput"
-            : XIQueryVersion(display, &major, &minor) != 0 || major < 2 || (major == 2 && minor < 1) ? "the X server has no XInput 2.1"
-            : null;
-        ulong root = XDefaultRootWindow(display);
-        ulong window = problem is null ? FindOwnWindow(display, root) : 0;
-        if (problem is null && window == 0) problem = "the game's window was not found";
-        if (problem is null)
+        try
         {
-            byte* mask = stackalloc byte[4];
-            new Span<byte>(mask, 4).Clear();
-            mask[RawButtonPress >> 3] |= 1 << (RawButtonPress & 7);
-            mask[RawButtonRelease >> 3] |= 1 << (RawButtonRelease & 7);
-            var select = new EventMask { DeviceId = AllMasterDevices, MaskLength = 4, Mask = mask };
-            if (XISelectEvents(display, root, &select, 1) != 0) problem = "the raw button events could not be selected";
-            XFlush(display);
+            problem = Listen(display, out int opcode, out ulong root, out ulong window);
+            if (problem is null) return new X11Clicks(display, opcode, root, window, LeftButton(display));
         }
-        if (problem is not null)
+        catch
         {
             XCloseDisplay(display);
-            return null;
+            throw;
         }
-        return new X11Clicks(display, opcode, root, window, LeftButton(display));
+        XCloseDisplay(display);
+        return null;
+    }
+
+    // Checks for XInput 2.1, finds the game's window and selects the raw button events on the root window; the
+    // reason when one of them fails.
+    private static string? Listen(IntPtr display, out int opcode, out ulong root, out ulong window)
+    {
+        int xi, ev, err, major = 2, minor = 2;
+        root = XDefaultRootWindow(display);
+        window = 0;
+        opcode = 0;
+        if (XQueryExtension(display, "XInputExtension\0"u8, &xi, &ev, &err) == 0) return "the X server has no XInput";
+        opcode = xi;
+        if (XIQueryVersion(display, &major, &minor) != 0 || major < 2 || (major == 2 && minor < 1))
+            return "the X server has no XInput 2.1";
+        window = FindOwnWindow(display, root);
+        if (window == 0) return "the game's window was not found";
+        byte* mask = stackalloc byte[4];
+        new Span<byte>(mask, 4).Clear();
+        mask[RawButtonPress >> 3] |= 1 << (RawButtonPress & 7);
+        mask[RawButtonRelease >> 3] |= 1 << (RawButtonRelease & 7);
+        var select = new EventMask { DeviceId = AllMasterDevices, MaskLength = 4, Mask = mask };
+        if (XISelectEvents(display, root, &select, 1) != 0) return "the raw button events could not be selected";
+        XFlush(display);
+        return null;
     }
 
     /// <summary>

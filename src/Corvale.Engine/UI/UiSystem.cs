@@ -102,7 +102,7 @@ public sealed class UiSystem : EngineSystem
     }
 
     /// <summary>Hands a UI key to the handlers from the topmost down; true when one took it.</summary>
-    public bool DeliverKey(UiKey key)
+    private bool DeliverKey(UiKey key)
     {
         for (int i = ordered.Count - 1; i >= 0; i--)
             if (DeliverKey(ordered[i].Transform, key)) return true;
