@@ -22,9 +22,12 @@ public sealed class RaylibPlatform : IDisposable
     private TimeSpan lastFrame;
     private bool disposed;
 
+    private readonly RaylibInput input;
+
     private RaylibPlatform(RaylibRenderer renderer, IAudioDevice audio, bool antialias)
     {
         this.renderer = renderer;
+        input = new RaylibInput();
         Audio = audio;
         Antialiased = antialias;
         GraphicsRenderer = GraphicsInfo.RendererName();
@@ -43,7 +46,10 @@ public sealed class RaylibPlatform : IDisposable
     public FontAtlas Fonts => renderer.Fonts;
 
     /// <summary>Mouse, keyboard and gamepad of the window.</summary>
-    public IInputDevice Input { get; } = new RaylibInput();
+    public IInputDevice Input => input;
+
+    /// <summary>One line for the log: how the window's pointer is read (whether quick clicks can all be seen).</summary>
+    public string InputNote => input.Note;
 
     /// <summary>The sound device, or a silent one where none could be opened.</summary>
     public IAudioDevice Audio { get; }
@@ -114,6 +120,7 @@ public sealed class RaylibPlatform : IDisposable
         if (disposed) return;
         disposed = true;
         Audio.Dispose();
+        input.Dispose();
         renderer.Dispose();
         CloseWindow();
     }

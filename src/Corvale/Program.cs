@@ -110,6 +110,7 @@ internal static class Program
             if (platform is DesktopWindow { Raylib.FittedFrom: var (askedWidth, askedHeight) })
                 engine.Log.Info($"the window asked for, {askedWidth}x{askedHeight}, is larger than the screen: opened at " +
                     $"{platform.Renderer.ScreenSize.X}x{platform.Renderer.ScreenSize.Y}");
+            if (platform.InputNote is { } inputNote) engine.Log.Info(inputNote);
             var prefs = new PreferenceStore(dataDir, engine.Log.Warning);
             PlayerPrefs.Store = prefs;
             var messages = engine.AddSystem(new NativeMessages());

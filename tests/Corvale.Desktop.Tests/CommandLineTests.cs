@@ -90,7 +90,7 @@ public class CommandLineTests
                 $"{option} has no meaning beside it: {line}");
             Assert.NotNull(CommandLine.Parse(option == "--help" ? [option] : ValidUse(option)));
         }
-        foreach (var key in new[] { "F11, Alt+Enter", "Up / W", "Down / S", "Left / A, Right / D", "Enter" })
+        foreach (var key in new[] { "F11, Alt+Enter", "Up / W", "Down / S", "Left / A, Right / D", "Enter, Space", "Esc, P", "left stick" })
             Assert.Contains(key, run.Out);
         for (int code = 0; code <= 5; code++)
             Assert.Contains(lines, l => l.TrimStart().StartsWith(code + " ", StringComparison.Ordinal));

@@ -39,7 +39,33 @@ public class PanelScriptTests
         Assert.Contains("line 14: expect pref CorvaleBrawnsTime absent-never: CorvaleBrawnsTime is 20", run.Err);
     }
 
+    [Fact]
+    public void Tap_goes_through_the_pointer_so_whatever_covers_the_widget_takes_it()
+    {
+        var run = Run("""
+            until scene MenuScene timeout 3
+            until panel PackPanel timeout 2
+            tap MainPanel.playBtn
+            frames 2
+            expect panel LevelModelPanel absent
+            tap PackPanel.closeBtn
+            frames 2
+            tap MainPanel.playBtn
+            until panel LevelModelPanel
+            tap LevelModelPanel.modeButtons[1]
+            frames 2
+            expect panel LevelPanel absent
+            tap LevelModelPanel.modeButtons[0]
+            until panel LevelPanel
+            tap LevelPanel.levelButtons[0]
+            until scene GameScene
+            """);
+        Assert.True(run.ExitCode == ExitCodes.Done, $"exit {run.ExitCode}: {run.Err}");
+    }
+
     [Theory]
+    [InlineData("tap LevelPanel.levelButtons[10]", "LevelPanel.levelButtons has 10 entries")]
+    [InlineData("tap LevelPanel.pages[1]", "LevelPanel.pages[1] is not on screen")]
     [InlineData("click LevelPanel.levelButtons[1]", "LevelPanel.levelButtons[1] is hidden or not interactable")]
     [InlineData("click LevelPanel.levelButtons[10]", "LevelPanel.levelButtons has 10 entries")]
     [InlineData("click LevelPanel.noSuchField", "LevelPanel has no field noSuchField")]
@@ -60,6 +86,8 @@ public class PanelScriptTests
     [InlineData("click LevelPanel.levelButtons[x]")]
     [InlineData("expect panel LevelPanel gone")]
     [InlineData("until panel")]
+    [InlineData("tap LevelPanel")]
+    [InlineData("tap 100")]
     public void A_malformed_panel_line_is_bad_usage(string line)
     {
         var run = Run("frames 1\n" + line + "\n");

@@ -5,22 +5,41 @@ using static Raylib_cs.Raylib;
 
 namespace Corvale.Engine.Raylib.Input;
 
-/// <summary>The window's mouse (as the pointer), keyboard, touch points and first gamepad.</summary>
-public sealed class RaylibInput : IInputDevice
+/// <summary>
+/// The window's mouse (as the pointer), keyboard, touch points and first gamepad. The left button comes from
+/// <see cref="X11Clicks"/> where it works, so that quick clicks count, and from raylib's state elsewhere.
+/// </summary>
+public sealed class RaylibInput : IInputDevice, IDisposable
 {
     private const int Pad = 0;
 
     // Key numbers are raylib's own, so the engine's Key values index raylib directly.
     private static readonly int[] KeyCodes = BuildKeyCodes();
 
+    private readonly X11Clicks? clicks;
+
+    /// <summary>Reads the window's input; call once the window is open.</summary>
+    public RaylibInput()
+    {
+        clicks = X11Clicks.TryOpen(out string note);
+        Note = note;
+    }
+
+    /// <summary>One line for the log: where the pointer's button is read from.</summary>
+    public string Note { get; }
+
     public void Poll(RawInput into)
     {
         into.PointerPosition = GetMousePosition();
-        into.PointerDown |= IsMouseButtonDown(MouseButton.Left);
+        if (clicks is not null) clicks.Poll(into);
+        else into.PointerDown |= IsMouseButtonDown(MouseButton.Left);
         into.Scroll += GetMouseWheelMove();
 
         foreach (int key in KeyCodes)
             if (IsKeyDown((KeyboardKey)key)) into.Keys[key] = true;
+        // raylib queues every press of the poll, so a key pressed and let go within one frame still shows here.
+        for (int key = (int)GetKeyPressed(); key != 0; key = (int)GetKeyPressed())
+            if (key > 0 && key < into.KeysPressed.Length) into.KeysPressed[key] = true;
 
         PollTouches(into);
         PollGamepad(into);
@@ -53,6 +72,8 @@ public sealed class RaylibInput : IInputDevice
         for (int button = 1; button < into.GamepadButtons.Length; button++)
             into.GamepadButtons[button] = IsGamepadButtonDown(Pad, (Raylib_cs.GamepadButton)button);
     }
+
+    public void Dispose() => clicks?.Dispose();
 
     private static int[] BuildKeyCodes()
     {

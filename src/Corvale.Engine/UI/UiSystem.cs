@@ -94,6 +94,45 @@ public sealed class UiSystem : EngineSystem
         }
         PointerTarget = Raycast(pointerInput.PointerPosition);
         pointer.Process(pointerInput, PointerTarget?.Object);
+        for (int k = 0; k < UiKeyBindings.Count; k++)
+        {
+            var key = (UiKey)k;
+            if (UiKeyBindings.WasPressed(pointerInput, key) && DeliverKey(key)) UiKeyBindings.Take(pointerInput, key);
+        }
+    }
+
+    /// <summary>Hands a UI key to the handlers from the topmost down; true when one took it.</summary>
+    private bool DeliverKey(UiKey key)
+    {
+        for (int i = ordered.Count - 1; i >= 0; i--)
+            if (DeliverKey(ordered[i].Transform, key)) return true;
+        return false;
+    }
+
+    // Drawing order backwards, as for the pointer: later siblings first, children before their parent; what the
+    // pointer cannot reach (inactive, or under a group that lets the pointer through) does not hear the keys.
+    private bool DeliverKey(Transform t, UiKey key)
+    {
+        var obj = t.Object;
+        if (!obj.ActiveSelf) return false;
+        if (obj.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true, BlocksRaycasts: false }) return false;
+        for (int i = t.ChildCount - 1; i >= 0; i--)
+            if (DeliverKey(t.GetChild(i), key)) return true;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not IUiKeyHandler handler || !components[i].IsActiveAndEnabled) continue;
+            try
+            {
+                if (handler.OnUiKey(key)) return true;
+            }
+            catch (Exception e) when (!Engine.RethrowComponentErrors)
+            {
+                Engine.Log.Error($"{components[i]} (UI key {key}): {e.GetType().Name}: {e.Message}");
+                return true;
+            }
+        }
+        return false;
     }
 
     protected internal override void DrawUi()

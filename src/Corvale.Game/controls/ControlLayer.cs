@@ -55,7 +55,7 @@ public static class ControlLayer
         controls.Stretch();
         // Steps run in the order the components were added: the keys set the arrow flags before the arrow
         // steering reads them, and both before the wheel, within one frame. All of them rest while hidden.
-        var keys = options.Keyboard ? controls.Object.AddComponent<KeyboardDriving>() : null;
+        var keys = options.Keyboard ? controls.Object.AddComponent<DesktopDriving>() : null;
         controls.Object.AddComponent<OkKontrol>();
         layer.control = controls.Object;
         layer.controls = [BuildSteering(engine, controls.Transform, options.Steering, layer)];

@@ -21,7 +21,7 @@ public sealed record ControlLayerOptions
     /// <summary>Which steering control the lesson shows.</summary>
     public SteeringStyle Steering { get; init; } = SteeringStyle.Wheel;
 
-    /// <summary>Adds the keyboard equivalents of the controls (the desktop default).</summary>
+    /// <summary>Adds the keyboard and gamepad equivalents of the controls (the desktop default).</summary>
     public bool Keyboard { get; init; } = true;
 
     /// <summary>The camera the camera button switches; the scene's follow camera when null.</summary>

@@ -26,6 +26,10 @@ public sealed class BrawnPanel : OfferPanel
         return panel.Object;
     }
 
+    protected override Button? SubmitButton => freeBtn;
+
+    protected override Button? CancelButton => noBtn;
+
     public override void Init()
     {
         noBtn.OnClick.AddListener(() => { UIManager.Instance.HidePanel<BrawnPanel>(); Click(); });

@@ -56,6 +56,10 @@ public sealed class PackPanel : OfferPanel
         return mark.Object;
     }
 
+    protected override Button? SubmitButton => getPackBtn;
+
+    protected override Button? CancelButton => closeBtn;
+
     public override void Init()
     {
         closeBtn.OnClick.AddListener(() => { UIManager.Instance.HidePanel<PackPanel>(); Click(); });

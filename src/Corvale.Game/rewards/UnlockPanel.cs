@@ -24,6 +24,10 @@ public sealed class UnlockPanel : OfferPanel
         return panel.Object;
     }
 
+    protected override Button? SubmitButton => unLockBtn;
+
+    protected override Button? CancelButton => closeBtn;
+
     public override void Init()
     {
         closeBtn.OnClick.AddListener(() => { UIManager.Instance.HidePanel<UnlockPanel>(); Click(); });

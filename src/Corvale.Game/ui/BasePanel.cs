@@ -7,12 +7,15 @@ using Corvale.Game.Bridge;
 namespace Corvale.Game.Ui;
 
 /// <summary>
-/// Every screen of the game. A panel pops in (scale 1 → 1.5 → 0.8 → 1 while fading in, on real time so it works
-/// while the game is paused) and slides out (down and shrinking on real time, fading on game time; the hide
-/// completes with the fade). Its content form is inset by the channel's safe-area value. Listed buttons can grow
-/// in with a bounce on the panel's first frame.
+/// Every screen of the game. A panel pops in (scale 1 → 1.5 → 0.8 → 1 while fading in) and slides out (down and
+/// shrinking, fading; the hide completes with the fade), all on real time, so that a panel shown or closed while
+/// the game is paused comes and goes in full. From the moment its hide begins a panel takes no pointer and no key,
+/// so whatever lies beneath answers at once; shown again before its hide has played, it stays. Its content form
+/// is inset by the channel's safe-area value. Listed buttons can grow in with a bounce on the panel's first frame.
+/// The desktop's keys press its buttons: Enter (or Space, or the pad's A) the main one, Escape (or B) the one that
+/// closes it, P (or Start) the pause.
 /// </summary>
-public abstract class BasePanel : Component
+public abstract class BasePanel : Component, IUiKeyHandler
 {
     public bool OpenButtnAnime;
     public float fadeTime = 1f;
@@ -54,6 +57,39 @@ public abstract class BasePanel : Component
         hideCellBack = cellBack;
     }
 
+    /// <summary>True from the start of a hide until the panel is shown again or its hide has played.</summary>
+    public bool IsHiding { get; private set; }
+
+    /// <summary>The button Enter, Space and the pad's A press: the panel's main action; none by default.</summary>
+    protected virtual Button? SubmitButton => null;
+
+    /// <summary>The button Escape and the pad's B press: the one that closes the panel or goes back; none by default.</summary>
+    protected virtual Button? CancelButton => null;
+
+    /// <summary>The button P and the pad's Start press; none by default.</summary>
+    protected virtual Button? PauseButton => null;
+
+    /// <summary>
+    /// A dialog (the default) holds the keys while it is up: those it has no button for do nothing, rather than
+    /// reaching the screen beneath or the car (Enter puts the car back only while no dialog is up). A screen
+    /// that is not a dialog lets the keys it does not use pass on.
+    /// </summary>
+    protected virtual bool IsDialog => true;
+
+    /// <summary>Presses the button of the key, as a click on it would (its sound and placements included).</summary>
+    public bool OnUiKey(UiKey key)
+    {
+        var button = !Initialised ? null : key switch
+        {
+            UiKey.Submit => SubmitButton,
+            UiKey.Cancel => CancelButton,
+            _ => PauseButton,
+        };
+        if (button is not { IsClickable: true }) return IsDialog;
+        button.Press();
+        return true;
+    }
+
     /// <summary>Insets the content form: left and right in landscape, the top in portrait.</summary>
     public void ApplySafeArea(int s)
     {
@@ -74,6 +110,7 @@ public abstract class BasePanel : Component
 
     public void PanelFadeIn()
     {
+        StopHiding();
         Object.SetActive(true);
         canvasGroup.Alpha = 0f;
         panelCanvasGroup.Alpha = 0f;
@@ -93,39 +130,55 @@ public abstract class BasePanel : Component
 
     public void PanelFadeOut()
     {
+        IsHiding = true;
+        // Gone for the pointer and the keys at once: the panel beneath answers while this one slides away.
+        panelCanvasGroup.BlocksRaycasts = false;
         canvasGroup.Alpha = 1f;
         var form = formTransForm.Transform;
         form.LocalPosition = Vector3.Zero;
         form.DoLocalMoveY(-1100f, 0.5f).SetEase(Ease.OutQuint).SetUpdate(true);
         form.LocalScale = Vector3.One;
         form.DoScale(Vector3.Zero, 0.3f).SetUpdate(true);
+        // A hide asked again starts over: the panel goes once, when the latest fade has played.
+        if (fadeOut is { IsActive: true } earlier) earlier.Kill();
+        // On real time, like the pop-in: a panel closed while the game stands still (the offers over a paused or
+        // finished lesson) must still finish going, or its shade would stay over the window.
         fadeOut = Tween.Sequence()
             .Append(canvasGroup.DoFade(0f, 0.5f))
-            .Join(panelCanvasGroup.DoFade(0f, 0.5f).OnComplete(FadeOutDone));
+            .Join(panelCanvasGroup.DoFade(0f, 0.5f).OnComplete(FadeOutDone))
+            .SetUpdate(true);
     }
 
     private Sequence? fadeOut;
 
     /// <summary>
-    /// Stops a hide that is still playing and puts the panel back as shown, so that its removal never comes. For
-    /// screens that are shown again right after being hidden and must then stay (the loading screen).
+    /// Takes back a hide that is still playing and puts the panel back as shown, so that its removal never comes:
+    /// a panel shown again during its slide-out (the level list reopened at once, the loading screen) stays.
     /// </summary>
-    protected void CancelHide()
+    private void StopHiding()
     {
+        if (!IsHiding) return;
+        IsHiding = false;
         if (fadeOut is { IsActive: true } f) f.Kill();
         fadeOut = null;
         hideCellBack = null;
         var form = formTransForm.Transform;
         form.DoKill();
+        Tween.KillTweensOf(canvasGroup);
+        Tween.KillTweensOf(panelCanvasGroup);
         form.LocalPosition = Vector3.Zero;
         form.LocalScale = Vector3.One;
         canvasGroup.Alpha = 1f;
         panelCanvasGroup.Alpha = 1f;
+        panelCanvasGroup.BlocksRaycasts = true;
     }
 
     private void FadeOutDone()
     {
         if (IsDestroyed) return;
+        fadeOut = null;
+        IsHiding = false;
+        panelCanvasGroup.BlocksRaycasts = true;
         Object.SetActive(false);
         hideCellBack?.Invoke();
     }
@@ -133,8 +186,12 @@ public abstract class BasePanel : Component
     /// <summary>The click every button of every panel plays.</summary>
     protected static void Click() => Audio.BKMusic.instance?.PlaySound("Sounds/Button");
 
-    /// <summary>Activates the panel without the pop-in (screens that fill the window).</summary>
-    protected void Activate() => Object.SetActive(true);
+    /// <summary>Activates the panel without the pop-in (screens that fill the window), taking back a hide still playing.</summary>
+    protected void Activate()
+    {
+        StopHiding();
+        Object.SetActive(true);
+    }
 
     public void ButtonsAnime()
     {

@@ -26,6 +26,10 @@ public sealed class ExitPanel : BasePanel
         return panel.Object;
     }
 
+    protected override Button? SubmitButton => yesBtn;
+
+    protected override Button? CancelButton => noBtn;
+
     public override void Init()
     {
         noBtn.OnClick.AddListener(() => { UIManager.Instance.HidePanel<ExitPanel>(); Click(); });

@@ -46,6 +46,13 @@ public sealed class GamePanel : BasePanel
     }
 
 
+    // The lesson's overlay is no dialog: Enter and Space go on to the car. Escape and P pause.
+    protected override bool IsDialog => false;
+
+    protected override Button? CancelButton => pauseBtn;
+
+    protected override Button? PauseButton => pauseBtn;
+
     public override void ShowPanel() => Activate();
 
     public override void HidePanel(Action? cellBack)

@@ -79,6 +79,8 @@ public sealed class LevelModelPanel : BasePanel
         }
     }
 
+    protected override Button? CancelButton => closeBtn;
+
     public override void Init()
     {
         closeBtn.OnClick.AddListener(() => UIManager.Instance.HidePanel<LevelModelPanel>());

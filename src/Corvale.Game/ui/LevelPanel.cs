@@ -55,14 +55,12 @@ public sealed class LevelPanel : BasePanel
         return panel.Object;
     }
 
+    protected override Button? CancelButton => CloseBtn;
+
     public override void Init()
     {
         CloseBtn.OnClick.AddListener(() => UIManager.Instance.HidePanel<LevelPanel>());
-        foreach (var page in pages) page.SetActive(false);
-        int mode = BrawnManager.Instance.tempLevelModeId;
-        if (mode >= 0 && mode < pages.Length) pages[mode].SetActive(true);
-        var (ch, en) = ModeNames.Of(mode);
-        title.Value = Bridge.AdShow.AdFanYi(ch + " · 选择关卡", en + " · Choose a level");
+        ShowModePage();
         LockLevels();
         SetUnLockingStatus();
         pageIndex = 0;
@@ -89,7 +87,19 @@ public sealed class LevelPanel : BasePanel
     public override void ShowPanel()
     {
         base.ShowPanel();
+        // Shown again while it was still sliding out, the list stays: it then shows the mode chosen now.
+        if (Initialised) ShowModePage();
         Bridge.AdShow.AdLevelChoose();
+    }
+
+    /// <summary>The page and the title of the mode being chosen; the other pages are hidden.</summary>
+    private void ShowModePage()
+    {
+        foreach (var page in pages) page.SetActive(false);
+        int mode = BrawnManager.Instance.tempLevelModeId;
+        if (mode >= 0 && mode < pages.Length) pages[mode].SetActive(true);
+        var (ch, en) = ModeNames.Of(mode);
+        title.Value = Bridge.AdShow.AdFanYi(ch + " · 选择关卡", en + " · Choose a level");
     }
 
     public override void HidePanel(Action? cellBack)

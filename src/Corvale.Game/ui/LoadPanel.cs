@@ -11,7 +11,6 @@ public sealed class LoadPanel : LoadingBarPanel
     public override void ShowPanel()
     {
         // A loading screen still sliding out from the last load is taken back, not removed under the new bar.
-        CancelHide();
         Activate();
         AdShow.AdHome();
     }

@@ -23,6 +23,10 @@ public sealed class LogoutPanel : BasePanel
         return panel.Object;
     }
 
+    protected override Button? SubmitButton => yesBtn;
+
+    protected override Button? CancelButton => noBtn;
+
     public override void Init()
     {
         noBtn.OnClick.AddListener(() => { UIManager.Instance.HidePanel<LogoutPanel>(); Click(); });

@@ -38,6 +38,10 @@ public sealed class LostPanel : BasePanel
         homeBtn.OnClick.AddListener(() => { GoHome(); Click(); });
     }
 
+    protected override Button? SubmitButton => restartBtn;
+
+    // The result has no close: going back is going home.
+    protected override Button? CancelButton => homeBtn;
 
     public void Restart() => LessonExits.Restart(Engine);
 

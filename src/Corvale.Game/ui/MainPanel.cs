@@ -93,6 +93,11 @@ public sealed class MainPanel : BasePanel
         return texts;
     }
 
+    // The home screen is no dialog; Enter (or the pad's A) plays, and Escape does nothing, so no key quits.
+    protected override bool IsDialog => false;
+
+    protected override Button? SubmitButton => playBtn;
+
     public override void Init()
     {
         var store = BrawnManager.Instance;

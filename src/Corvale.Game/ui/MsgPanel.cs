@@ -26,6 +26,11 @@ public sealed class MsgPanel : BasePanel
         return panel.Object;
     }
 
+    // OK is the notice's only way out, for Escape as well.
+    protected override Button? SubmitButton => okBtm;
+
+    protected override Button? CancelButton => okBtm;
+
     public override void Init() => okBtm.OnClick.AddListener(() =>
     {
         UIManager.Instance.HidePanel<MsgPanel>();

@@ -34,6 +34,12 @@ public sealed class PausePanel : BasePanel
         resumeBtn.OnClick.AddListener(() => { Resume(); Click(); });
     }
 
+    // Enter, Escape and P all go back to the lesson.
+    protected override Button? SubmitButton => resumeBtn;
+
+    protected override Button? CancelButton => resumeBtn;
+
+    protected override Button? PauseButton => resumeBtn;
 
     public void Restart() => LessonExits.Restart(Engine);
 

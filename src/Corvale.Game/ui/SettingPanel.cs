@@ -85,6 +85,8 @@ public sealed class SettingPanel : BasePanel
     private static Button Switch(RectTransform row, string name, ButtonStyle style, string ch, string en, Sprite icon) =>
         Make.Button(row.Transform, name, style, ch, en, icon, new Vector2(230, 62), new Vector2(1, 0.5f), new Vector2(-16, 0));
 
+    protected override Button? CancelButton => closeBtn;
+
     public override void Init()
     {
         ClientIdeSystem.Control(ClientIde.ChannelInfo, (ChannelObj c) =>

@@ -23,6 +23,10 @@ public sealed class SidebarPanel : BasePanel
         return panel.Object;
     }
 
+    protected override Button? SubmitButton => okBtm;
+
+    protected override Button? CancelButton => closeBtn;
+
     public override void Init()
     {
         okBtm.OnClick.AddListener(() =>

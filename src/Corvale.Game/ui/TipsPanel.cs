@@ -37,6 +37,11 @@ public sealed class TipsPanel : BasePanel
         return panel.Object;
     }
 
+    // Collecting is the notice's only way out, for Escape as well.
+    protected override Button? SubmitButton => getBtn;
+
+    protected override Button? CancelButton => getBtn;
+
     public override void Init() => getBtn.OnClick.AddListener(Collect);
 
     /// <summary>An amount of coins (kind 1) or brawns (kind 2) and what to do when the player collects it.</summary>

@@ -45,6 +45,10 @@ public sealed class WinPanel : BasePanel
         homeBtn.OnClick.AddListener(() => { GoHome(); Click(); });
     }
 
+    protected override Button? SubmitButton => nextBtn;
+
+    // The result has no close: going back is going home.
+    protected override Button? CancelButton => homeBtn;
 
     public void Next() => LessonExits.Next(Engine);
 

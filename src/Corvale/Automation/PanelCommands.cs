@@ -10,6 +10,7 @@ public static class PanelCommands
     public static void AddTo(ScriptCommands commands)
     {
         commands.Add("click", ParseClick);
+        commands.Add("tap", l => l.Words.Length == 2 ? ParseTapWidget(l) : ScriptCommands.ParseTapAt(l));
         commands.Add("until panel", ParseUntilPanel);
         commands.Add("expect panel", ParseExpectPanel);
         commands.Add("expect text", ParseExpectText);
@@ -31,6 +32,13 @@ public static class PanelCommands
             button.Press();
             return StepResult.Done;
         });
+    }
+
+    // tap PANEL.FIELD[INDEX]: the pointer, not the button: whatever lies on top of the widget takes the tap.
+    private static IScriptStep ParseTapWidget(ScriptLine l)
+    {
+        var path = Path(l, 1);
+        return new WidgetTapStep(path);
     }
 
     /// <summary>absent (not registered), hidden (registered, not on screen) or shown.</summary>
@@ -81,5 +89,29 @@ public static class PanelCommands
             string? found = PlayerPrefs.Store.GetAsText(key);
             return found == wanted ? StepResult.Done : StepResult.Fail($"{key} is {found ?? "absent"}");
         });
+    }
+}
+
+/// <summary>
+/// Taps the pointer at the centre of a widget's rectangle on screen: pressed for one frame, released the next,
+/// through the pointer events, so that whatever covers the widget there takes the tap, as it would a player's.
+/// Fails when the widget is not found or not on screen.
+/// </summary>
+internal sealed class WidgetTapStep(PanelPath path) : IScriptStep
+{
+    private bool pressed;
+
+    public StepResult Poll(ScriptContext context)
+    {
+        if (pressed)
+        {
+            context.Input.PointerRelease();
+            return StepResult.Done;
+        }
+        if (path.ResolveComponent<RectTransform>(out var problem) is not { } rect) return StepResult.Fail(problem!);
+        if (!rect.Object.ActiveInHierarchy) return StepResult.Fail($"{path.Text} is not on screen");
+        context.Input.PointerPress(rect.ScreenRect.Center);
+        pressed = true;
+        return StepResult.Wait;
     }
 }

@@ -24,12 +24,7 @@ public sealed class ScriptCommands
             l.ExpectWords(1, 1, "up");
             return InstantStep.Of(c => c.Input.PointerRelease());
         });
-        Add("tap", l =>
-        {
-            l.ExpectWords(3, 3, "tap X Y");
-            var p = new Vector2(l.FloatArg(1), l.FloatArg(2));
-            return new TwoFrameStep(c => c.Input.PointerPress(p), c => c.Input.PointerRelease());
-        });
+        Add("tap", ParseTapAt);
         Add("key", ParseKey);
         Add("screenshot", ScreenshotStep.Parse);
         Add("expect log", ExpectLogStep.Parse);
@@ -46,6 +41,14 @@ public sealed class ScriptCommands
         string key = (first is "expect" or "until") && line.Words.Length > 1 ? $"{first} {line.Words[1]}" : first;
         if (!parsers.TryGetValue(key, out var parse)) throw new ScriptSyntaxException(line, $"unknown command \"{key}\"");
         return parse(line);
+    }
+
+    /// <summary>tap X Y: the pointer pressed at a window pixel for one frame, then released.</summary>
+    public static IScriptStep ParseTapAt(ScriptLine l)
+    {
+        l.ExpectWords(3, 3, "tap X Y");
+        var p = new Vector2(l.FloatArg(1), l.FloatArg(2));
+        return new TwoFrameStep(c => c.Input.PointerPress(p), c => c.Input.PointerRelease());
     }
 
     private static IScriptStep PointerStep(ScriptLine l, int words, string shape, Action<ScriptContext, Vector2> act)

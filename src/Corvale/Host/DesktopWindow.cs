@@ -27,6 +27,7 @@ public sealed class DesktopWindow : IDesktopPlatform
     public IAudioDevice Audio => platform.Audio;
     public IInputDevice? Input => platform.Input;
     public bool CloseRequested => platform.CloseRequested;
+    public string? InputNote => platform.InputNote;
     public float NextFrameSeconds() => platform.NextFrameSeconds();
     public bool IsFullscreen => platform.IsFullscreen;
     public void ToggleFullscreen() => platform.ToggleFullscreen();

@@ -17,6 +17,9 @@ public interface IDesktopPlatform : IDisposable
     /// <summary>The player closed the window.</summary>
     bool CloseRequested { get; }
 
+    /// <summary>One line for the log about the window's input; null headless.</summary>
+    string? InputNote { get; }
+
     /// <summary>Real seconds since the previous call.</summary>
     float NextFrameSeconds();
 
@@ -34,6 +37,7 @@ public sealed class HeadlessPlatform(int width, int height) : IDesktopPlatform
     public IAudioDevice Audio { get; } = new SilentAudioDevice();
     public IInputDevice? Input => null;
     public bool CloseRequested => false;
+    public string? InputNote => null;
     public float NextFrameSeconds() => 1f / 60f;
     public bool IsFullscreen => false;
     public void ToggleFullscreen() { }

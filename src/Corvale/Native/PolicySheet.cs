@@ -3,8 +3,11 @@ using Corvale.Engine.UI;
 
 namespace Corvale.Native;
 
-/// <summary>The stand-in's privacy policy: a sheet over the game with the policy's text and a Close button.</summary>
-public sealed class PolicySheet : Component
+/// <summary>
+/// The stand-in's privacy policy: a sheet over the game with the policy's text and a Close button, which Enter
+/// and Escape press too. While it is up no key reaches the game beneath.
+/// </summary>
+public sealed class PolicySheet : Component, IUiKeyHandler
 {
     public SceneObject? root;
     public Text? text;
@@ -18,4 +21,10 @@ public sealed class PolicySheet : Component
     }
 
     public void Close() => root?.SetActive(false);
+
+    public bool OnUiKey(UiKey key)
+    {
+        if (key is UiKey.Submit or UiKey.Cancel) Close();
+        return true;
+    }
 }

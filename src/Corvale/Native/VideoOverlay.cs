@@ -6,9 +6,10 @@ namespace Corvale.Native;
 /// <summary>
 /// The stand-in's rewarded video: a full-screen player that counts down in real time (it runs while the game is
 /// paused) with a Skip button. Played to the end it reports completed, skipped it reports not. One video plays at
-/// a time: a new request takes over the screen, and the one it replaces reports nothing.
+/// a time: a new request takes over the screen, and the one it replaces reports nothing. Escape skips, as on a
+/// phone the back button would; while it plays no key reaches the game beneath.
 /// </summary>
-public sealed class VideoOverlay : Component
+public sealed class VideoOverlay : Component, IUiKeyHandler
 {
     private static readonly string[] Seconds = MakeSeconds(30);
 
@@ -40,6 +41,12 @@ public sealed class VideoOverlay : Component
 
     /// <summary>The Skip button.</summary>
     public void Skip() => Finish(false);
+
+    public bool OnUiKey(UiKey key)
+    {
+        if (key == UiKey.Cancel && IsPlaying) Skip();
+        return true;
+    }
 
     protected override void Update()
     {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Corvale.Engine;
 using Corvale.Engine.Core;
+using Corvale.Engine.Input;
+using Corvale.Engine.UI;
 using Corvale.Engine.Prefs;
 using Corvale.Engine.Rendering;
 using Corvale.Game.Audio;
@@ -63,6 +65,29 @@ public sealed class PanelHost : IDisposable
 
     /// <summary>Lets that many seconds of real time pass, a frame at a time.</summary>
     public void Seconds(float s) => Frame((int)MathF.Ceiling(s / Step));
+
+    public ScriptedInput Input => Engine.RequireSystem<InputSystem>().Scripted;
+
+    /// <summary>Taps the pointer at a window pixel: pressed for a frame, then released.</summary>
+    public void Tap(Vector2 at)
+    {
+        Input.PointerPress(at);
+        Frame();
+        Input.PointerRelease();
+        Frame();
+    }
+
+    /// <summary>Taps the pointer at the centre of a widget, as a player would: whatever covers it takes the tap.</summary>
+    public void Tap(Component widget) => Tap(widget.Object.GetOrAddComponent<RectTransform>().ScreenRect.Center);
+
+    /// <summary>A key pressed for a frame, then let go.</summary>
+    public void Key(Key key)
+    {
+        Input.KeyDown(key);
+        Frame();
+        Input.KeyUp(key);
+        Frame();
+    }
 
     /// <summary>Delivers a native answer to the receiver and runs the frame that takes it.</summary>
     public void Answer(string method, string argument = "")

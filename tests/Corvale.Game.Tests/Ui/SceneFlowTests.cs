@@ -12,7 +12,7 @@ public class SceneFlowTests
     private static void PackTaken() => Services.PlayerPrefs.SetInt("CorvaleDrivingPackGetState", 1);
 
     /// <summary>From the opening scene through the start bar to the home screen, then into traffic-sign level 1.</summary>
-    private static FlowHost AtLevelOne(bool autopilot = false)
+    internal static FlowHost AtLevelOne(bool autopilot = false)
     {
         var h = new FlowHost(autopilot, PackTaken);
         Assert.True(h.UntilScene(SceneNames.MenuScene, 3));

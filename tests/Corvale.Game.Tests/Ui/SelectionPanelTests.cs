@@ -59,6 +59,35 @@ public class SelectionPanelTests
         for (int i = 0; i < 10; i++) Assert.Equal(i >= unlocked, Locked(list[i]));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)] // another mode than the one the list was built for
+    public void The_level_list_chosen_again_while_it_slides_out_stays_open_on_the_new_mode_and_answers(int secondMode)
+    {
+        using var rig = new PanelRig();
+        var host = rig.Host;
+        var store = BrawnManager.Instance;
+        store.Modes = 1;
+        var modes = rig.Open<LevelModelPanel>();
+        host.Tap(modes.modeButtons[0].GetComponent<Corvale.Engine.UI.Button>()!);
+        host.Seconds(0.4f);
+        var levels = rig.UI.GetPanel<LevelPanel>();
+        host.Tap(levels.CloseBtn);
+        host.Seconds(0.2f);
+
+        host.Tap(modes.modeButtons[secondMode].GetComponent<Corvale.Engine.UI.Button>()!);
+        host.Seconds(1f);
+
+        Assert.Same(levels, rig.UI.Find(nameof(LevelPanel)));
+        Assert.Equal("shown", host.StateOf<LevelPanel>());
+        for (int m = 0; m < 3; m++) Assert.Equal(m == secondMode, levels.pages[m].ActiveSelf);
+        var first = (secondMode == 0 ? levels.levelButtons : levels.parkLevelButtons)[0];
+        host.Tap(first.GetComponent<Corvale.Engine.UI.Button>()!);
+        Assert.Equal((9, secondMode, 1), (store.Brawns, store.tempLevelModeId, store.tempLevelId));
+        host.Frame();
+        Assert.Equal(SceneNames.LoadScene, host.Engine.Scenes.Active?.Name);
+    }
+
     [Fact]
     public void Choosing_a_level_without_a_brawn_opens_the_offer_and_spends_nothing()
     {

@@ -89,35 +89,76 @@ public class UIManagerTests
         h.UI.HidePanel<MsgPanel>(); // not registered: ignored
     }
 
-    [Fact]
-    public void With_the_game_paused_a_panel_pops_in_and_slides_out_but_its_removal_waits_for_time()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void A_panel_comes_and_goes_in_full_on_real_time_also_while_the_game_stands_still(float timeScale)
     {
         using var h = Host();
-        h.Engine.Time.TimeScale = 0f;
+        h.Engine.Time.TimeScale = timeScale;
         var p = h.UI.ShowPanel<ProbePanel>();
         h.Seconds(0.5f);
         Assert.Equal(1f, p.panelCanvasGroup.Alpha, 3);
         Assert.Equal(Vector3.One, p.formTransForm.Transform.LocalScale);
 
         h.UI.HidePanel<ProbePanel>();
-        h.Seconds(1f);
-        Assert.Equal(-1100f, p.formTransForm.Transform.LocalPosition.Y, 1);
+        h.Seconds(0.4f);
         Assert.Equal("shown", h.StateOf<ProbePanel>());
-        h.Engine.Time.TimeScale = 1f;
-        h.Seconds(0.6f);
+        h.Seconds(0.2f);
         Assert.Equal("absent", h.StateOf<ProbePanel>());
+        Assert.True(p.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void A_hiding_panel_lets_the_pointer_through_at_once(float timeScale)
+    {
+        Button below = null!;
+        int clicks = 0;
+        using var h = new PanelHost(e =>
+        {
+            e.Templates.Register("UI/ProbePanel", ProbePanel.Build);
+            var canvas = Canvas.Create(e, "Below", 0);
+            var rect = RectTransform.Create(e, "button", canvas.Transform);
+            rect.Stretch();
+            rect.Object.AddComponent<Image>();
+            below = rect.Object.AddComponent<Button>();
+            below.OnClick.AddListener(() => clicks++);
+        });
+        h.Engine.Time.TimeScale = timeScale;
+        var p = h.UI.ShowPanel<ProbePanel>();
+        h.Seconds(0.5f);
+        h.Tap(below);
+        Assert.Equal(0, clicks); // the panel's shade covers it
+
+        h.UI.HidePanel<ProbePanel>();
+        h.Tap(below);
+        Assert.Equal(1, clicks);
+        Assert.True(p.IsHiding);
+        Assert.Equal("shown", h.StateOf<ProbePanel>());
     }
 
     [Fact]
-    public void Showing_during_the_fade_out_does_not_save_the_panel_and_a_second_hide_removes_it_once()
+    public void Shown_again_during_its_fade_out_a_panel_stays_and_a_later_hide_removes_it_once()
     {
         using var h = Host();
         var p = h.UI.ShowPanel<ProbePanel>();
         h.Frame(30);
         h.UI.HidePanel<ProbePanel>();
         h.Frame(6);
-        h.UI.HidePanel<ProbePanel>();
         Assert.Same(p, h.UI.ShowPanel<ProbePanel>());
+        h.Seconds(1f);
+        Assert.Equal("shown", h.StateOf<ProbePanel>());
+        Assert.False(p.IsHiding);
+        Assert.True(p.panelCanvasGroup.BlocksRaycasts);
+        Assert.Equal((1f, 1f), (p.panelCanvasGroup.Alpha, p.canvasGroup.Alpha));
+        Assert.Equal(Vector3.Zero, p.formTransForm.Transform.LocalPosition);
+        Assert.Equal(Vector3.One, p.formTransForm.Transform.LocalScale);
+
+        h.UI.HidePanel<ProbePanel>();
+        h.Frame(6);
+        h.UI.HidePanel<ProbePanel>();
         h.Seconds(0.7f);
         Assert.Equal("absent", h.StateOf<ProbePanel>());
         Assert.Equal(1, h.Engine.Log.LinesSince(0).Count(l => l.Contains("删除面板")));

@@ -4,7 +4,7 @@ using Corvale.Game.Controls;
 
 namespace Corvale.Game.Tests.Controls;
 
-public class KeyboardDrivingTests
+public class DesktopDrivingTests
 {
     public static TheoryData<Key, Func<bool>, Func<bool>> HeldKeys => new()
     {

@@ -1,0 +1,190 @@
+using Corvale.Engine.Input;
+using Corvale.Engine.Physics;
+using Corvale.Game.Bridge;
+using Corvale.Game.Controls;
+using Corvale.Game.Progress;
+using Corvale.Game.Rewards;
+using Corvale.Game.Ui;
+using Xunit;
+
+namespace Corvale.Game.Tests.Ui;
+
+/// <summary>Escape, P, Enter, Space and the pad's A, B and Start on the screens, as a desktop player uses them.</summary>
+public class DesktopKeyTests
+{
+    public static TheoryData<string, string, string> PanelKeys => new()
+    {
+        // the panels shown (bottom first), the key or pad button, what follows
+        { "PausePanel", "Escape", "closes PausePanel" },
+        { "PausePanel", "P", "closes PausePanel" },
+        { "PausePanel", "Enter", "closes PausePanel" },
+        { "PausePanel", "Space", "closes PausePanel" },
+        { "PausePanel", "pad RightFaceRight", "closes PausePanel" },
+        { "GamePanel", "Escape", "opens PausePanel" },
+        { "GamePanel", "P", "opens PausePanel" },
+        { "GamePanel", "pad MiddleRight", "opens PausePanel" },
+        { "GamePanel", "Enter", "nothing" },
+        { "GamePanel MsgPanel", "Enter", "closes MsgPanel" },
+        { "GamePanel MsgPanel", "Space", "closes MsgPanel" },
+        { "GamePanel MsgPanel", "Escape", "closes MsgPanel" },
+        { "GamePanel MsgPanel", "P", "nothing" },
+        { "TipsPanel", "Enter", "closes TipsPanel" },
+        { "PausePanel BrawnPanel", "Escape", "closes BrawnPanel" },
+        { "PausePanel BrawnPanel", "Enter", "sends TestADShowVideo Brawns" },
+        { "PausePanel BrawnPanel", "pad RightFaceDown", "sends TestADShowVideo Brawns" },
+        { "PausePanel BrawnPanel", "P", "nothing" },
+        { "GetCoinsPanel", "Space", "sends TestADShowVideo Coins" },
+        { "UnlockPanel", "Escape", "closes UnlockPanel" },
+        { "PackPanel", "Enter", "sends TestADShowVideo GetPackItem" },
+        { "WinPanel", "Enter", "loads LoadScene" },
+        { "WinPanel", "Escape", "loads LoadHomeScene" },
+        { "LostPanel", "Space", "loads LoadScene" },
+        { "LostPanel", "pad RightFaceRight", "loads LoadHomeScene" },
+        { "MainPanel", "Enter", "opens LevelModelPanel" },
+        { "MainPanel", "Escape", "nothing" },
+        { "MainPanel SettingPanel", "Escape", "closes SettingPanel" },
+        { "MainPanel SettingPanel", "Enter", "nothing" },
+        { "MainPanel LevelModelPanel", "Escape", "closes LevelModelPanel" },
+        { "MainPanel LevelModelPanel LevelPanel", "Escape", "closes LevelPanel" },
+        { "MainPanel SettingPanel LogoutPanel", "Escape", "closes LogoutPanel" },
+        { "MainPanel SettingPanel LogoutPanel", "Enter", "sends onLogout" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PanelKeys))]
+    public void A_key_presses_the_button_of_the_topmost_panel_that_a_click_would(string panels, string key, string outcome)
+    {
+        using var rig = new PanelRig();
+        foreach (var name in panels.Split(' ')) Open(rig, name);
+        var before = Registered(rig);
+        int sent = rig.Host.Messages.Sent.Count;
+
+        Press(rig.Host, key);
+
+        var words = outcome.Split(' ');
+        switch (words[0])
+        {
+            case "closes":
+                Assert.True(rig.UI.Find(words[1]) is null or { IsHiding: true }, $"{words[1]} is still up");
+                break;
+            case "opens":
+                Assert.Equal("shown", StateOf(rig, words[1]));
+                break;
+            case "sends":
+                Assert.Equal(1, rig.Host.SentCount(words[1], words.Length > 2 ? words[2] : null));
+                break;
+            case "loads":
+                rig.Host.Frame();
+                Assert.Equal(words[1], rig.Host.Engine.Scenes.Active?.Name);
+                break;
+            default:
+                Assert.Equal(before, Registered(rig));
+                Assert.Equal(sent, rig.Host.Messages.Sent.Count);
+                break;
+        }
+    }
+
+    [Fact]
+    public void In_a_lesson_Enter_puts_the_car_back_only_while_no_dialog_is_up()
+    {
+        using var h = SceneFlowTests.AtLevelOne();
+        h.Frame(3);
+        var car = h.Engine.Hierarchy.FindObjectOfType<Vehicle>()!;
+        var start = car.Transform.Position;
+        Assert.True(h.Shown<MsgPanel>());
+        KeyTap(h, Key.Enter);
+        Assert.True(h.UI.GetPanel<MsgPanel>().IsHiding);
+
+        h.Engine.Input().Scripted.KeyDown(Key.W);
+        h.Seconds(1.5f);
+        h.Engine.Input().Scripted.KeyUp(Key.W);
+        h.Frame();
+        Assert.True(Away(car, start));
+
+        KeyTap(h, Key.P);
+        Assert.True(h.Shown<PausePanel>());
+        KeyTap(h, Key.Enter);
+        Assert.True(h.UI.GetPanel<PausePanel>().IsHiding);
+        Assert.Equal(1f, h.Engine.Time.TimeScale);
+        Assert.True(Away(car, start)); // the dialog took Enter
+
+        KeyTap(h, Key.Escape);
+        Assert.True(h.Shown<PausePanel>());
+        Assert.Equal(0f, h.Engine.Time.TimeScale);
+        KeyTap(h, Key.Escape);
+        h.Seconds(0.6f);
+        Assert.Null(h.UI.Find(nameof(PausePanel)));
+
+        KeyTap(h, Key.Space);
+        Assert.True(Away(car, start));
+        KeyTap(h, Key.Enter);
+        Assert.False(Away(car, start));
+    }
+
+    private static bool Away(Vehicle car, System.Numerics.Vector3 start) => (car.Transform.Position - start).Length() > 0.5f;
+
+    private static void KeyTap(FlowHost h, Key key)
+    {
+        h.Engine.Input().Scripted.KeyDown(key);
+        h.Frame();
+        h.Engine.Input().Scripted.KeyUp(key);
+        h.Frame();
+    }
+
+    private static void Press(PanelHost host, string key)
+    {
+        if (key.StartsWith("pad ", StringComparison.Ordinal))
+        {
+            var button = Enum.Parse<GamepadButton>(key[4..]);
+            host.Input.GamepadPlug(true);
+            host.Input.GamepadButton(button, true);
+            host.Frame();
+            host.Input.GamepadPlug(false);
+            host.Frame();
+        }
+        else
+        {
+            host.Key(Enum.Parse<Key>(key));
+        }
+    }
+
+    private static void Open(PanelRig rig, string name)
+    {
+        switch (name)
+        {
+            case nameof(PausePanel): rig.Open<PausePanel>(); break;
+            case nameof(GamePanel): rig.Open<GamePanel>(); break;
+            case nameof(MsgPanel): rig.Open<MsgPanel>(); break;
+            case nameof(TipsPanel): rig.Open<TipsPanel>(); break;
+            case nameof(BrawnPanel): rig.Open<BrawnPanel>(); break;
+            case nameof(GetCoinsPanel): rig.Open<GetCoinsPanel>(); break;
+            case nameof(UnlockPanel): rig.Open<UnlockPanel>(); break;
+            case nameof(PackPanel): rig.Open<PackPanel>(); break;
+            case nameof(WinPanel): rig.Open<WinPanel>(); break;
+            case nameof(LostPanel): rig.Open<LostPanel>(); break;
+            case nameof(MainPanel): rig.Open<MainPanel>(); break;
+            case nameof(SettingPanel): rig.Open<SettingPanel>(); break;
+            case nameof(LevelModelPanel): rig.Open<LevelModelPanel>(); break;
+            case nameof(LevelPanel): rig.Open<LevelPanel>(); break;
+            case nameof(LogoutPanel): rig.Open<LogoutPanel>(); break;
+            default: throw new ArgumentException(name);
+        }
+        rig.AnswerChannels();
+    }
+
+    private static string StateOf(PanelRig rig, string name) =>
+        rig.UI.Find(name) is not { } p ? "absent" : !p.Object.ActiveInHierarchy ? "hidden" : p.IsHiding ? "hiding" : "shown";
+
+    private static string Registered(PanelRig rig)
+    {
+        var names = new List<string>();
+        foreach (var (name, panel) in rig.UI.panelDic) names.Add(name + ":" + StateOf(rig, name));
+        names.Sort(StringComparer.Ordinal);
+        return string.Join(' ', names);
+    }
+}
+
+internal static class EngineInput
+{
+    public static InputSystem Input(this Corvale.Engine.Core.GameEngine engine) => engine.RequireSystem<InputSystem>();
+}
