@@ -44,6 +44,7 @@ public sealed class TrafficLight : Component, ITriggerHandler
     private static readonly Color Off = new(50, 44, 40);
 
     private Rigidbody? waiting;
+    private bool cued;
 
     protected override void Start() => ShowLamps();
 
@@ -55,14 +56,23 @@ public sealed class TrafficLight : Component, ITriggerHandler
 
     public void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag(Tags.Player)) waiting = null;
+        if (!other.CompareTag(Tags.Player)) return;
+        waiting = null;
+        cued = false;
     }
 
     protected override void Update()
     {
         bool carThere = waiting is { IsDestroyed: false };
         if (Phase == LightPhase.Green && carThere) return;
-        if (Phase == LightPhase.Red && carThere && waiting!.Speed < WaitingSpeed && Remaining > DemandSeconds) Remaining = DemandSeconds;
+        bool carWaits = carThere && waiting!.Speed < WaitingSpeed;
+        if (carWaits && IsRed && !cued)
+        {
+            // The light has seen the car waiting at the line: a good stop, and the green is on its way.
+            cued = true;
+            StopCue.Give();
+        }
+        if (Phase == LightPhase.Red && carWaits && Remaining > DemandSeconds) Remaining = DemandSeconds;
         Remaining -= Time.DeltaTime;
         if (Remaining > 0f) return;
         (Phase, Remaining) = Phase switch
