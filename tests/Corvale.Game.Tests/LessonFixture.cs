@@ -81,6 +81,8 @@ public sealed class LessonFixture : IDisposable
         GameManager.instance = null;
         GameManager.isCarHit = GameManager.isLevelFailed = false;
         GameManager.greenObjects = GameManager.redObjects = 0;
+        GameManager.brokenRule = null;
+        GameManager.speedLimitKmh = 0;
         TriggerFront.isColliding = TriggerBack.isColliding = false;
         Arrow.instance = null;
         ControlButton.ResetStatics();

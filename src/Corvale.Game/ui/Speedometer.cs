@@ -50,7 +50,11 @@ public sealed class Speedometer : Component
     public int ShownLimit => shownLimit;
 
     /// <summary>Builds the speedometer under a parent, placed at an anchor of it (the lesson overlay puts it at the bottom centre).</summary>
-    public static Speedometer Build(Transform parent, Vector2 anchor, Vector2 position)
+    public static Speedometer Build(Transform parent, Vector2 anchor, Vector2 position) =>
+        // Built as one tree, so its steps see the fields set here.
+        parent.Object.Engine.Lifecycle.Build(() => BuildTree(parent, anchor, position));
+
+    private static Speedometer BuildTree(Transform parent, Vector2 anchor, Vector2 position)
     {
         var root = Make.Rect(parent, "speedometer");
         root.Place(anchor, Size, position, new Vector2(0.5f, 0f));

@@ -31,7 +31,11 @@ public sealed class StopTick : Component
     public bool Showing => left > 0f;
 
     /// <summary>Builds the badge under a parent, placed at an anchor of it (the lesson overlay puts it under the lesson's name).</summary>
-    public static StopTick Build(Transform parent, Vector2 anchor, Vector2 position)
+    public static StopTick Build(Transform parent, Vector2 anchor, Vector2 position) =>
+        // Built as one tree, so its steps see the fields set here.
+        parent.Object.Engine.Lifecycle.Build(() => BuildTree(parent, anchor, position));
+
+    private static StopTick BuildTree(Transform parent, Vector2 anchor, Vector2 position)
     {
         var root = Make.Rect(parent, "stop-tick");
         root.Place(anchor, Size, position, new Vector2(0.5f, 1f));

@@ -84,6 +84,13 @@ public sealed class LessonHost : IDisposable
         return Game.Outcome;
     }
 
+    /// <summary>Puts the car in a sign's frame (x, z), facing as the sign's approaching car, moving at a speed with a little gas.</summary>
+    public void DriveAtSign(int sign, float localX, float localZ, float speed)
+    {
+        Place(SignPoint(sign, localX, localZ), Record.signRot[sign], speed);
+        Car.Throttle = 0.3f;
+    }
+
     /// <summary>A point of a sign's frame of the lesson's sign number i, in the world.</summary>
     public Vector3 SignPoint(int sign, float localX, float localZ)
     {
