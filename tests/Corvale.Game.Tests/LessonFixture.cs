@@ -84,6 +84,7 @@ public sealed class LessonFixture : IDisposable
         GameManager.brokenRule = null;
         GameManager.speedLimitKmh = 0;
         TriggerFront.isColliding = TriggerBack.isColliding = false;
+        BayFit.isParked = false;
         Arrow.instance = null;
         ControlButton.ResetStatics();
         DriveInput.ResetStatics();
@@ -107,11 +108,16 @@ public sealed class LessonFixture : IDisposable
             car.AddComponent<DriveInput>();
             return car;
         });
-        // A bay 2.8 x 5.6 m along Z; a 0.5 m sensor strip at each end that a centred 4.2 m car just covers.
+        // A bay 2.8 x 5.6 m along Z with its lines; a 0.5 m sensor strip at each end that a centred 4.2 m car just covers.
         e.Templates.Register("Level/Finish", eng =>
         {
             var f = eng.CreateObject("finish");
             f.Tag = Tags.Finish;
+            var lines = eng.CreateObject("bay-lines", f.Transform);
+            var bay = lines.AddComponent<BoxCollider>();
+            bay.Size = new Vector2(2.8f, 5.6f);
+            bay.IsTrigger = true;
+            lines.AddComponent<BayFit>().insideHalfSize = new Vector2(1.34f, 2.74f);
             Sensor<TriggerFront>(eng, f, new Vector3(0, 0, -1.95f));
             Sensor<TriggerBack>(eng, f, new Vector3(0, 0, 1.95f));
             return f;

@@ -122,8 +122,11 @@ public sealed class GameManager : Component
         if (skillMinCount == greenObjects) Win("完成特技任务");
     }
 
+    // At rest, its front in the front sensor and its back in the back one, and parked: wholly inside the bay's
+    // lines and square to them.
     private bool AtRestInFinish() =>
-        carRigidbody is { IsDestroyed: false } body && body.Speed < FinishRestSpeed && TriggerFront.isColliding && TriggerBack.isColliding;
+        carRigidbody is { IsDestroyed: false } body && body.Speed < FinishRestSpeed && TriggerFront.isColliding && TriggerBack.isColliding &&
+        BayFit.isParked;
 
     private void Win(string logLine)
     {

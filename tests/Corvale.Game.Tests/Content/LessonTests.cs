@@ -50,6 +50,34 @@ public class LessonTests
         Assert.False(TriggerFront.isColliding && TriggerBack.isColliding);
     }
 
+    [Theory]
+    // parking level (1: a bay, 7: a parallel-parking bay), degrees askew, metres off the middle sideways and
+    // lengthwise, whether the car at rest there has parked
+    [InlineData(1, 0f, 0f, 0f, true)]
+    [InlineData(1, 180f, 0f, 0f, true)]    // reversed in
+    [InlineData(1, 8f, 0f, 0f, true)]      // a little askew is still square enough
+    [InlineData(1, 15f, 0f, 0f, false)]
+    [InlineData(1, 40f, 0f, 0f, false)]
+    [InlineData(1, 0f, 0.5f, 0f, false)]   // its side on the line
+    [InlineData(1, 0f, 1.5f, 0f, false)]   // straddling the line
+    [InlineData(1, 0f, 0f, 0.9f, false)]   // its back over the entry
+    [InlineData(7, 0f, 0f, 0f, true)]
+    [InlineData(7, 0f, 0f, -0.8f, true)]   // the bay is long: nearer its front end is fine
+    [InlineData(7, 15f, 0f, 0f, false)]
+    [InlineData(7, 40f, 0f, 0f, false)]
+    [InlineData(7, 0f, 0.5f, 0f, false)]   // onto the kerb
+    [InlineData(7, 0f, -0.5f, 0f, false)]  // out into the road
+    [InlineData(7, 0f, 1.5f, 0f, false)]   // up on the pavement
+    public void Only_a_car_square_and_wholly_inside_the_bay_lines_wins(int level, float skew, float sideways, float lengthwise, bool wins)
+    {
+        using var host = new LessonHost(GameType.Parking, level, rethrow: false);
+        var r = host.Record;
+        var bay = InstantiateCar.Yaw(r.finishRot);
+        host.Place(r.finishPos + Vector3.Transform(new Vector3(sideways, 0, lengthwise), bay), r.finishRot + skew);
+        Assert.Equal(wins ? LessonOutcome.Won : LessonOutcome.Running, host.RunUntilDecided(2f));
+        Assert.Equal(wins, BayFit.isParked);
+    }
+
     [Fact]
     public void Driving_over_a_stop_line_without_stopping_loses_the_lesson()
     {
