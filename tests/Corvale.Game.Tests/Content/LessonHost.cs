@@ -4,6 +4,7 @@ using Corvale.Engine.Core;
 using Corvale.Engine.Physics;
 using Corvale.Game.Content;
 using Corvale.Game.Content.Cars;
+using Corvale.Game.Content.Ground;
 using Corvale.Game.Garage;
 using Corvale.Game.Level;
 using Corvale.Game.Progress;
@@ -12,7 +13,7 @@ namespace Corvale.Game.Tests.Content;
 
 /// <summary>
 /// A headless lesson: the shipped level sets, the lesson templates, and a scene holding the level builder and
-/// the lesson controller created in that order, as the lesson scene does. The lesson statics are reset first.
+/// the lesson controller created in that order, and the road rules in a traffic lesson, as the lesson scene does. The lesson statics are reset first.
 /// </summary>
 public sealed class LessonHost : IDisposable
 {
@@ -39,6 +40,8 @@ public sealed class LessonHost : IDisposable
             Builder.cars = PlayerCarTemplates.Paths;
             Game = Engine.CreateObject("game").AddComponent<GameManager>();
             Game.instantiateCar = Builder;
+            // As the lesson scene: on the roads of a traffic lesson the car keeps to its lane and off the kerbs.
+            if (mode == GameType.TrafficSign) RoadRules.Build(Engine);
             alsoBuild?.Invoke(Engine);
         });
         Engine.Scenes.Load("GameScene");

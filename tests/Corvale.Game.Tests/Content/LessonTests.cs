@@ -18,7 +18,8 @@ public class LessonTests
         var r = host.Record;
         var roots = host.Engine.Scenes.Active!.RootObjects;
         int finish = mode == GameType.DrivingSkill ? 0 : 1;
-        int expected = 2 + finish + 1 + r.trafficSignType.Length + r.levelCarType.Length + r.conePos.Length + r.skillObjectType.Length;
+        int roadRules = mode == GameType.TrafficSign ? 1 : 0;
+        int expected = 2 + finish + 1 + roadRules + r.trafficSignType.Length + r.levelCarType.Length + r.conePos.Length + r.skillObjectType.Length;
         Assert.Equal(expected, roots.Count);
         Assert.Equal(finish, roots.Count(o => o.CompareTag(Tags.Finish)));
         Assert.Equal(r.conePos.Length, roots.Count(o => o.Name == "cone"));

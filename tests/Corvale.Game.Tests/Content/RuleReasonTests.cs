@@ -26,12 +26,22 @@ public class RuleReasonTests
             "speeding", "You went faster than 30 km/h"),
         ["over the solid centre line"] = new(GameType.TrafficSign, 6, h => h.DriveAtSign(0, Oncoming, -10f, 5f),
             "wrong-lane", "You crossed into the oncoming lane"),
-        ["past the queue in the oncoming lane"] = new(GameType.TrafficSign, 7, h => h.DriveAtSign(0, Oncoming, -12f, 5f),
+        ["past the queue in the oncoming lane"] = new(GameType.TrafficSign, 7, h => h.DriveAtSign(0, -3.15f, -8f, 5f),
             "overtaking", "You overtook the queue through the oncoming lane"),
         ["into the closed road"] = new(GameType.TrafficSign, 8, h => h.DriveAtSign(0, Lane, -3f, 5f),
             "no-entry", "You drove into a closed road"),
-        ["straight on where the sign says turn right"] = new(GameType.TrafficSign, 9, h => h.DriveAtSign(0, Lane, -9f, 5f),
+        ["left where the sign says turn right"] = new(GameType.TrafficSign, 9, h => h.Place(h.SignPoint(0, -11f, -7f), h.Record.signRot[0] - 90f, 3f),
             "wrong-turn", "You did not turn right as the sign told you"),
+        ["across the corner of the turn after the stop"] = new(GameType.TrafficSign, 2, h =>
+            {
+                StopAtTheLine(h);
+                h.Place(h.SignPoint(0, 1.5f, -1f), h.Record.signRot[0] + 45f, 3f);
+            },
+            "kerb", "You drove onto the kerb"),
+        ["up the oncoming lane beyond the junction"] = new(GameType.TrafficSign, 1, h => h.Place(new Vector3(-1.75f, 0, -20f), 0f, 5f),
+            "wrong-lane", "You crossed into the oncoming lane"),
+        ["into the oncoming lane of the road turned into"] = new(GameType.TrafficSign, 2, h => h.Place(new Vector3(20f, 0, -1.75f), 90f, 5f),
+            "wrong-lane", "You crossed into the oncoming lane"),
         ["into a red marker"] = new(GameType.DrivingSkill, 4, h => h.Place(RedMarker(h), 0f),
             "red-marker", "You touched a red marker"),
         ["into a cone"] = new(GameType.DrivingSkill, 3, h => h.Place(h.Record.conePos[0] + new Vector3(0, 0, 3.5f), 0f, 3f),
@@ -41,6 +51,14 @@ public class RuleReasonTests
     };
 
     public static TheoryData<string> Cases => new(Breaches.Keys);
+
+    private static void StopAtTheLine(LessonHost h)
+    {
+        h.Place(h.SignPoint(0, StopPoint.X, StopPoint.Z), h.Record.signRot[0]);
+        h.Car.Brake = 1f;
+        h.Seconds(0.5f);
+        h.Car.Brake = 0f;
+    }
 
     private static Vector3 RedMarker(LessonHost h) => h.Record.skillPos[Array.IndexOf(h.Record.skillObjectType, SkillObjectType.Red)];
 
