@@ -79,6 +79,25 @@ public class LessonTests
         Assert.Equal(wins, BayFit.isParked);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]   // the car turned away: the arrow still points at the finish
+    public void The_direction_arrow_lies_flat_on_the_road_towards_the_finish_clear_of_the_car(float carYaw)
+    {
+        using var host = new LessonHost(GameType.Parking, 1);
+        host.Place(host.Record.carPos, carYaw);
+        host.Frames(2);
+        var arrow = host.Engine.Hierarchy.FindObjectOfType<Arrow>()!;
+        var paint = arrow.GetComponent<Corvale.Engine.Rendering.MeshRenderer>()!;
+        var world = paint.Mesh!.Vertices!.Select(v => arrow.Transform.TransformPoint(v)).ToList();
+        Assert.All(world, p => Assert.InRange(p.Y, 0f, 0.06f));
+        var middle = new Vector3(world.Average(p => p.X), 0, world.Average(p => p.Z));
+        var car = host.Car.Transform.Position with { Y = 0 };
+        var toFinish = Vector3.Normalize(host.Record.finishPos with { Y = 0 } - car);
+        Assert.InRange(Vector3.Distance(middle, car), 8f, 12f);
+        Assert.True(Vector3.Dot(Vector3.Normalize(middle - car), toFinish) > 0.99f, $"the arrow lies at {middle}, the finish is at {host.Record.finishPos}");
+    }
+
     [Fact]
     public void Driving_over_a_stop_line_without_stopping_loses_the_lesson()
     {

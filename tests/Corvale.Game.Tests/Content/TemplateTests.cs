@@ -60,8 +60,7 @@ public sealed class TemplateTests : IDisposable
         Assert.NotNull(car.GetComponent<CarCollision>());
         Assert.NotNull(car.GetComponent<DriveInput>());
         Assert.NotNull(car.GetComponent<BlobShadow>());
-        var arrow = Assert.Single(All<Arrow>(car));
-        Assert.True(arrow.Transform.LocalPosition.Y >= 2f, "the arrow floats over the roof");
+        Assert.Single(All<Arrow>(car));
         Assert.Contains(All<MeshRenderer>(car), r => r.Color.A is > 0 and < 255);
     }
 
