@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvale.Engine;
+using Corvale.Engine.Audio;
 using Corvale.Engine.Core;
 using Corvale.Engine.Physics;
 using Corvale.Game.Controls;
@@ -17,14 +18,15 @@ public sealed class LessonFixture : IDisposable
 {
     public const float Step = 1f / 60f;
 
-    public LessonFixture(GameType mode, int level, LevelDataObject record, bool rethrow = true, Action? setup = null)
+    /// <param name="drawing">Draw every frame through a renderer that draws nothing, so the UI lays out and draws its texts.</param>
+    public LessonFixture(GameType mode, int level, LevelDataObject record, bool rethrow = true, Action? setup = null, bool drawing = false)
     {
         ResetStatics();
         SaveFiles.DataFolder = Directory.CreateTempSubdirectory("corvale-lesson-").FullName;
         setup?.Invoke();
         MainMenu.gameType = mode;
         MainMenu.levelIndex = level;
-        Engine = EngineBuilder.CreateHeadless();
+        Engine = drawing ? EngineBuilder.Create(new Controls.OverlayRecorder(new Vector2(1280, 720)), new SilentAudioDevice()) : EngineBuilder.CreateHeadless();
         Engine.RethrowComponentErrors = rethrow;
         RegisterTemplates(Engine);
         var records = Enumerable.Range(0, 10).Select(i => i == level - 1 ? record : new LevelDataObject { name = $"filler {i}" }).ToArray();

@@ -10,11 +10,11 @@ namespace Corvale.Game.Tests.Ui;
 /// <summary>The lesson overlay's speedometer and stop tick, on a lesson whose car a test moves by hand.</summary>
 public class LessonOverlayTests
 {
-    private static LessonFixture Lesson(out Speedometer dial, out StopTick tick)
+    private static LessonFixture Lesson(out Speedometer dial, out StopTick tick, bool drawing = false)
     {
         Speedometer? s = null;
         StopTick? t = null;
-        var f = new LessonFixture(GameType.TrafficSign, 1, new LevelDataObject { carPos = new Vector3(0, 0, 60) });
+        var f = new LessonFixture(GameType.TrafficSign, 1, new LevelDataObject { carPos = new Vector3(0, 0, 60) }, drawing: drawing);
         var canvas = Canvas.Create(f.Engine, "overlay");
         s = Speedometer.Build(canvas.Transform, new Vector2(0.5f, 0), Vector2.Zero);
         t = StopTick.Build(canvas.Transform, new Vector2(0.5f, 1), Vector2.Zero);
@@ -71,12 +71,12 @@ public class LessonOverlayTests
             return (GC.GetAllocatedBytesForCurrentThread() - before) / 120;
         }
         long baseline;
-        using (var bare = new LessonFixture(GameType.TrafficSign, 1, new LevelDataObject { carPos = new Vector3(0, 0, 60) }))
+        using (var bare = new LessonFixture(GameType.TrafficSign, 1, new LevelDataObject { carPos = new Vector3(0, 0, 60) }, drawing: true))
         {
             bare.Coast();
             baseline = PerFrame(bare);
         }
-        using var f = Lesson(out var dial, out _);
+        using var f = Lesson(out var dial, out _, drawing: true);
         long perFrame = PerFrame(f);
         Assert.True(dial.ShownKmh > 0);
         Assert.True(perFrame <= baseline, $"{perFrame} bytes a frame with the speedometer, {baseline} without");
