@@ -56,10 +56,10 @@ public sealed class FollowCamera : Component
     }
 
     /// <summary>Chase view offset in the car's frame: x right, y up, z metres behind the car.</summary>
-    public Vector3 BehindOffset { get; set; } = new(0f, 3.4f, 6.8f);
+    public Vector3 BehindOffset { get; set; } = new(0f, 4.2f, 6.0f);
 
     /// <summary>The chase view looks at the point this far ahead of the car and this high (metres).</summary>
-    public Vector2 BehindLookAhead { get; set; } = new(5f, 0.5f);
+    public Vector2 BehindLookAhead { get; set; } = new(4.5f, 0.3f);
 
     /// <summary>Height of the top-down view in metres.</summary>
     public float TopDownHeight { get; set; } = 28f;

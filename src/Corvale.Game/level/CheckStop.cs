@@ -36,18 +36,29 @@ public sealed class CheckStop : Component, ITriggerHandler
 
     public void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(Tags.Player) && rb is not null) enteredTrigger = true;
+        if (other.CompareTag(Tags.Player) && rb is not null) Inside(true);
     }
 
     public void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag(Tags.Player) && rb is not null) enteredTrigger = false;
+        if (other.CompareTag(Tags.Player) && rb is not null) Inside(false);
     }
+
+    // The zone goes with its rule once the car has stopped: it no longer holds the car.
+    protected override void OnDisable() => Inside(false);
 
     protected override void Update()
     {
         if (!enteredTrigger || rb is not { IsDestroyed: false } body || body.Speed >= RestSpeed || parentObject is not { IsAlive: true }) return;
         Engine.Destroy(parentObject);
+        Inside(false);
         StopCue.Give();
+    }
+
+    private void Inside(bool inside)
+    {
+        if (inside == enteredTrigger) return;
+        enteredTrigger = inside;
+        StopCue.CarIn(inside);
     }
 }

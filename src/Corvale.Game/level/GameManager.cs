@@ -73,6 +73,7 @@ public sealed class GameManager : Component
         isLevelFailed = isLevelFinished = isCarHit = false;
         brokenRule = null;
         speedLimitKmh = 0;
+        StopCue.Reset();
         showOnce = isWin = isLost = true;
         carRigidbody = instantiateCar?.currentCar?.GetComponent<Rigidbody>();
         boundCheck = FinishCheckFor(MainMenu.gameType);

@@ -37,7 +37,7 @@ public class UserTextCoverageTests
         var covered = new HashSet<int>();
         foreach (var rune in File.ReadAllText(Path.Combine(folder, "cjk-chars.txt")).EnumerateRunes()) covered.Add(rune.Value);
         var missing = new SortedSet<string>();
-        var texts = new List<string> { StopTick.TextCh };
+        var texts = new List<string> { StopTick.TextCh, StopTick.HintCh };
         foreach (var rule in LessonRules.All)
         {
             Assert.False(string.IsNullOrWhiteSpace(rule.English), $"{rule.Key}: no English text");

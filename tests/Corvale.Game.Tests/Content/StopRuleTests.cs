@@ -48,6 +48,27 @@ public sealed class StopRuleTests : IDisposable
     }
 
     [Fact]
+    public void Rolling_through_the_box_the_car_is_in_a_stop_place_until_it_has_stopped()
+    {
+        using var host = new LessonHost(GameType.TrafficSign, 1);
+        host.Car.Enabled = false;
+        host.Place(host.SignPoint(0, LaneCentreX, 6f), host.Record.signRot[0]);
+        var forward = host.Car.Transform.Forward;
+        bool seen = false;
+        for (int i = 0; i < 180 && !seen; i++)
+        {
+            host.Body.Velocity = forward * 0.5f;
+            host.Frames(1);
+            seen = StopCue.CarInStopPlace;
+        }
+        Assert.True(seen, "the car rolled into the box");
+        host.Body.Velocity = default;
+        host.Frames(2);
+        Assert.False(StopCue.CarInStopPlace);
+        Assert.Equal(1, cues);
+    }
+
+    [Fact]
     public void After_a_stop_that_counted_the_car_drives_on_over_the_line()
     {
         using var host = new LessonHost(GameType.TrafficSign, 1);

@@ -83,14 +83,21 @@ public class LessonOverlayTests
     }
 
     [Fact]
-    public void A_stop_that_counts_shows_the_tick_for_a_moment()
+    public void In_a_stop_place_the_badge_says_stop_here_and_a_stop_that_counts_shows_the_tick_for_a_moment()
     {
         using var f = Lesson(out _, out var tick);
         Assert.False(tick.badge.Object.ActiveSelf);
+        StopCue.CarIn(true);
+        f.Frames(1);
+        Assert.True(tick.Hinting && tick.badge.Object.ActiveSelf);
+        Assert.Equal(StopTick.HintEn, tick.label.Value);
+        // The stop counts: the stop place lets the car go and the tick shows instead.
+        StopCue.CarIn(false);
         StopCue.Give();
         f.Frames(1);
         Assert.True(tick.Showing && tick.badge.Object.ActiveSelf);
+        Assert.Equal(StopTick.TextEn, tick.label.Value);
         f.Frames((int)(StopTick.ShowSeconds * 60) + 2);
-        Assert.False(tick.Showing || tick.badge.Object.ActiveSelf);
+        Assert.False(tick.Showing || tick.Hinting || tick.badge.Object.ActiveSelf);
     }
 }

@@ -44,7 +44,7 @@ public sealed class TrafficLight : Component, ITriggerHandler
     private static readonly Color Off = new(50, 44, 40);
 
     private Rigidbody? waiting;
-    private bool cued;
+    private bool cued, holdingCar;
 
     protected override void Start() => ShowLamps();
 
@@ -59,12 +59,22 @@ public sealed class TrafficLight : Component, ITriggerHandler
         if (!other.CompareTag(Tags.Player)) return;
         waiting = null;
         cued = false;
+        HoldingCar(false);
+    }
+
+    protected override void OnDisable() => HoldingCar(false);
+
+    // On red the detector is a place to stop: the screen says so until the car waits there.
+    private void HoldingCar(bool holds)
+    {
+        if (holds == holdingCar) return;
+        holdingCar = holds;
+        StopCue.CarIn(holds);
     }
 
     protected override void Update()
     {
         bool carThere = waiting is { IsDestroyed: false };
-        if (Phase == LightPhase.Green && carThere) return;
         bool carWaits = carThere && waiting!.Speed < WaitingSpeed;
         if (carWaits && IsRed && !cued)
         {
@@ -72,6 +82,8 @@ public sealed class TrafficLight : Component, ITriggerHandler
             cued = true;
             StopCue.Give();
         }
+        HoldingCar(carThere && IsRed && !cued);
+        if (Phase == LightPhase.Green && carThere) return;
         if (Phase == LightPhase.Red && carWaits && Remaining > DemandSeconds) Remaining = DemandSeconds;
         Remaining -= Time.DeltaTime;
         if (Remaining > 0f) return;
