@@ -13,7 +13,8 @@ namespace Corvale.Game.Tests.Content;
 
 /// <summary>
 /// A headless lesson: the shipped level sets, the lesson templates, and a scene holding the level builder and
-/// the lesson controller created in that order, and the road rules in a traffic lesson, as the lesson scene does. The lesson statics are reset first.
+/// the lesson controller created in that order, and the lane rules in a traffic lesson, as the lesson scene does.
+/// The lesson statics are reset first.
 /// </summary>
 public sealed class LessonHost : IDisposable
 {
@@ -40,8 +41,8 @@ public sealed class LessonHost : IDisposable
             Builder.cars = PlayerCarTemplates.Paths;
             Game = Engine.CreateObject("game").AddComponent<GameManager>();
             Game.instantiateCar = Builder;
-            // As the lesson scene: on the roads of a traffic lesson the car keeps to its lane and off the kerbs.
-            if (mode == GameType.TrafficSign) RoadRules.Build(Engine);
+            // As the lesson scene: on the roads of a traffic lesson the car keeps to its own lane.
+            if (mode == GameType.TrafficSign) LaneRules.Build(Engine);
             alsoBuild?.Invoke(Engine);
         });
         Engine.Scenes.Load("GameScene");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvale.Engine.Core;
+using Corvale.Engine.Physics;
 using Corvale.Engine.Rendering;
 using Corvale.Game.Content.Geometry;
 using Corvale.Game.Content.Props;
@@ -94,6 +95,27 @@ public static class SignKit
         var fill = new GeometryBuilder();
         fill.GroundRect(Vector2.Zero, new Vector2(width, depth), 0.011f, Color.White);
         return (g.Build(), fill.Build());
+    }
+
+    /// <summary>How far the car's body may overhang a kerb before a wheel touches it.</summary>
+    public const float KerbOverhang = 0.25f;
+
+    /// <summary>
+    /// The kerb of a right turn at the junction ahead, where touching it loses the lesson ("kerb"): a disc over the
+    /// rounded corner a quarter of a metre inside its kerb, and a strip along the kerb of the road turned into, from
+    /// the corner 30 m on (a quarter of a metre to 2 m past its edge).
+    /// </summary>
+    public static void RightTurnKerb(GameEngine e, Transform sign)
+    {
+        var c = SignLayout.RightTurnCentre;
+        var corner = Parts.Child(e, sign, "kerb-corner", new Vector3(c.X, 0, c.Y));
+        var disc = corner.AddComponent<CircleCollider>();
+        disc.Radius = SignLayout.CornerKerbRadius - KerbOverhang;
+        disc.IsTrigger = true;
+        corner.AddComponent<LevelFail>().rule = LessonRules.Kerb;
+        const float length = 30f, depth = 1.75f;
+        FailZone(e, sign, "kerb-beyond-turn", new Vector2(c.X + length / 2, SignLayout.CrossingNearZ + KerbOverhang + depth / 2),
+            new Vector2(length, depth), LessonRules.Kerb);
     }
 
     /// <summary>A zone over the approach lane (z from 3.4 to the end given) that sets the traffic off when the player car enters it.</summary>

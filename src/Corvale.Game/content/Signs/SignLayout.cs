@@ -54,9 +54,9 @@ public static class SignLayout
     public const float CrossingNearZ = -3.5f, CrossingFarZ = -10.5f;
     public const float CrossingNearLaneZ = -5.25f, CrossingFarLaneZ = -8.75f;
 
-    /// <summary>The centre of the right turn at a junction (the kerb corner's centre) and the turn's radius.</summary>
+    /// <summary>The centre of the right turn at a junction (the kerb corner's centre), the turn's radius and the kerb's.</summary>
     public static readonly Vector2 RightTurnCentre = new(6f, 2.5f);
-    public const float RightTurnRadius = 7.75f;
+    public const float RightTurnRadius = 7.75f, CornerKerbRadius = 6f;
 
     /// <summary>The post's foot.</summary>
     public static readonly Vector2 PostAt = new(0.9f, 1.2f);

@@ -16,7 +16,8 @@ public static class StopSigns
     /// Stop sign. Paint: stop line (z 0 to 0.4), the stop box behind it (z 0.4 to 3.4) and "STOP" inside the box.
     /// Rule "stop-rule": stop zone (CheckStop, lane, z 0 to 3.4) and fail zone (LevelFail "stop-sign", lane, z -0.3
     /// to -3.3); resting with the nose anywhere in the box or on the line removes both. Driving over the line
-    /// without having stopped loses the lesson.
+    /// without having stopped loses the lesson. The kerb of the right turn at the junction ahead is a rule too
+    /// (<see cref="SignKit.RightTurnKerb"/>): the lessons with a STOP sign turn right there or go straight on.
     /// </summary>
     public static void Stop(GameEngine e, Transform sign)
     {
@@ -27,6 +28,7 @@ public static class StopSigns
             SignKit.LaneText(d, "STOP", SignLayout.StopZoneCentre.Y + 0.2f);
         });
         SignKit.StopAtLine(e, sign, LessonRules.StopSign);
+        SignKit.RightTurnKerb(e, sign);
     }
 
     /// <summary>
