@@ -4,6 +4,7 @@ using global::Corvale.Host;
 
 namespace Corvale.Desktop.Tests;
 
+[Collection(InProcessEngine.Name)]
 public class FullscreenKeyTests
 {
     public static TheoryData<string, Key[], Key, bool> Presses => new()

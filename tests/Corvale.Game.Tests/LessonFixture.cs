@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvale.Engine;
+using Corvale.Engine.Audio;
 using Corvale.Engine.Core;
 using Corvale.Engine.Physics;
 using Corvale.Game.Controls;
@@ -17,14 +18,15 @@ public sealed class LessonFixture : IDisposable
 {
     public const float Step = 1f / 60f;
 
-    public LessonFixture(GameType mode, int level, LevelDataObject record, bool rethrow = true, Action? setup = null)
+    /// <param name="drawing">Draw every frame through a renderer that draws nothing, so the UI lays out and draws its texts.</param>
+    public LessonFixture(GameType mode, int level, LevelDataObject record, bool rethrow = true, Action? setup = null, bool drawing = false)
     {
         ResetStatics();
         SaveFiles.DataFolder = data.Path;
         setup?.Invoke();
         MainMenu.gameType = mode;
         MainMenu.levelIndex = level;
-        Engine = EngineBuilder.CreateHeadless();
+        Engine = drawing ? EngineBuilder.Create(new Controls.OverlayRecorder(new Vector2(1280, 720)), new SilentAudioDevice()) : EngineBuilder.CreateHeadless();
         Engine.RethrowComponentErrors = rethrow;
         RegisterTemplates(Engine);
         var records = Enumerable.Range(0, 10).Select(i => i == level - 1 ? record : new LevelDataObject { name = $"filler {i}" }).ToArray();
@@ -87,7 +89,10 @@ public sealed class LessonFixture : IDisposable
         GameManager.instance = null;
         GameManager.isCarHit = GameManager.isLevelFailed = false;
         GameManager.greenObjects = GameManager.redObjects = 0;
+        GameManager.brokenRule = null;
+        GameManager.speedLimitKmh = 0;
         TriggerFront.isColliding = TriggerBack.isColliding = false;
+        BayFit.isParked = false;
         Arrow.instance = null;
         ControlButton.ResetStatics();
         DriveInput.ResetStatics();
@@ -111,11 +116,16 @@ public sealed class LessonFixture : IDisposable
             car.AddComponent<DriveInput>();
             return car;
         });
-        // A bay 2.8 x 5.6 m along Z; a 0.5 m sensor strip at each end that a centred 4.2 m car just covers.
+        // A bay 2.8 x 5.6 m along Z with its lines; a 0.5 m sensor strip at each end that a centred 4.2 m car just covers.
         e.Templates.Register("Level/Finish", eng =>
         {
             var f = eng.CreateObject("finish");
             f.Tag = Tags.Finish;
+            var lines = eng.CreateObject("bay-lines", f.Transform);
+            var bay = lines.AddComponent<BoxCollider>();
+            bay.Size = new Vector2(2.8f, 5.6f);
+            bay.IsTrigger = true;
+            lines.AddComponent<BayFit>().insideHalfSize = new Vector2(1.34f, 2.74f);
             Sensor<TriggerFront>(eng, f, new Vector3(0, 0, -1.95f));
             Sensor<TriggerBack>(eng, f, new Vector3(0, 0, 1.95f));
             return f;

@@ -9,7 +9,10 @@ public enum CameraMode
     /// <summary>Chase camera behind and above the car.</summary>
     Behind,
 
-    /// <summary>High above the car looking straight down, the car's nose pointing up the screen (parking).</summary>
+    /// <summary>
+    /// High above the car looking straight down, the car's nose pointing up the screen (parking); on the move the
+    /// view runs ahead of the car (behind it when reversing), so the road it is coming to is on the screen.
+    /// </summary>
     TopDown,
 
     /// <summary>From the driver's seat, looking ahead through the windscreen.</summary>
@@ -29,6 +32,7 @@ public sealed class FollowCamera : Component
     private const int ModeCount = 4;
 
     private Transform? target;
+    private Rigidbody? targetBody;
     private CameraMode mode;
     private bool snap = true;
 
@@ -39,6 +43,7 @@ public sealed class FollowCamera : Component
         set
         {
             target = value;
+            targetBody = value?.Object.GetComponent<Rigidbody>();
             snap = true;
         }
     }
@@ -51,13 +56,20 @@ public sealed class FollowCamera : Component
     }
 
     /// <summary>Chase view offset in the car's frame: x right, y up, z metres behind the car.</summary>
-    public Vector3 BehindOffset { get; set; } = new(0f, 2.8f, 6.5f);
+    public Vector3 BehindOffset { get; set; } = new(0f, 4.2f, 6.0f);
 
     /// <summary>The chase view looks at the point this far ahead of the car and this high (metres).</summary>
-    public Vector2 BehindLookAhead { get; set; } = new(3f, 0.8f);
+    public Vector2 BehindLookAhead { get; set; } = new(4.5f, 0.3f);
 
     /// <summary>Height of the top-down view in metres.</summary>
-    public float TopDownHeight { get; set; } = 24f;
+    public float TopDownHeight { get; set; } = 28f;
+
+    /// <summary>
+    /// The top-down view leads a moving car by this many seconds of its travel, up to the most it leads forwards
+    /// and backwards (metres); at rest it is centred on the car.
+    /// </summary>
+    public float TopDownLeadSeconds { get; set; } = 1.1f;
+    public Vector2 TopDownMaxLead { get; set; } = new(8f, 4f);
 
     /// <summary>Eye point in the car's local frame (x right, y up, z back): left seat, head height.</summary>
     public Vector3 DriverSeat { get; set; } = new(-0.37f, 1.15f, 0.15f);
@@ -109,7 +121,7 @@ public sealed class FollowCamera : Component
         switch (mode)
         {
             case CameraMode.TopDown:
-                position = at + Vector3.UnitY * TopDownHeight;
+                position = at + forward * TopDownLead(forward) + Vector3.UnitY * TopDownHeight;
                 rotation = LookRotation.Create(-Vector3.UnitY, forward);
                 break;
             case CameraMode.Driver:
@@ -125,6 +137,14 @@ public sealed class FollowCamera : Component
                 rotation = LookRotation.At(position, at + forward * BehindLookAhead.X + Vector3.UnitY * BehindLookAhead.Y);
                 break;
         }
+    }
+
+    /// <summary>How far ahead of the car (negative: behind) the top-down view is centred, from how fast it goes which way.</summary>
+    private float TopDownLead(Vector3 forward)
+    {
+        if (targetBody is not { IsDestroyed: false } body) return 0f;
+        float lead = Vector3.Dot(body.Velocity, forward) * TopDownLeadSeconds;
+        return Math.Clamp(lead, -TopDownMaxLead.Y, TopDownMaxLead.X);
     }
 
     /// <summary>The target's forward flattened onto the ground (its pitch and roll do not tip the camera).</summary>

@@ -19,6 +19,9 @@ public static class SoundBank
     /// <summary>The falling tone of the lost panel.</summary>
     public const string Lost = "Sounds/Lost";
 
+    /// <summary>The chime of a stop that counted in a lesson (at a line, behind a queue, at a red light).</summary>
+    public const string StopCue = "Sounds/StopCue";
+
     /// <summary>The pop of each tap in the lucky-bag events.</summary>
     public const string FDBtn = "Sounds/FDBtn";
 
@@ -39,6 +42,7 @@ public static class SoundBank
             yield return Button;
             yield return Win;
             yield return Lost;
+            yield return StopCue;
             yield return FDBtn;
             yield return Music;
             yield return EngineHum;
@@ -59,6 +63,7 @@ public static class SoundBank
         r.Register(Button, () => new AudioClip(Button, SoundEffects.Button(), SoundEffects.Rate));
         r.Register(Win, () => new AudioClip(Win, SoundEffects.Win(), SoundEffects.Rate));
         r.Register(Lost, () => new AudioClip(Lost, SoundEffects.Lost(), SoundEffects.Rate));
+        r.Register(StopCue, () => new AudioClip(StopCue, SoundEffects.StopCue(), SoundEffects.Rate));
         r.Register(FDBtn, () => new AudioClip(FDBtn, SoundEffects.FDBtn(), SoundEffects.Rate));
         r.Register(Music, () => new AudioClip(Music, music.GetAwaiter().GetResult(), MusicLoop.Rate));
         r.Register(EngineHum, () => new AudioClip(EngineHum, Synth.EngineHum.Make(), Synth.EngineHum.Rate));

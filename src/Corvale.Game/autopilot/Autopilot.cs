@@ -3,6 +3,7 @@ using Corvale.Engine.Core;
 using Corvale.Engine.Physics;
 using Corvale.Game.Controls;
 using Corvale.Game.Level;
+using Corvale.Game.Progress;
 
 namespace Corvale.Game.Autopilot;
 
@@ -33,6 +34,13 @@ public sealed class Autopilot : Component
     private const float RestSpeed = 0.003f;
     private const float DefaultStopWait = 0.6f;
 
+    /// <summary>How far along the bay's middle line the car aims on its way in: short, so it squares up quickly.</summary>
+    private const float SquareUpLook = 2f;
+
+    /// <summary>Parked this square or better, the car stays; else it pulls out this far and comes back in, at most so often.</summary>
+    private const float SquareEnoughDegrees = 3f, SquareUpDistance = 1.2f;
+    private const int MaxSquareUps = 3;
+
     private int step;
     private float waited;
     private bool resting;
@@ -47,26 +55,32 @@ public sealed class Autopilot : Component
     /// <summary>The step of the route being driven (tests and the log read it).</summary>
     public int StepIndex => step;
 
-    private RouteStep[] Route => Builder?.Record?.route ?? [];
+    private RouteStep[] route = [];
     private Vehicle? Car => Builder?.currentCar;
+
+    // The finish bay's middle line: its centre and the way the route comes into it (none in skill lessons).
+    private Vector3 bayCentre, bayIn;
+    private bool hasBay;
+    private int squareUps;
 
     protected override void Start()
     {
+        route = Builder?.Record?.route ?? [];
         if (Car is { } car) segmentStart = car.Transform.Position;
-        Log.Info($"autopilot drives {Route.Length} route steps");
+        FindBay();
+        Log.Info($"autopilot drives {route.Length} route steps");
     }
 
     protected override void FixedUpdate()
     {
         if (Car is not { } car || GameManager.instance is not { Outcome: LessonOutcome.Running } || ControlButton.instance is not { } pedals)
             return;
-        var route = Route;
         if (step >= route.Length)
         {
             Hold(pedals);
             return;
         }
-        var s = WithMistake(route, step);
+        var s = WithMistake(step);
         bool reverse = s.action is RouteAction.Reverse or RouteAction.ReverseDrive;
         var pos = car.Transform.Position;
         var target = Flat(s.pos);
@@ -99,7 +113,8 @@ public sealed class Autopilot : Component
             {
                 waited += Time.FixedDeltaTime;
                 bool last = step == route.Length - 1;
-                if (!last && waited >= (s.wait > 0 ? s.wait : DefaultStopWait) && PathClear(car, step + 1)) Next(pos);
+                if (last && waited >= DefaultStopWait && NeedsSquaringUp(car)) SquareUp(pos, reverse);
+                else if (!last && waited >= (s.wait > 0 ? s.wait : DefaultStopWait) && PathClear(car, step + 1)) Next(pos);
             }
             return;
         }
@@ -109,7 +124,8 @@ public sealed class Autopilot : Component
             return;
         }
 
-        Steer(car, target, reverse, step + 1 < route.Length && !stops ? Flat(route[step + 1].pos) : (Vector3?)null);
+        if (OnBayLine(target)) SteerAlong(car, reverse);
+        else Steer(car, target, reverse, step + 1 < route.Length && !stops ? Flat(route[step + 1].pos) : (Vector3?)null);
         float cruise = (s.speed > 0 ? s.speed : reverse ? ReverseKmh : DriveKmh) / 3.6f;
         float wanted = stops ? MathF.Min(cruise, MathF.Sqrt(2f * StopDeceleration * MathF.Max(0, distance - 0.3f)) + 0.25f) : cruise;
         // Traffic beyond a stop point is what the stop is for: look only as far as the point.
@@ -134,7 +150,7 @@ public sealed class Autopilot : Component
 
     private static Vector3 Flat(Vector3 p) => new(p.X, 0, p.Z);
 
-    private RouteStep WithMistake(RouteStep[] route, int i)
+    private RouteStep WithMistake(int i)
     {
         var s = route[i];
         bool last = i == route.Length - 1;
@@ -160,19 +176,91 @@ public sealed class Autopilot : Component
         return Vector3.Dot(Flat(pos) - target, seg) > 0;
     }
 
+    /// <summary>
+    /// The finish bay's middle line, for a lesson with a finish: its centre is where the route ends, and it points
+    /// the way the route comes into the bay.
+    /// </summary>
+    private void FindBay()
+    {
+        if (Builder is not { } b || MainMenu.gameType == GameType.DrivingSkill || route.Length == 0) return;
+        var axis = Flat(Vector3.Transform(-Vector3.UnitZ, b.finishRot));
+        if (axis.LengthSquared() < 1e-6f) return;
+        axis = Vector3.Normalize(axis);
+        var into = Flat(route[^1].pos) - (route.Length > 1 ? Flat(route[^2].pos) : Flat(segmentStart));
+        bayIn = Vector3.Dot(into, axis) < 0 ? -axis : axis;
+        bayCentre = Flat(b.finishPos);
+        hasBay = true;
+    }
+
+    /// <summary>True for a point on the bay's middle line, in or just before the bay.</summary>
+    private bool OnBayLine(Vector3 p)
+    {
+        if (!hasBay) return false;
+        var rel = p - bayCentre;
+        float along = Vector3.Dot(rel, bayIn);
+        return (rel - bayIn * along).Length() < 0.1f && MathF.Abs(along) < 4f;
+    }
+
+    /// <summary>Steers onto the bay's middle line and along it, the way the car is going, so it comes to rest square.</summary>
+    private void SteerAlong(Vehicle car, bool reverse)
+    {
+        var t = car.Transform;
+        var pos = Flat(t.Position);
+        var travel = Flat(reverse ? -t.Forward : t.Forward);
+        var way = Vector3.Dot(travel, bayIn) >= 0 ? bayIn : -bayIn;
+        var onLine = bayCentre + bayIn * Vector3.Dot(pos - bayCentre, bayIn);
+        Aim(car, onLine + way * SquareUpLook, reverse);
+    }
+
+    /// <summary>At rest in the bay but askew: a driver pulls out a little along the bay and comes back in straight.</summary>
+    private bool NeedsSquaringUp(Vehicle car)
+    {
+        if (!hasBay || Mistake != DrivingMistake.None || squareUps >= MaxSquareUps) return false;
+        float alignment = MathF.Abs(Vector3.Dot(Vector3.Normalize(Flat(car.Transform.Forward)), bayIn));
+        return alignment < MathF.Cos(SquareEnoughDegrees * Mathf.Deg2Rad);
+    }
+
+    /// <summary>Adds a short move back out along the bay's middle line and the way in again to the route.</summary>
+    private void SquareUp(Vector3 pos, bool cameInReversing)
+    {
+        squareUps++;
+        var last = route[^1];
+        var outPoint = new RouteStep
+        {
+            action = cameInReversing ? RouteAction.Stop : RouteAction.Reverse,
+            pos = bayCentre - bayIn * SquareUpDistance,
+            speed = 2f,
+        };
+        var back = new RouteStep { action = last.action, pos = last.pos, speed = 2f };
+        Array.Resize(ref route, route.Length + 2);
+        route[^2] = outPoint;
+        route[^1] = back;
+        Log.Info("autopilot squares up in the bay");
+        Next(pos);
+    }
+
+    private static float LookAhead(Vehicle car) => MathF.Max(3.5f, 0.9f * MathF.Abs(car.ForwardSpeed) + 2.5f);
+
     private void Steer(Vehicle car, Vector3 target, bool reverse, Vector3? after)
+    {
+        var pos = Flat(car.Transform.Position);
+        // Look a little past a through-point towards the next one, so corners are cut smoothly.
+        float look = LookAhead(car);
+        var aim = target;
+        float d = Vector3.Distance(pos, target);
+        if (after is { } next && d < look)
+            aim = target + Vector3.Normalize(next - target + new Vector3(1e-4f, 0, 0)) * (look - d);
+        Aim(car, aim, reverse);
+    }
+
+    /// <summary>Pure pursuit: turns the wheel so the car's path curves through the aim point.</summary>
+    private void Aim(Vehicle car, Vector3 aim, bool reverse)
     {
         var t = car.Transform;
         var heading = reverse ? -t.Forward : t.Forward;
         heading.Y = 0;
         heading = Vector3.Normalize(heading);
         var pos = Flat(t.Position);
-        // Look a little past a through-point towards the next one, so corners are cut smoothly.
-        float look = MathF.Max(3.5f, 0.9f * MathF.Abs(car.ForwardSpeed) + 2.5f);
-        var aim = target;
-        float d = Vector3.Distance(pos, target);
-        if (after is { } next && d < look)
-            aim = target + Vector3.Normalize(next - target + new Vector3(1e-4f, 0, 0)) * (look - d);
         var to = aim - pos;
         float ld = MathF.Max(to.Length(), 0.5f);
         // Angle from the heading to the aim point, positive to the left (counter-clockwise seen from above).
@@ -216,7 +304,6 @@ public sealed class Autopilot : Component
     /// <summary>No traffic in the way of the next stretch of the route, so it is safe to move off.</summary>
     private bool PathClear(Vehicle car, int fromStep)
     {
-        var route = Route;
         var from = Flat(car.Transform.Position);
         var to = fromStep < route.Length ? Flat(route[fromStep].pos) : from;
         return !TrafficNear(from, to, 2.4f, 9f);

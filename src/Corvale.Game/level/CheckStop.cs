@@ -7,7 +7,7 @@ namespace Corvale.Game.Level;
 /// <summary>
 /// A stop zone: the car must come to rest inside it (below 0.04 m/s, four times stricter than the finish is
 /// lenient). Once it has, the zone's parent is destroyed with everything it holds, such as the fail zone beyond
-/// the stop line, and the car may go on.
+/// the stop line, the learner is given the stop cue, and the car may go on.
 /// </summary>
 public sealed class CheckStop : Component, ITriggerHandler
 {
@@ -36,17 +36,29 @@ public sealed class CheckStop : Component, ITriggerHandler
 
     public void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(Tags.Player) && rb is not null) enteredTrigger = true;
+        if (other.CompareTag(Tags.Player) && rb is not null) Inside(true);
     }
 
     public void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag(Tags.Player) && rb is not null) enteredTrigger = false;
+        if (other.CompareTag(Tags.Player) && rb is not null) Inside(false);
     }
+
+    // The zone goes with its rule once the car has stopped: it no longer holds the car.
+    protected override void OnDisable() => Inside(false);
 
     protected override void Update()
     {
-        if (enteredTrigger && rb is { IsDestroyed: false } body && body.Speed < RestSpeed && parentObject is not null)
-            Engine.Destroy(parentObject);
+        if (!enteredTrigger || rb is not { IsDestroyed: false } body || body.Speed >= RestSpeed || parentObject is not { IsAlive: true }) return;
+        Engine.Destroy(parentObject);
+        Inside(false);
+        StopCue.Give();
+    }
+
+    private void Inside(bool inside)
+    {
+        if (inside == enteredTrigger) return;
+        enteredTrigger = inside;
+        StopCue.CarIn(inside);
     }
 }

@@ -24,6 +24,12 @@ public sealed class GameManager : Component
     public static int redObjects;
     public static int greenObjects;
 
+    /// <summary>The first rule the car broke in this lesson (null while it has broken none).</summary>
+    public static LessonRule? brokenRule;
+
+    /// <summary>The speed limit where the car is now, in km/h (0 where none applies); the speed zones set it.</summary>
+    public static int speedLimitKmh;
+
     public InstantiateCar? instantiateCar;
     public Rigidbody? carRigidbody;
     public bool isLevelFinished;
@@ -41,6 +47,23 @@ public sealed class GameManager : Component
     /// <summary>Raised once when the lesson is decided: true for a win. The result panels listen to it.</summary>
     public static event Action<bool>? Decided;
 
+    /// <summary>Why the lesson is lost: the first rule broken, or what the fail flags say when no rule was named.</summary>
+    public static LessonRule LostReason => brokenRule ?? (isCarHit ? LessonRules.HitObstacle : LessonRules.RuleOfTheRoad);
+
+    /// <summary>A rule zone was entered: the lesson is lost, and the first rule broken is the reason given.</summary>
+    public static void BreakRule(LessonRule rule)
+    {
+        brokenRule ??= rule;
+        isLevelFailed = true;
+    }
+
+    /// <summary>The car hit an obstacle or traffic: the lesson is lost, for that reason if it is the first.</summary>
+    public static void Crash(LessonRule rule)
+    {
+        brokenRule ??= rule;
+        isCarHit = true;
+    }
+
     /// <summary>How the lesson stands now.</summary>
     public LessonOutcome Outcome => showOnce ? LessonOutcome.Running : isLevelFinished ? LessonOutcome.Won : LessonOutcome.Lost;
 
@@ -48,6 +71,9 @@ public sealed class GameManager : Component
     {
         if (instance is null || instance.IsDestroyed) instance = this;
         isLevelFailed = isLevelFinished = isCarHit = false;
+        brokenRule = null;
+        speedLimitKmh = 0;
+        StopCue.Reset();
         showOnce = isWin = isLost = true;
         carRigidbody = instantiateCar?.currentCar?.GetComponent<Rigidbody>();
         boundCheck = FinishCheckFor(MainMenu.gameType);
@@ -97,8 +123,11 @@ public sealed class GameManager : Component
         if (skillMinCount == greenObjects) Win("完成特技任务");
     }
 
+    // At rest, its front in the front sensor and its back in the back one, and parked: wholly inside the bay's
+    // lines and square to them.
     private bool AtRestInFinish() =>
-        carRigidbody is { IsDestroyed: false } body && body.Speed < FinishRestSpeed && TriggerFront.isColliding && TriggerBack.isColliding;
+        carRigidbody is { IsDestroyed: false } body && body.Speed < FinishRestSpeed && TriggerFront.isColliding && TriggerBack.isColliding &&
+        BayFit.isParked;
 
     private void Win(string logLine)
     {
@@ -108,6 +137,7 @@ public sealed class GameManager : Component
         if (isWin)
         {
             Log.Info(logLine);
+            Log.Info("lesson won");
             isWin = false;
             Decided?.Invoke(true);
         }
@@ -123,6 +153,7 @@ public sealed class GameManager : Component
         if (isLost)
         {
             Log.Info("任务失败");
+            Log.Info(LostReason.LostLogLine);
             isLost = false;
             Decided?.Invoke(false);
         }

@@ -73,10 +73,19 @@ public sealed class TriggerRedSkill : PlayerEnterTrigger
     }
 }
 
-/// <summary>A fail zone: entering it breaks a rule and loses the lesson.</summary>
+/// <summary>A fail zone: entering it breaks its rule and loses the lesson.</summary>
 public sealed class LevelFail : PlayerEnterTrigger
 {
-    protected override void PlayerEntered() => GameManager.isLevelFailed = true;
+    /// <summary>The rule this zone stands for: the reason the lost panel gives.</summary>
+    public LessonRule rule = LessonRules.RuleOfTheRoad;
+
+    protected override void PlayerEntered() => GameManager.BreakRule(rule);
+}
+
+/// <summary>On an obstacle or a traffic car: what hitting it is called (a cone, a parked car, the pedestrian).</summary>
+public sealed class RuleReason : Component
+{
+    public LessonRule rule = LessonRules.HitObstacle;
 }
 
 /// <summary>On the player car: touching an obstacle or a traffic car, at any speed, is a crash.</summary>
@@ -85,7 +94,9 @@ public sealed class CarCollision : Component, ICollisionHandler
     public void OnCollisionEnter(Collision collision)
     {
         var other = collision.OtherObject;
-        if (other.CompareTag(Tags.Obstacle) || other.CompareTag(Tags.TrafficCar)) GameManager.isCarHit = true;
+        bool traffic = other.CompareTag(Tags.TrafficCar);
+        if (!traffic && !other.CompareTag(Tags.Obstacle)) return;
+        GameManager.Crash(other.GetComponent<RuleReason>()?.rule ?? (traffic ? LessonRules.HitCar : LessonRules.HitObstacle));
     }
 }
 

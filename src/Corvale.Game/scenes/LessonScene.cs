@@ -9,13 +9,15 @@ using Corvale.Game.Content.Cars;
 using Corvale.Game.Content.Ground;
 using Corvale.Game.Controls;
 using Corvale.Game.Level;
+using Corvale.Game.Progress;
 using Corvale.Game.Ui;
 
 namespace Corvale.Game.Scenes;
 
 /// <summary>
 /// The lesson scene: the training ground, the level builder (which places this lesson's car, finish, signs and
-/// markers), the lesson controller, the vehicle camera, the player car's engine note and the on-screen controls.
+/// markers), the lane rules of a traffic lesson, the lesson controller, the vehicle camera, the player car's engine note
+/// and the on-screen controls.
 /// With the autopilot on, the built-in driver takes the wheel.
 /// </summary>
 public static class LessonScene
@@ -35,6 +37,8 @@ public static class LessonScene
     {
         TrainingGround.Build(e, null);
         TrainingGround.ApplyLook(scene.Look);
+        // On the roads of a traffic lesson the car keeps to its own lane.
+        if (MainMenu.gameType == GameType.TrafficSign) LaneRules.Build(e);
 
         // The builder comes first: the lesson controller reads the car it places when it is enabled.
         var builder = e.CreateObject("level-builder").AddComponent<InstantiateCar>();

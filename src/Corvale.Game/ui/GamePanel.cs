@@ -9,12 +9,17 @@ using Corvale.Game.Ui.Kit;
 
 namespace Corvale.Game.Ui;
 
-/// <summary>The lesson's overlay: pause and settings in the top left corner and the lesson's name at the top.</summary>
+/// <summary>
+/// The lesson's overlay: pause and settings in the top left corner, the lesson's name at the top with the tick of a
+/// stop that counted under it, and the speedometer at the bottom centre.
+/// </summary>
 public sealed class GamePanel : BasePanel
 {
     public Button pauseBtn = null!;
     public Button settingBtn = null!;
     public Text lessonTitle = null!;
+    public StopTick stopTick = null!;
+    public Speedometer speedometer = null!;
 
     public static SceneObject Build(GameEngine e)
     {
@@ -33,6 +38,8 @@ public sealed class GamePanel : BasePanel
         img.RaycastTarget = false;
         panel.lessonTitle = Make.Label(pill.Transform, "", "", 26, Palette.OnColour, FontStyle.Bold);
         panel.lessonTitle.RectTransform.Stretch(20, 0, 20, 0);
+        panel.stopTick = StopTick.Build(form, new Vector2(0.5f, 1), new Vector2(0, -92));
+        panel.speedometer = Speedometer.Build(form, new Vector2(0.5f, 0), new Vector2(0, 24));
         return panel.Object;
     }
 

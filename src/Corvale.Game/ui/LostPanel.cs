@@ -8,7 +8,7 @@ using Corvale.Game.Ui.Kit;
 
 namespace Corvale.Game.Ui;
 
-/// <summary>A failed lesson: says what went wrong and offers another go or home.</summary>
+/// <summary>A failed lesson: names the rule that was broken, in the player's language, and offers another go or home.</summary>
 public sealed class LostPanel : BasePanel
 {
     public Button restartBtn = null!;
@@ -50,9 +50,8 @@ public sealed class LostPanel : BasePanel
     public override void ShowPanel()
     {
         base.ShowPanel();
-        reason.Value = GameManager.isCarHit
-            ? AdShow.AdFanYi("发生碰撞了！", "You hit something!")
-            : AdShow.AdFanYi("违反了交通规则！", "You broke a rule of the road!");
+        var why = GameManager.LostReason;
+        reason.Value = AdShow.AdFanYi(why.Chinese, why.English);
         BKMusic.instance?.PlaySound("Sounds/Lost");
         AdShow.AdLost();
         ClientIdeSystem.Control(ClientIde.ReqOperate, 4);

@@ -1,10 +1,11 @@
 using System.Text;
 using Corvale.Engine.Raylib.Text;
 using Corvale.Game.Level;
+using Corvale.Game.Ui;
 
 namespace Corvale.Desktop.Tests.Backend;
 
-/// <summary>Every Chinese character the game shows (today: the lesson instructions) is in the bundled subset.</summary>
+/// <summary>Every Chinese character the lessons show (instructions, the reasons a lesson is lost, the overlay) is in the bundled subset.</summary>
 public class UserTextCoverageTests
 {
     [Fact]
@@ -26,6 +27,25 @@ public class UserTextCoverageTests
                     if (rune.Value >= 0x2E80 && !covered.Contains(rune.Value)) missing.Add($"{rune} in {set.mode} {r.name}");
             }
         Assert.True(texts > 0, "no lesson has an instruction");
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void Every_reason_a_lesson_is_lost_for_and_the_overlay_texts_are_covered_by_the_bundled_fonts()
+    {
+        string folder = Path.Combine(AppContext.BaseDirectory, FontAtlas.FolderName);
+        var covered = new HashSet<int>();
+        foreach (var rune in File.ReadAllText(Path.Combine(folder, "cjk-chars.txt")).EnumerateRunes()) covered.Add(rune.Value);
+        var missing = new SortedSet<string>();
+        var texts = new List<string> { StopTick.TextCh, StopTick.HintCh };
+        foreach (var rule in LessonRules.All)
+        {
+            Assert.False(string.IsNullOrWhiteSpace(rule.English), $"{rule.Key}: no English text");
+            texts.Add(rule.Chinese);
+        }
+        foreach (var text in texts)
+            foreach (var rune in text.EnumerateRunes())
+                if (rune.Value >= 0x2E80 && !covered.Contains(rune.Value)) missing.Add($"{rune} in \"{text}\"");
         Assert.Empty(missing);
     }
 }

@@ -53,6 +53,7 @@ internal sealed class StandIn : IDisposable
     }
 }
 
+[Collection(InProcessEngine.Name)]
 public class DesktopNativeSideTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using Corvale.Native;
 namespace Corvale.Desktop.Tests.Native;
 
 /// <summary>The stand-in's own screens (the video player, the policy sheet, a full stack of toasts) hold in every window.</summary>
+[Collection(InProcessEngine.Name)]
 public class OverlayLayoutTests
 {
     [Theory]

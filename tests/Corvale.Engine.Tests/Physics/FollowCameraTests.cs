@@ -62,6 +62,33 @@ public class FollowCameraTests
         }
     }
 
+    [Theory]
+    // metres per second along the car's nose (negative: reversing), where the view centres ahead of the car (metres)
+    [InlineData(0f, 0f)]
+    [InlineData(5f, 5.5f)]
+    [InlineData(20f, 8f)]     // no further than its most
+    [InlineData(-2f, -2.2f)]  // reversing, it looks behind
+    [InlineData(-10f, -4f)]
+    public void TopDown_RunsAheadOfAMovingCar_AndBehindOneReversing(float speed, float lead)
+    {
+        Rigidbody body = null!;
+        using var w = Rig(out var car, out var cam);
+        body = car.AddComponent<Rigidbody>();
+        cam.Target = car.Transform;
+        cam.Mode = CameraMode.TopDown;
+        var forward = car.Transform.Forward;
+        // Keep the car where it is, moving: the camera sees its velocity, not its travel.
+        for (int i = 0; i < 300; i++)
+        {
+            body.Teleport(new Vector3(10f, 0f, 5f), 0.6f);
+            body.Velocity = forward * speed;
+            cam.Follow(1f / 60f);
+        }
+        var local = car.Transform.InverseTransformPoint(cam.Transform.Position);
+        Assert.Equal(lead, -local.Z, 1);
+        Assert.True(MathF.Abs(local.X) < 0.01f, $"{local}");
+    }
+
     [Fact]
     public void NextMode_CyclesThroughEveryModeAndBack()
     {

@@ -4,6 +4,7 @@ using Corvale.Engine.Core;
 using Corvale.Engine.Physics;
 using Corvale.Game.Content;
 using Corvale.Game.Content.Cars;
+using Corvale.Game.Content.Ground;
 using Corvale.Game.Garage;
 using Corvale.Game.Level;
 using Corvale.Game.Progress;
@@ -12,7 +13,8 @@ namespace Corvale.Game.Tests.Content;
 
 /// <summary>
 /// A headless lesson: the shipped level sets, the lesson templates, and a scene holding the level builder and
-/// the lesson controller created in that order, as the lesson scene does. The lesson statics are reset first.
+/// the lesson controller created in that order, and the lane rules in a traffic lesson, as the lesson scene does.
+/// The lesson statics are reset first.
 /// </summary>
 public sealed class LessonHost : IDisposable
 {
@@ -39,6 +41,8 @@ public sealed class LessonHost : IDisposable
             Builder.cars = PlayerCarTemplates.Paths;
             Game = Engine.CreateObject("game").AddComponent<GameManager>();
             Game.instantiateCar = Builder;
+            // As the lesson scene: on the roads of a traffic lesson the car keeps to its own lane.
+            if (mode == GameType.TrafficSign) LaneRules.Build(Engine);
             alsoBuild?.Invoke(Engine);
         });
         Engine.Scenes.Load("GameScene");
@@ -82,6 +86,13 @@ public sealed class LessonHost : IDisposable
     {
         for (float t = 0; t < maxSeconds && Game.Outcome == LessonOutcome.Running; t += Step) Engine.RunFrame(Step);
         return Game.Outcome;
+    }
+
+    /// <summary>Puts the car in a sign's frame (x, z), facing as the sign's approaching car, moving at a speed with a little gas.</summary>
+    public void DriveAtSign(int sign, float localX, float localZ, float speed)
+    {
+        Place(SignPoint(sign, localX, localZ), Record.signRot[sign], speed);
+        Car.Throttle = 0.3f;
     }
 
     /// <summary>A point of a sign's frame of the lesson's sign number i, in the world.</summary>

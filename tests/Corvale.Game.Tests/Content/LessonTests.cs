@@ -18,7 +18,8 @@ public class LessonTests
         var r = host.Record;
         var roots = host.Engine.Scenes.Active!.RootObjects;
         int finish = mode == GameType.DrivingSkill ? 0 : 1;
-        int expected = 2 + finish + 1 + r.trafficSignType.Length + r.levelCarType.Length + r.conePos.Length + r.skillObjectType.Length;
+        int roadRules = mode == GameType.TrafficSign ? 1 : 0;
+        int expected = 2 + finish + 1 + roadRules + r.trafficSignType.Length + r.levelCarType.Length + r.conePos.Length + r.skillObjectType.Length;
         Assert.Equal(expected, roots.Count);
         Assert.Equal(finish, roots.Count(o => o.CompareTag(Tags.Finish)));
         Assert.Equal(r.conePos.Length, roots.Count(o => o.Name == "cone"));
@@ -48,6 +49,53 @@ public class LessonTests
         host.Place(r.finishPos + entry * shiftTowardsEntry, r.finishRot);
         Assert.Equal(LessonOutcome.Running, host.RunUntilDecided(2f));
         Assert.False(TriggerFront.isColliding && TriggerBack.isColliding);
+    }
+
+    [Theory]
+    // parking level (1: a bay, 7: a parallel-parking bay), degrees askew, metres off the middle sideways and
+    // lengthwise, whether the car at rest there has parked
+    [InlineData(1, 0f, 0f, 0f, true)]
+    [InlineData(1, 180f, 0f, 0f, true)]    // reversed in
+    [InlineData(1, 8f, 0f, 0f, true)]      // a little askew is still square enough
+    [InlineData(1, 15f, 0f, 0f, false)]
+    [InlineData(1, 40f, 0f, 0f, false)]
+    [InlineData(1, 0f, 0.5f, 0f, false)]   // its side on the line
+    [InlineData(1, 0f, 1.5f, 0f, false)]   // straddling the line
+    [InlineData(1, 0f, 0f, 0.9f, false)]   // its back over the entry
+    [InlineData(7, 0f, 0f, 0f, true)]
+    [InlineData(7, 0f, 0f, -0.8f, true)]   // the bay is long: nearer its front end is fine
+    [InlineData(7, 15f, 0f, 0f, false)]
+    [InlineData(7, 40f, 0f, 0f, false)]
+    [InlineData(7, 0f, 0.5f, 0f, false)]   // onto the kerb
+    [InlineData(7, 0f, -0.5f, 0f, false)]  // out into the road
+    [InlineData(7, 0f, 1.5f, 0f, false)]   // up on the pavement
+    public void Only_a_car_square_and_wholly_inside_the_bay_lines_wins(int level, float skew, float sideways, float lengthwise, bool wins)
+    {
+        using var host = new LessonHost(GameType.Parking, level, rethrow: false);
+        var r = host.Record;
+        var bay = InstantiateCar.Yaw(r.finishRot);
+        host.Place(r.finishPos + Vector3.Transform(new Vector3(sideways, 0, lengthwise), bay), r.finishRot + skew);
+        Assert.Equal(wins ? LessonOutcome.Won : LessonOutcome.Running, host.RunUntilDecided(2f));
+        Assert.Equal(wins, BayFit.isParked);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]   // the car turned away: the arrow still points at the finish
+    public void The_direction_arrow_lies_flat_on_the_road_towards_the_finish_clear_of_the_car(float carYaw)
+    {
+        using var host = new LessonHost(GameType.Parking, 1);
+        host.Place(host.Record.carPos, carYaw);
+        host.Frames(2);
+        var arrow = host.Engine.Hierarchy.FindObjectOfType<Arrow>()!;
+        var paint = arrow.GetComponent<Corvale.Engine.Rendering.MeshRenderer>()!;
+        var world = paint.Mesh!.Vertices!.Select(v => arrow.Transform.TransformPoint(v)).ToList();
+        Assert.All(world, p => Assert.InRange(p.Y, 0f, 0.06f));
+        var middle = new Vector3(world.Average(p => p.X), 0, world.Average(p => p.Z));
+        var car = host.Car.Transform.Position with { Y = 0 };
+        var toFinish = Vector3.Normalize(host.Record.finishPos with { Y = 0 } - car);
+        Assert.InRange(Vector3.Distance(middle, car), 8f, 12f);
+        Assert.True(Vector3.Dot(Vector3.Normalize(middle - car), toFinish) > 0.99f, $"the arrow lies at {middle}, the finish is at {host.Record.finishPos}");
     }
 
     [Fact]

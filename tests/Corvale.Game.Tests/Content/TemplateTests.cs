@@ -60,8 +60,7 @@ public sealed class TemplateTests : IDisposable
         Assert.NotNull(car.GetComponent<CarCollision>());
         Assert.NotNull(car.GetComponent<DriveInput>());
         Assert.NotNull(car.GetComponent<BlobShadow>());
-        var arrow = Assert.Single(All<Arrow>(car));
-        Assert.True(arrow.Transform.LocalPosition.Y >= 2f, "the arrow floats over the roof");
+        Assert.Single(All<Arrow>(car));
         Assert.Contains(All<MeshRenderer>(car), r => r.Color.A is > 0 and < 255);
     }
 
@@ -155,7 +154,10 @@ public sealed class TemplateTests : IDisposable
         Assert.Contains(All<MeshRenderer>(sign), r => r.Unlit && r.Transform.Position.Y > 1.5f);
         var zones = All<Collider>(sign).Where(c => c.IsTrigger).ToList();
         Assert.NotEmpty(zones);
-        Assert.All(zones, z => Assert.True(z.Transform.Position.X < 0.01f || z.Object.Name == "pedestrian", $"{z.Object.Name} lies on the road"));
+        // Every zone lies on the road, but for the kerb a turn must keep off.
+        static bool Kerb(Collider z) => z.GetComponent<LevelFail>() is { rule.Key: "kerb" };
+        Assert.All(zones, z => Assert.True(z.Transform.Position.X < 0.01f || z.Object.Name == "pedestrian" || Kerb(z), $"{z.Object.Name} lies on the road"));
+        Assert.Equal(type == TrafficSignType.stopSign, zones.Any(Kerb));
         var expected = type switch
         {
             TrafficSignType.stopSign or TrafficSignType.crossRoadSign or TrafficSignType.dangerSign

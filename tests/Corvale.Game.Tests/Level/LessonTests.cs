@@ -104,15 +104,16 @@ public class LessonTests
         if (wins)
         {
             Assert.True(f.Engine.Log.Contains("完成停车任务"));
+            Assert.Single(f.Engine.Log.LinesSince(0), l => l == "lesson won");
             Assert.Equal(0f, f.Engine.Time.TimeScale);
         }
     }
 
     [Theory]
-    [InlineData(true, false, "发生车祸!")]
-    [InlineData(false, true, "请遵守交通规则!")]
-    [InlineData(true, true, "发生车祸!")]
-    public void A_fail_flag_loses_the_lesson_once_with_the_crash_line_first(bool hit, bool failed, string line)
+    [InlineData(true, false, "发生车祸!", "lesson lost: collision")]
+    [InlineData(false, true, "请遵守交通规则!", "lesson lost: rule")]
+    [InlineData(true, true, "发生车祸!", "lesson lost: collision")]
+    public void A_fail_flag_loses_the_lesson_once_with_the_crash_line_first(bool hit, bool failed, string line, string decision)
     {
         using var f = new LessonFixture(GameType.TrafficSign, 1, new LevelDataObject { carPos = Far });
         GameManager.isCarHit = hit;
@@ -121,8 +122,24 @@ public class LessonTests
         Assert.Equal(LessonOutcome.Lost, f.Controller.Outcome);
         Assert.True(f.Engine.Log.Contains(line));
         Assert.Single(f.Engine.Log.LinesSince(0), l => l == "任务失败");
+        Assert.Single(f.Engine.Log.LinesSince(0), l => l.StartsWith("lesson ", StringComparison.Ordinal));
+        Assert.True(f.Engine.Log.Contains(decision));
         Assert.Equal(0f, f.Engine.Time.TimeScale);
         Assert.False(ControlButton.instance!.control!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_first_rule_broken_is_the_reason_given_whatever_follows_it()
+    {
+        using var f = new LessonFixture(GameType.TrafficSign, 1, new LevelDataObject { carPos = Far });
+        GameManager.BreakRule(LessonRules.StopSign);
+        GameManager.Crash(LessonRules.HitCone);
+        GameManager.BreakRule(LessonRules.Speeding(30));
+        f.Frames(2);
+        Assert.Equal(LessonRules.StopSign, GameManager.LostReason);
+        // The lesson's own lines stay as they were: a crash is still logged as one.
+        Assert.True(f.Engine.Log.Contains("发生车祸!"));
+        Assert.Single(f.Engine.Log.LinesSince(0), l => l == "lesson lost: stop-sign");
     }
 
     [Fact]

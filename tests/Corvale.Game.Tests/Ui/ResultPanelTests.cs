@@ -1,4 +1,6 @@
 using Corvale.Game.Bridge;
+using Corvale.Game.Lang;
+using Corvale.Game.Level;
 using Corvale.Game.Progress;
 using Corvale.Game.Rewards;
 using Corvale.Game.Ui;
@@ -71,6 +73,18 @@ public class ResultPanelTests
         Assert.Equal(0f, rig.Host.Engine.Time.TimeScale);
         Assert.Equal("shown", rig.Host.StateOf<BrawnPanel>());
         Assert.Equal("Test", rig.Host.Engine.Scenes.Active?.Name);
+    }
+
+    [Theory]
+    [InlineData(Language.English, "You did not stop at the STOP line")]
+    [InlineData(Language.Chinese, "你没有在停止线前停车")]
+    public void The_lost_panel_names_the_first_rule_broken_in_the_players_language(Language language, string reason)
+    {
+        using var rig = new PanelRig(language);
+        GameManager.BreakRule(LessonRules.StopSign);
+        GameManager.Crash(LessonRules.HitCone);
+        var lost = rig.Open<LostPanel>();
+        Assert.Equal(reason, lost.reason.Value);
     }
 
     [Fact]

@@ -49,6 +49,17 @@ internal static class SoundEffects
         return s;
     }
 
+    /// <summary>A soft confirming chime: two quick bell notes a fourth apart, the second ringing a little longer.</summary>
+    public static float[] StopCue()
+    {
+        var s = new float[Wave.Samples(0.42, Rate)];
+        Bell(s, 0.00, 81, 0.08, 0.7);
+        Bell(s, 0.09, 86, 0.14, 0.9);
+        Wave.FadeEdges(s, Rate, 0.002, 0.08);
+        Wave.Normalize(s, 0.5f);
+        return s;
+    }
+
     /// <summary>A bright jingle: C-E-G climbing to a ringing C major chord.</summary>
     public static float[] Win()
     {

@@ -30,6 +30,7 @@ public static class ParkedCarTemplates
     {
         var car = e.CreateObject(name);
         car.Tag = tag;
+        car.AddComponent<RuleReason>().rule = body is null ? LessonRules.HitParkedCar : LessonRules.HitCar;
         if (body is { } kind) car.AddComponent<Rigidbody>().Kind = kind;
         Parts.Solid(car, new Vector2(look.Shape.Width, look.Shape.Length));
         CarBody.Shadow(car, look.Shape);

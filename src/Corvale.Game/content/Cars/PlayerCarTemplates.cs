@@ -58,7 +58,7 @@ public static class PlayerCarTemplates
         car.AddComponent<DriveInput>();
         CarBody.Shadow(car, shape);
         CarBody.Attach(e, car.Transform, look);
-        DirectionArrowModel.Attach(e, car.Transform, shape.RoofHeight);
+        DirectionArrowModel.Attach(e, car.Transform);
         return car;
     }
 }

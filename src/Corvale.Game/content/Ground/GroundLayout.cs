@@ -167,6 +167,18 @@ public static class GroundLayout
         throw new KeyNotFoundException($"no bay row {name}");
     }
 
+    /// <summary>The row of the painted bay whose middle lies within 0.3 m of a point, or null where there is none.</summary>
+    public static BayRow? PaintedBayAt(Vector3 point)
+    {
+        foreach (var r in BayRows)
+            for (int i = 0; i < r.Count; i++)
+            {
+                var c = r.Centre(i);
+                if (MathF.Abs(c.X - point.X) < 0.3f && MathF.Abs(c.Z - point.Z) < 0.3f) return r;
+            }
+        return null;
+    }
+
     /// <summary>A road by name.</summary>
     public static RoadStraight Road(string name)
     {

@@ -25,6 +25,7 @@ public static class ConeTemplate
     {
         var cone = e.CreateObject("cone");
         cone.Tag = Tags.Obstacle;
+        cone.AddComponent<RuleReason>().rule = LessonRules.HitCone;
         Parts.Draw(cone, Mesh);
         Parts.Post(cone, Radius);
         var shadow = cone.AddComponent<BlobShadow>();

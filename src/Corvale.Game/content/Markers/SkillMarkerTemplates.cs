@@ -47,7 +47,7 @@ public static class SkillMarkerTemplates
     {
         var root = Marker(e, "red-marker", new Color(255, 50, 40, 100));
         // The fail zone first: the red trigger switches the marker off, and a switched-off object hears nothing more.
-        root.AddComponent<LevelFail>();
+        root.AddComponent<LevelFail>().rule = LessonRules.RedMarker;
         root.AddComponent<TriggerRedSkill>();
         Parts.Draw(Parts.Child(e, root.Transform, "barrel", Vector3.Zero), barrel ??= BuildBarrel());
         root.AddComponent<BlobShadow>().Size = new Vector2(0.9f, 0.9f);

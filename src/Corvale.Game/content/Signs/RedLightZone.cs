@@ -12,7 +12,7 @@ public sealed class RedLightZone : Component, ITriggerHandler
 
     public void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(Tags.Player) && Light is { IsRed: true }) GameManager.isLevelFailed = true;
+        if (other.CompareTag(Tags.Player) && Light is { IsRed: true }) GameManager.BreakRule(LessonRules.RedLight);
     }
 
     public void OnTriggerExit(Collider other) { }

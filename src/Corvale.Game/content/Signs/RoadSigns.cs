@@ -17,14 +17,14 @@ public static class RoadSigns
 
     /// <summary>
     /// Road closed in both directions. A striped barrier across the whole road at z = -1 (no collider: the zone
-    /// decides) and a fail zone "closed-road" (LevelFail, both lanes, z -12 to -1). Place it at the mouth of the
-    /// closed road, so that the lesson's route turns off before it.
+    /// decides) and a fail zone "closed-road" (LevelFail "no-entry", both lanes, z -12 to -1). Place it at the
+    /// mouth of the closed road, so that the lesson's route turns off before it.
     /// </summary>
     public static void RoadClosed(GameEngine e, Transform sign)
     {
         SignKit.Post(e, sign, TrafficSignType.roadClosedBothDirectionSign);
         Parts.Draw(Parts.Child(e, sign, "barrier", new Vector3(-SignLayout.RoadWidth / 2, 0, -1f)), barrier ??= BuildBarrier());
-        SignKit.FailZone(e, sign, "closed-road", new Vector2(-SignLayout.RoadWidth / 2, -6.5f), new Vector2(SignLayout.RoadWidth, 11f));
+        SignKit.FailZone(e, sign, "closed-road", new Vector2(-SignLayout.RoadWidth / 2, -6.5f), new Vector2(SignLayout.RoadWidth, 11f), LessonRules.NoEntry);
     }
 
     /// <summary>
@@ -44,8 +44,8 @@ public static class RoadSigns
 
     /// <summary>
     /// Turn right ahead, at a junction whose crossing road runs from z = -3.5 to -10.5. Paint: a right-turn arrow on
-    /// the lane (z 7 to 11). Fail zones: "straight-on" (both lanes beyond the crossing road, z -15.5 to -11.5) and
-    /// "left-turn" (the left arm, x -13 to -9, z -10.5 to -3.5). The right turn (radius 7.75 m about (6, 2.5), from
+    /// the lane (z 7 to 11). Fail zones (LevelFail "wrong-turn"): "straight-on" (both lanes beyond the crossing road,
+    /// z -15.5 to -11.5) and "left-turn" (the left arm, x -13 to -9, z -10.5 to -3.5). The right turn (radius 7.75 m about (6, 2.5), from
     /// (-1.75, 2.5) to (6, -5.25)) touches neither.
     /// </summary>
     public static void TurnRight(GameEngine e, Transform sign)
@@ -58,8 +58,8 @@ public static class RoadSigns
             d.Rect(new Vector2(x + 0.15f, 8.2f), new Vector2(1.2f, 0.32f), SignKit.Paint, 0);
             d.Polygon([new Vector2(x + 0.7f, 7.5f), new Vector2(x + 1.45f, 8.2f), new Vector2(x + 0.7f, 8.9f)], SignKit.Paint, 0);
         });
-        SignKit.FailZone(e, sign, "straight-on", new Vector2(-SignLayout.RoadWidth / 2, -13.5f), new Vector2(SignLayout.RoadWidth, 4f));
-        SignKit.FailZone(e, sign, "left-turn", new Vector2(-11f, -7f), new Vector2(4f, 7f));
+        SignKit.FailZone(e, sign, "straight-on", new Vector2(-SignLayout.RoadWidth / 2, -13.5f), new Vector2(SignLayout.RoadWidth, 4f), LessonRules.WrongTurn);
+        SignKit.FailZone(e, sign, "left-turn", new Vector2(-11f, -7f), new Vector2(4f, 7f), LessonRules.WrongTurn);
     }
 
     // Two boards striped red and white on trestles, across the 7 m road, with a warning lamp on each end.

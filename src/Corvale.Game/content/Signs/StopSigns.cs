@@ -13,9 +13,11 @@ public static class StopSigns
     private static Mesh? signalHead, lamp;
 
     /// <summary>
-    /// Stop sign. Paint: stop line (z 0 to 0.4) and "STOP" on the lane around z = 5.5. Rule "stop-rule": stop zone
-    /// (CheckStop, lane, z 0.4 to 3.4) and fail zone (LevelFail, lane, z -3 to 0); resting in the stop zone removes
-    /// both. Driving over the line without having stopped loses the lesson.
+    /// Stop sign. Paint: stop line (z 0 to 0.4), the stop box behind it (z 0.4 to 3.4) and "STOP" inside the box.
+    /// Rule "stop-rule": stop zone (CheckStop, lane, z 0 to 3.4) and fail zone (LevelFail "stop-sign", lane, z -0.3
+    /// to -3.3); resting with the nose anywhere in the box or on the line removes both. Driving over the line
+    /// without having stopped loses the lesson. The kerb of the right turn at the junction ahead is a rule too
+    /// (<see cref="SignKit.RightTurnKerb"/>): the lessons with a STOP sign turn right there or go straight on.
     /// </summary>
     public static void Stop(GameEngine e, Transform sign)
     {
@@ -23,16 +25,17 @@ public static class StopSigns
         SignKit.RoadPaint(e, sign, "stop", d =>
         {
             SignKit.StopLine(d);
-            SignKit.LaneText(d, "STOP", 5.5f);
+            SignKit.LaneText(d, "STOP", SignLayout.StopZoneCentre.Y + 0.2f);
         });
-        SignKit.StopAtLine(e, sign);
+        SignKit.StopAtLine(e, sign, LessonRules.StopSign);
+        SignKit.RightTurnKerb(e, sign);
     }
 
     /// <summary>
     /// Traffic light. A signal on a pole at the post (with the warning sign under the lamps) runs its cycle;
-    /// the lesson starts on red. Paint: stop line. "detector" (the TrafficLight, lane, z 0.4 to 3.4): waiting
-    /// there at rest turns red to green within 2 s, and holds a green. "red-light" (RedLightZone, lane, z -3 to 0):
-    /// entering it on red (or red and amber) loses the lesson. Stop at <see cref="SignLayout.StopPoint"/> and wait
+    /// the lesson starts on red. Paint: stop line and stop box. "detector" (the TrafficLight, lane, z 0 to 3.4):
+    /// waiting there at rest turns red to green within 2 s, and holds a green. "red-light" (RedLightZone, lane, z
+    /// -0.3 to -3.3): entering it on red (or red and amber) loses the lesson ("red-light"). Stop at <see cref="SignLayout.StopPoint"/> and wait
     /// about 6 s to be sure of the green.
     /// </summary>
     public static void Signals(GameEngine e, Transform sign)
@@ -44,6 +47,7 @@ public static class StopSigns
         for (int i = 0; i < 3; i++)
             lamps[i] = Parts.Draw(Parts.Child(e, head.Transform, "lamp", new Vector3(0, 0.3f - 0.3f * i, 0.13f)), lamp ??= BuildLamp(), unlit: true);
         SignKit.RoadPaint(e, sign, "light", d => SignKit.StopLine(d));
+        SignKit.StopBox(e, sign, SignLayout.StopLineDepth, SignLayout.StopLineDepth + SignLayout.StopBoxDepth);
 
         var detector = Parts.Zone(e, sign, "detector", SignLayout.StopZoneCentre, SignLayout.StopZoneSize);
         var light = detector.AddComponent<TrafficLight>();
@@ -52,12 +56,15 @@ public static class StopSigns
     }
 
     /// <summary>
-    /// Pedestrian crossing. Paint: a zebra across both lanes (z -3.5 to -0.5) and a give-way line (z 0 to 0.3).
-    /// Rule "crossing-rule": stop zone (lane, z 0.4 to 3.4) and fail zone over the zebra (lane, z -3.5 to 0).
+    /// Pedestrian crossing. Paint: a zebra across both lanes (z -3.5 to -0.5), a give-way line (z 0 to 0.3) and the
+    /// stop box behind it. Rule "crossing-rule": stop zone (lane, z 0 to 3.4) and fail zone "zebra" over the zebra
+    /// (lane, z -0.3 to -3.5).
     /// A pedestrian ("TrafficCar", radius 0.35 m) stands on the pavement at (6, -2); once the car enters the
     /// approach zone (lane, z 3.4 to 30) he walks at 1.2 m/s to the kerb (0.6, -2), waits there until the car has
     /// stopped at the line (the crossing rule is gone), then crosses to the far side (-9.5, -2) and stays there. He
-    /// is in the car's path from about 1 s to 3 s after the stop: stop at the line and wait about 4 s.
+    /// is in the car's path from about 1 s to 3 s after the stop: stop at the line and wait about 4 s. "zebra-watch"
+    /// (<see cref="ZebraCrossing"/>, over the zebra in the lane): driving onto the zebra before he is past the
+    /// car's lane, stop or no stop, loses the lesson ("zebra").
     /// </summary>
     public static void PedestrianCrossing(GameEngine e, Transform sign)
     {
@@ -67,12 +74,15 @@ public static class StopSigns
             SignKit.StopLine(d, 0.3f);
             for (int i = 0; i < 7; i++) d.Rect(new Vector2(-0.5f - i * 1f, -2f), new Vector2(0.5f, 3f), SignKit.Paint, 0);
         });
-        var rule = SignKit.StopRule(e, sign, "crossing-rule", SignLayout.StopZoneCentre, SignLayout.StopZoneSize,
-            new Vector2(SignLayout.LaneCentreX, -1.75f), new Vector2(3.3f, 3.5f));
+        SignKit.StopBox(e, sign, 0.3f, 0.3f + SignLayout.StopBoxDepth);
+        var rule = SignKit.StopRule(e, sign, "crossing-rule", LessonRules.Zebra, SignLayout.StopZoneCentre, SignLayout.StopZoneSize,
+            new Vector2(SignLayout.LaneCentreX, -1.9f), new Vector2(3.3f, 3.2f));
         var walker = TrafficActors.Pedestrian(e, sign, new Vector3(6f, 0, -2f), MathF.PI / 2,
             [new TrafficLeg(new Vector3(0.6f, 0, -2f), 1.2f, Hold: true), new TrafficLeg(new Vector3(-9.5f, 0, -2f), 1.2f)]);
         walker.HoldWhileAlive = rule;
         SignKit.Approach(e, sign, SignLayout.WalkerApproachToZ, walker);
+        Parts.Zone(e, sign, "zebra-watch", new Vector2(SignLayout.LaneCentreX, -1.9f), new Vector2(3.3f, 3.2f))
+            .AddComponent<ZebraCrossing>().Walker = walker.Transform;
     }
 
     // The housing of three lamps with their hoods, facing +z, centred on the middle lamp.

@@ -34,6 +34,7 @@ public static class TrafficActors
     {
         var person = e.CreateObject("pedestrian", sign);
         person.Tag = Tags.TrafficCar;
+        person.AddComponent<RuleReason>().rule = LessonRules.HitPedestrian;
         person.Transform.LocalPosition = at;
         person.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
         person.AddComponent<Rigidbody>().Kind = BodyKind.Kinematic;

@@ -44,6 +44,7 @@ public sealed class TrafficLight : Component, ITriggerHandler
     private static readonly Color Off = new(50, 44, 40);
 
     private Rigidbody? waiting;
+    private bool cued, holdingCar;
 
     protected override void Start() => ShowLamps();
 
@@ -55,14 +56,35 @@ public sealed class TrafficLight : Component, ITriggerHandler
 
     public void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag(Tags.Player)) waiting = null;
+        if (!other.CompareTag(Tags.Player)) return;
+        waiting = null;
+        cued = false;
+        HoldingCar(false);
+    }
+
+    protected override void OnDisable() => HoldingCar(false);
+
+    // On red the detector is a place to stop: the screen says so until the car waits there.
+    private void HoldingCar(bool holds)
+    {
+        if (holds == holdingCar) return;
+        holdingCar = holds;
+        StopCue.CarIn(holds);
     }
 
     protected override void Update()
     {
         bool carThere = waiting is { IsDestroyed: false };
+        bool carWaits = carThere && waiting!.Speed < WaitingSpeed;
+        if (carWaits && IsRed && !cued)
+        {
+            // The light has seen the car waiting at the line: a good stop, and the green is on its way.
+            cued = true;
+            StopCue.Give();
+        }
+        HoldingCar(carThere && IsRed && !cued);
         if (Phase == LightPhase.Green && carThere) return;
-        if (Phase == LightPhase.Red && carThere && waiting!.Speed < WaitingSpeed && Remaining > DemandSeconds) Remaining = DemandSeconds;
+        if (Phase == LightPhase.Red && carWaits && Remaining > DemandSeconds) Remaining = DemandSeconds;
         Remaining -= Time.DeltaTime;
         if (Remaining > 0f) return;
         (Phase, Remaining) = Phase switch
