@@ -136,6 +136,7 @@ internal static class Program
                 MainMenu.levelIndex = level;
                 BrawnManager.Instance.tempLevelModeId = (int)mode;
                 BrawnManager.Instance.tempLevelId = level;
+                MainMenu.showLevelInfo = true;
                 engine.Scenes.Load(LessonScene.Name);
             }
             else

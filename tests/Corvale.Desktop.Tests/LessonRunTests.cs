@@ -24,12 +24,19 @@ public class LessonRunTests
     }
 
     [Fact]
-    public void A_script_presses_the_driving_controls_and_checks_the_outcome()
+    public void A_script_confirms_the_instruction_presses_the_driving_controls_and_checks_the_outcome()
     {
         using var data = Corvale.NewDataDir();
         string dir = data.Path;
         string script = Corvale.WriteScript(dir, """
             until scene GameScene
+            frames 2
+            # straight into a lesson as from the menu: its instruction first, and OK brings the controls up
+            expect panel MsgPanel shown
+            expect log instruction: A STOP sign
+            tap MsgPanel.okBtm
+            frames 30
+            expect panel MsgPanel absent
             expect outcome running
             control Gas
             seconds 1

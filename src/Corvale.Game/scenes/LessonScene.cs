@@ -56,7 +56,12 @@ public static class LessonScene
         var canvas = Canvas.Create(e, "lesson-canvas");
         ControlLayer.Build(e, canvas.Transform, new ControlLayerOptions { Camera = follow });
 
-        if (AutopilotOn) e.CreateObject("autopilot").AddComponent<Autopilot.Autopilot>().Builder = builder;
+        if (AutopilotOn)
+        {
+            // The built-in driver needs no instruction read to it: the lesson opens with the controls up.
+            MainMenu.showLevelInfo = false;
+            e.CreateObject("autopilot").AddComponent<Autopilot.Autopilot>().Builder = builder;
+        }
         if (WithPanels)
         {
             e.CreateObject("GameScene").AddComponent<GameScene>().builder = builder;

@@ -53,7 +53,9 @@ public class BridgeScriptTests
             sdk noSuchMethod with words
             frames 1
             expect log no such receiver method
-            # every press of a pedal asks for the in-game placement
+            # every press of a pedal asks for the in-game placement, once the instruction is confirmed and the pedals are up
+            tap MsgPanel.okBtm
+            frames 30
             control Gas
             expect sent ADShowNative 108
             control Gas_Off
@@ -67,14 +69,13 @@ public class BridgeScriptTests
     {
         var run = RunScript("""
             frames 2
-            # the lesson's notice asks for the in-game placement as it opens
-            expect sent ADShowNative 108
-            control Gas
-            expect sent ADShowNative 108
-            expect sent ADShowNative 108
+            # the receiver greets the native side once: a second look finds nothing after the first
+            expect sent onReady
+            frames 30
+            expect sent onReady
             """);
         Assert.Equal(ExitCodes.ScriptFailed, run.ExitCode);
-        Assert.Contains("line 6: expect sent ADShowNative 108: no ADShowNative \"108\" sent", run.Err);
+        Assert.Contains("line 5: expect sent onReady: no onReady sent", run.Err);
     }
 
     [Fact]
