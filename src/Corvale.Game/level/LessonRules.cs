@@ -25,6 +25,7 @@ public static class LessonRules
     public static readonly LessonRule NoEntry = new("no-entry", "你驶入了封闭的道路", "You drove into a closed road");
     public static readonly LessonRule WrongTurn = new("wrong-turn", "你没有按标志右转", "You did not turn right as the sign told you");
     public static readonly LessonRule Kerb = new("kerb", "你压到了路缘", "You drove onto the kerb");
+    public static readonly LessonRule OffRoad = new("off-road", "你驶离了道路", "You drove off the road");
     public static readonly LessonRule RedMarker = new("red-marker", "你碰到了红色标志", "You touched a red marker");
 
     /// <summary>Touching something solid: one rule, told by what was hit.</summary>
@@ -44,7 +45,7 @@ public static class LessonRules
     /// <summary>Every rule's texts, with the speed limit the training ground's sign shows (for checks of the texts).</summary>
     public static IReadOnlyList<LessonRule> All { get; } =
     [
-        StopSign, GiveWay, Zebra, RedLight, WrongLane, Overtaking, NoEntry, WrongTurn, Kerb, RedMarker, Speeding(30),
+        StopSign, GiveWay, Zebra, RedLight, WrongLane, Overtaking, NoEntry, WrongTurn, Kerb, OffRoad, RedMarker, Speeding(30),
         HitCone, HitParkedCar, HitCar, HitPedestrian, HitObstacle, RuleOfTheRoad,
     ];
 }

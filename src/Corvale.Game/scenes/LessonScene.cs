@@ -16,7 +16,7 @@ namespace Corvale.Game.Scenes;
 
 /// <summary>
 /// The lesson scene: the training ground, the level builder (which places this lesson's car, finish, signs and
-/// markers), the lane rules of a traffic lesson, the lesson controller, the vehicle camera, the player car's engine note
+/// markers), the lane and road rules of a traffic lesson, the lesson controller, the vehicle camera, the player car's engine note
 /// and the on-screen controls.
 /// With the autopilot on, the built-in driver takes the wheel.
 /// </summary>
@@ -37,8 +37,6 @@ public static class LessonScene
     {
         TrainingGround.Build(e, null);
         TrainingGround.ApplyLook(scene.Look);
-        // On the roads of a traffic lesson the car keeps to its own lane.
-        if (MainMenu.gameType == GameType.TrafficSign) LaneRules.Build(e);
 
         // The builder comes first: the lesson controller reads the car it places when it is enabled.
         var builder = e.CreateObject("level-builder").AddComponent<InstantiateCar>();
@@ -47,6 +45,8 @@ public static class LessonScene
         builder.Object.AddComponent<PlayerCarEngineSound>().Builder = builder;
         var controller = e.CreateObject("lesson-controller").AddComponent<GameManager>();
         controller.instantiateCar = builder;
+        // On the roads of a traffic lesson the car keeps to its own lane, and to the roads.
+        if (MainMenu.gameType == GameType.TrafficSign) TrafficRules.Build(e, builder);
 
         var camera = e.CreateObject("vehicle-camera");
         camera.AddComponent<Camera>().FieldOfView = 58f;

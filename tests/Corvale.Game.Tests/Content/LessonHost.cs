@@ -41,8 +41,8 @@ public sealed class LessonHost : IDisposable
             Builder.cars = PlayerCarTemplates.Paths;
             Game = Engine.CreateObject("game").AddComponent<GameManager>();
             Game.instantiateCar = Builder;
-            // As the lesson scene: on the roads of a traffic lesson the car keeps to its own lane.
-            if (mode == GameType.TrafficSign) LaneRules.Build(Engine);
+            // As the lesson scene: on the roads of a traffic lesson the car keeps to its own lane, and to the roads.
+            if (mode == GameType.TrafficSign) TrafficRules.Build(Engine, Builder);
             alsoBuild?.Invoke(Engine);
         });
         Engine.Scenes.Load("GameScene");

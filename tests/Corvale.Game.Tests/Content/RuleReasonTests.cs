@@ -42,6 +42,8 @@ public class RuleReasonTests
             "wrong-lane", "You crossed into the oncoming lane"),
         ["into the oncoming lane of the road turned into"] = new(GameType.TrafficSign, 2, h => h.Place(new Vector3(20f, 0, -1.75f), 90f, 5f),
             "wrong-lane", "You crossed into the oncoming lane"),
+        ["across the grass beside the road"] = new(GameType.TrafficSign, 9, h => h.Place(h.SignPoint(0, Lane + 6f, 20f), h.Record.signRot[0], 3f),
+            "off-road", "You drove off the road"),
         ["into a red marker"] = new(GameType.DrivingSkill, 4, h => h.Place(RedMarker(h), 0f),
             "red-marker", "You touched a red marker"),
         ["into a cone"] = new(GameType.DrivingSkill, 3, h => h.Place(h.Record.conePos[0] + new Vector3(0, 0, 3.5f), 0f, 3f),
