@@ -73,7 +73,11 @@ public sealed class LogBook : IDisposable
                 file = new StreamWriter(stream) { AutoFlush = true };
                 fileBytes = 0;
             }
-            file.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {text}");
+            // The time stamp is written from a stack buffer: a log line costs no garbage but its own text.
+            Span<char> stamp = stackalloc char[16];
+            if (DateTime.Now.TryFormat(stamp, out int n, "HH:mm:ss.fff ", System.Globalization.CultureInfo.InvariantCulture))
+                file.Write(stamp[..n]);
+            file.WriteLine(text);
             fileBytes += text.Length + 14;
         }
         catch (IOException)
