@@ -13,7 +13,8 @@ internal sealed unsafe class NativeTextCache : IDisposable
     private const int Capacity = 4096;
     private const int MaxSpare = 512;
 
-    private readonly Dictionary<string, NativeText> entries = new(ReferenceEqualityComparer.Instance);
+    // Sized for the whole cache up front, so a new text never makes the table grow in the middle of a lesson.
+    private readonly Dictionary<string, NativeText> entries = new(Capacity, ReferenceEqualityComparer.Instance);
     private readonly Stack<NativeText> spare = new();
     private long frame;
 
