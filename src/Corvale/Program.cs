@@ -132,6 +132,8 @@ internal static class Program
             {
                 // Straight into a lesson: the process-wide objects first, and the choice as the level panel would make it.
                 GameScenes.CreateProcessObjects(engine);
+                // A first run that starts here gets the starting brawns and levels the home screen would give.
+                BrawnManager.Instance.SeedFirstRun(engine.Clock.Now);
                 MainMenu.gameType = mode;
                 MainMenu.levelIndex = level;
                 BrawnManager.Instance.tempLevelModeId = (int)mode;

@@ -54,6 +54,21 @@ public class LessonRunTests
     }
 
     [Fact]
+    public void A_first_run_that_starts_in_a_lesson_has_the_starting_brawns_and_levels()
+    {
+        using var data = Corvale.NewDataDir();
+        string dir = data.Path;
+        string script = Corvale.WriteScript(dir, """
+            until scene GameScene
+            expect pref CorvaleBrawns 10
+            expect pref CorvaleLevels 1
+            expect pref CorvaleParkLevels 1
+            """);
+        var run = Corvale.Start(["--headless", "--data-dir", dir, "--lesson", "skill:1", "--script", script]);
+        Assert.True(run.ExitCode == ExitCodes.Done, $"exit {run.ExitCode}: {run.Out}{run.Err}");
+    }
+
+    [Fact]
     public void An_unknown_control_is_a_malformed_line()
     {
         using var data = Corvale.NewDataDir();
