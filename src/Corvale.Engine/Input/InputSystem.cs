@@ -68,6 +68,9 @@ public sealed class InputSystem : EngineSystem
     /// <summary>Either Alt key is held (a key pressed with it is a window's shortcut, such as Alt+Enter).</summary>
     public bool IsAltDown => keysNow[(int)Key.LeftAlt] || keysNow[(int)Key.RightAlt];
 
+    /// <summary>Either Shift key is held (Shift+Tab steps backwards through a dialog's buttons).</summary>
+    public bool IsShiftDown => keysNow[(int)Key.LeftShift] || keysNow[(int)Key.RightShift];
+
     public float GamepadAxis(GamepadAxis axis) => raw.GamepadAxes[(int)axis];
     public bool GamepadButtonDown(GamepadButton button) => padNow[(int)button];
 

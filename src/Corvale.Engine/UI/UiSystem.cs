@@ -34,6 +34,18 @@ public sealed class UiSystem : EngineSystem
         set => pointer.DragThreshold = value;
     }
 
+    /// <summary>
+    /// The button the keys have moved to, drawn with a ring round it; Enter presses it. Any press of the
+    /// pointer clears it, so the ring shows only while the player uses the keys or a pad.
+    /// </summary>
+    public Selectable? KeyFocus { get; set; }
+
+    /// <summary>The colour of the ring round the button with the key focus.</summary>
+    public Color FocusRingColor { get; set; } = new(255, 200, 40);
+
+    /// <summary>The thin line between the ring and the button, so the ring shows on a button of its own colour.</summary>
+    public Color FocusRingInnerColor { get; set; } = new(28, 38, 64);
+
     /// <summary>The root canvases in drawing order (bottom first), as of the last frame step.</summary>
     public IReadOnlyList<Canvas> Canvases => ordered;
 
@@ -93,6 +105,7 @@ public sealed class UiSystem : EngineSystem
             return;
         }
         PointerTarget = Raycast(pointerInput.PointerPosition);
+        if (pointerInput.PointerPressed) KeyFocus = null;
         pointer.Process(pointerInput, PointerTarget?.Object);
         for (int k = 0; k < UiKeyBindings.Count; k++)
         {
@@ -211,7 +224,23 @@ public sealed class UiSystem : EngineSystem
         if (clip) PushClip(renderer, space.ScreenBounds());
         for (int i = 0; i < t.ChildCount; i++) DrawNode(renderer, t.GetChild(i), space, alpha, isRoot: false);
         if (clip) PopClip(renderer);
+        if (KeyFocus is { } focus && ReferenceEquals(focus.Object, obj) && focus.IsActiveAndEnabled) DrawFocusRing(renderer, focus, space, alpha);
     }
+
+    // Over the button and its label, a little outside its edge, following its rounded corners: a dark line
+    // hugging the button and the bright ring round that.
+    private void DrawFocusRing(IRenderer2D renderer, Selectable focus, in RectSpace space, float alpha)
+    {
+        float radius = (focus.TargetGraphic as Image)?.CornerRadius ?? 0f;
+        renderer.SetTransform(space.DrawMatrix);
+        StrokeAround(renderer, space.Size, radius, gap: 3f, thickness: 3f, Faded(FocusRingInnerColor, alpha));
+        StrokeAround(renderer, space.Size, radius, gap: 8f, thickness: 5f, Faded(FocusRingColor, alpha));
+    }
+
+    private static void StrokeAround(IRenderer2D renderer, Vector2 size, float radius, float gap, float thickness, Color color) =>
+        renderer.StrokeRoundedRect(new RectF(-gap, -gap, size.X + 2 * gap, size.Y + 2 * gap), radius + gap, thickness, color);
+
+    private static Color Faded(Color c, float alpha) => new(c.R, c.G, c.B, (byte)(c.A * Math.Clamp(alpha, 0f, 1f)));
 
     private void PushClip(IRenderer2D renderer, RectF rect)
     {

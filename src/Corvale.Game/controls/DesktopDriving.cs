@@ -8,7 +8,9 @@ namespace Corvale.Game.Controls;
 /// same operations a finger would. Up/W or the right trigger is the gas pedal and Down/S or the left trigger the
 /// brake pedal while held, Left/A and Right/D the arrow buttons (so the wheel turns at the arrow speed and springs
 /// back), R or the pad's Y taps the gear badge and C or X the camera button. The pad's left stick turns the wheel
-/// in proportion while it is out of its rest zone, and centres it when it comes back.
+/// in proportion while it is out of its rest zone, and centres it when it comes back. While the lesson's clock
+/// stands still (paused, a notice up) they drive nothing and let go of what they held: the arrows then move
+/// through the dialog's buttons, and a pedal still held when the clock runs again is pressed again.
 /// </summary>
 public class DesktopDriving : Component
 {
@@ -37,34 +39,39 @@ public class DesktopDriving : Component
     {
         if ((controlButton ?? ControlButton.instance) is not { } controls) return;
         pad.Read(input);
-        if (Changed(ref gasHeld, Held(Key.Up, Key.W) || pad.Gas))
+        bool drives = ClockRuns;
+        if (Changed(ref gasHeld, drives && (Held(Key.Up, Key.W) || pad.Gas)))
         {
             if (gasHeld) controls.Gas();
             else controls.Gas_Off();
         }
-        if (Changed(ref brakeHeld, Held(Key.Down, Key.S) || pad.Brake))
+        if (Changed(ref brakeHeld, drives && (Held(Key.Down, Key.S) || pad.Brake)))
         {
             if (brakeHeld) controls.Brake();
             else controls.Brake_Off();
         }
-        if (Changed(ref leftHeld, Held(Key.Left, Key.A)))
+        if (Changed(ref leftHeld, drives && Held(Key.Left, Key.A)))
         {
             if (leftHeld) controls.Sol();
             else controls.Sol_Cek();
         }
-        if (Changed(ref rightHeld, Held(Key.Right, Key.D)))
+        if (Changed(ref rightHeld, drives && Held(Key.Right, Key.D)))
         {
             if (rightHeld) controls.Sag();
             else controls.Sag_Cek();
         }
+        if (!drives) return;
         if (input.WasKeyPressed(Key.R) || pad.GearPressed) controls.ToggleGear();
         if (input.WasKeyPressed(Key.C) || pad.CameraPressed) cameraButton?.NextCamera();
     }
+
+    private bool ClockRuns => Time.TimeScale > 0f;
 
     // After every other frame step, as the tilt steering does: the stick's angle is the one the car gets, whatever
     // the wheel's spring or the arrows did in this frame.
     protected override void LateUpdate()
     {
+        if (!ClockRuns) return;
         if (pad.Steer is { } steer)
         {
             Steering.wheelAngle = -steer * OkKontrol.FullLock;

@@ -76,12 +76,23 @@ public abstract class BasePanel : Component, IUiKeyHandler
     /// </summary>
     protected virtual bool IsDialog => true;
 
-    /// <summary>Presses the button of the key, as a click on it would (its sound and placements included).</summary>
+    /// <summary>
+    /// False for a screen whose arrow keys belong to the player's car (the lesson's controls): the arrows and
+    /// Tab pass on. Every other screen lets them move the key focus among its buttons.
+    /// </summary>
+    protected virtual bool NavigatesByKeys => true;
+
+    /// <summary>
+    /// Presses the button of the key, as a click on it would (its sound and placements included). The arrows,
+    /// the D-pad and Tab move the key focus among the panel's buttons (the first press lands on the main
+    /// button); Enter then presses the focused button instead of the main one.
+    /// </summary>
     public bool OnUiKey(UiKey key)
     {
+        if (UiKeyBindings.MovesFocus(key)) return MoveFocus(key) || IsDialog;
         var button = !Initialised ? null : key switch
         {
-            UiKey.Submit => SubmitButton,
+            UiKey.Submit => FocusedButton ?? SubmitButton,
             UiKey.Cancel => CancelButton,
             _ => PauseButton,
         };
@@ -89,6 +100,24 @@ public abstract class BasePanel : Component, IUiKeyHandler
         button.Press();
         return true;
     }
+
+    /// <summary>The button of this panel the keys have moved to, while it can be pressed.</summary>
+    public Button? FocusedButton =>
+        Engine.GetSystem<UiSystem>()?.KeyFocus is Button { IsClickable: true } b && b.Transform.IsChildOf(Transform) ? b : null;
+
+    private bool MoveFocus(UiKey key)
+    {
+        if (!Initialised || !NavigatesByKeys || Engine.GetSystem<UiSystem>() is not { } ui) return false;
+        var options = Object.GetComponentsInChildren<Button>();
+        options.RemoveAll(b => !b.IsClickable);
+        if (options.Count == 0) return false;
+        ui.KeyFocus = FocusedButton is { } from && options.Contains(from) ? KeyNavigation.Step(options, from, key, CentreOf)
+            : SubmitButton is { IsClickable: true } main && options.Contains(main) ? main
+            : KeyNavigation.ReadingOrder(options, CentreOf)[0];
+        return true;
+    }
+
+    private static Vector2 CentreOf(Button b) => b.RectTransform.ScreenRect.Center;
 
     /// <summary>Insets the content form: left and right in landscape, the top in portrait.</summary>
     public void ApplySafeArea(int s)
@@ -131,6 +160,7 @@ public abstract class BasePanel : Component, IUiKeyHandler
     public void PanelFadeOut()
     {
         IsHiding = true;
+        if (FocusedButton is not null) Engine.GetSystem<UiSystem>()!.KeyFocus = null;
         // Gone for the pointer and the keys at once: the panel beneath answers while this one slides away.
         panelCanvasGroup.BlocksRaycasts = false;
         canvasGroup.Alpha = 1f;

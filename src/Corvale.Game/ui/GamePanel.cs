@@ -56,6 +56,9 @@ public sealed class GamePanel : BasePanel
     // The lesson's overlay is no dialog: Enter and Space go on to the car. Escape and P pause.
     protected override bool IsDialog => false;
 
+    // The arrows drive the car here.
+    protected override bool NavigatesByKeys => false;
+
     protected override Button? CancelButton => pauseBtn;
 
     protected override Button? PauseButton => pauseBtn;

@@ -13,7 +13,7 @@ public static class ModeNames
 
     public static (string ch, string en) Blurb(int mode) => mode switch
     {
-        0 => ("遵守标志，停在终点", "Obey the signs, stop in the bay"),
+        0 => ("遵守标志，停在终点", "Obey signs, stop in the bay"),
         1 => ("把车停进车位", "Bring the car to rest in the bay"),
         2 => ("收集所有绿色标记", "Collect every green marker"),
         _ => ("", ""),

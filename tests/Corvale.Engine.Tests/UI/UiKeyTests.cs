@@ -29,7 +29,24 @@ public class UiKeyTests
         { null, GamepadButton.RightFaceDown, UiKey.Submit },
         { null, GamepadButton.RightFaceRight, UiKey.Cancel },
         { null, GamepadButton.MiddleRight, UiKey.Pause },
+        { Key.Up, GamepadButton.None, UiKey.Up },
+        { Key.Left, GamepadButton.None, UiKey.Left },
+        { Key.Tab, GamepadButton.None, UiKey.Next },
+        { null, GamepadButton.LeftFaceDown, UiKey.Down },
+        { null, GamepadButton.LeftFaceRight, UiKey.Right },
     };
+
+    [Fact]
+    public void Shift_and_Tab_is_the_step_back()
+    {
+        using var host = new UiHost();
+        var probe = host.Rect("dialog", new(.5f, .5f), new(100f, 100f)).AddComponent<KeyProbe>();
+        host.Pointer.KeyDown(Key.LeftShift);
+        host.Frame();
+        host.Pointer.KeyDown(Key.Tab);
+        host.Frame();
+        Assert.Equal([UiKey.Previous], probe.Heard);
+    }
 
     [Theory]
     [MemberData(nameof(Bindings))]

@@ -48,6 +48,14 @@ public class DesktopKeyTests
         { "MainPanel LevelModelPanel LevelPanel", "Escape", "closes LevelPanel" },
         { "MainPanel SettingPanel LogoutPanel", "Escape", "closes LogoutPanel" },
         { "MainPanel SettingPanel LogoutPanel", "Enter", "sends onLogout" },
+        // the arrows and Tab move the key focus (the first press lands on the main button), Enter presses it
+        { "PausePanel", "Down,Down,Down,Enter", "loads LoadHomeScene" },
+        { "PausePanel", "pad LeftFaceDown,pad LeftFaceDown,pad LeftFaceDown,pad RightFaceDown", "loads LoadHomeScene" },
+        { "PausePanel", "Down,Down,Up,Enter", "closes PausePanel" },
+        { "MainPanel", "Left,Left,Enter", "opens PackPanel" },
+        { "MainPanel", "Down,Down,Enter", "opens LevelModelPanel" },
+        { "LostPanel", "Tab,Tab,Enter", "loads LoadHomeScene" },
+        { "GamePanel", "Down,Enter", "nothing" },
     };
 
     [Theory]
@@ -59,7 +67,7 @@ public class DesktopKeyTests
         var before = Registered(rig);
         int sent = rig.Host.Messages.Sent.Count;
 
-        Press(rig.Host, key);
+        foreach (var one in key.Split(',')) Press(rig.Host, one);
 
         var words = outcome.Split(' ');
         switch (words[0])
@@ -119,6 +127,66 @@ public class DesktopKeyTests
         Assert.True(Away(car, start));
         KeyTap(h, Key.Enter);
         Assert.False(Away(car, start));
+    }
+
+    [Fact]
+    public void A_pad_alone_picks_a_level_from_the_list_skipping_the_locked_ones()
+    {
+        using var rig = new PanelRig();
+        Open(rig, nameof(MainPanel));
+        Open(rig, nameof(LevelModelPanel));
+        Open(rig, nameof(LevelPanel));
+        var list = rig.UI.GetPanel<LevelPanel>();
+        var first = list.levelButtons[0].GetComponent<Corvale.Engine.UI.Button>();
+
+        // The list has no main button: the first press lands on the first in reading order (the close button at
+        // the top); the locked levels cannot be pressed, so down goes to the unlock offer and left to level 1.
+        foreach (var b in new[] { "LeftFaceDown", "LeftFaceDown", "LeftFaceLeft" }) Press(rig.Host, "pad " + b);
+        Assert.Same(first, list.FocusedButton);
+        Press(rig.Host, "pad LeftFaceRight");
+        Assert.Same(list.unlockBtn, list.FocusedButton);
+        Press(rig.Host, "pad LeftFaceLeft");
+
+        // Any click of the pointer puts the keys' ring away; the keys bring it back where it was.
+        rig.Host.Input.PointerPress(new System.Numerics.Vector2(5, 5));
+        rig.Host.Frame();
+        Assert.Null(list.FocusedButton);
+        rig.Host.Input.PointerRelease();
+        rig.Host.Frame();
+        Press(rig.Host, "pad LeftFaceLeft");
+        Press(rig.Host, "pad LeftFaceLeft");
+        Assert.Same(first, list.FocusedButton);
+
+        Press(rig.Host, "pad RightFaceDown");
+        rig.Host.Frame();
+        Assert.Equal("LoadScene", rig.Host.Engine.Scenes.Active?.Name);
+    }
+
+    [Fact]
+    public void While_a_lesson_is_paused_the_arrows_move_through_the_panel_and_drive_nothing()
+    {
+        using var h = SceneFlowTests.AtLevelOne();
+        h.Frame(3);
+        KeyTap(h, Key.Enter); // the instruction's OK
+        KeyTap(h, Key.P);
+        Assert.True(h.Shown<PausePanel>());
+        int sent = h.Messages.Sent.Count;
+
+        h.Engine.Input().Scripted.KeyDown(Key.Down);
+        h.Frame(2);
+        Assert.Equal(0, DriveInput.brake);
+        Assert.Same(h.UI.GetPanel<PausePanel>().resumeBtn, h.UI.GetPanel<PausePanel>().FocusedButton);
+        Assert.Equal(sent, h.Messages.Sent.Count); // no pedal press, no placement for it
+
+        // Resumed with the key still held: the brake is the player's again.
+        h.Engine.Input().Scripted.KeyDown(Key.Escape);
+        h.Frame();
+        h.Engine.Input().Scripted.KeyUp(Key.Escape);
+        h.Frame(2);
+        Assert.Equal(1, DriveInput.brake);
+        h.Engine.Input().Scripted.KeyUp(Key.Down);
+        h.Frame();
+        Assert.Equal(0, DriveInput.brake);
     }
 
     private static bool Away(Vehicle car, System.Numerics.Vector3 start) => (car.Transform.Position - start).Length() > 0.5f;

@@ -13,6 +13,24 @@ public enum UiKey
 
     /// <summary>Pause or go on: P, or the pad's Start button.</summary>
     Pause,
+
+    /// <summary>Move the key focus to the button above: the Up arrow, or the pad's D-pad up.</summary>
+    Up,
+
+    /// <summary>Move the key focus to the button below: the Down arrow, or the pad's D-pad down.</summary>
+    Down,
+
+    /// <summary>Move the key focus to the button on the left: the Left arrow, or the pad's D-pad left.</summary>
+    Left,
+
+    /// <summary>Move the key focus to the button on the right: the Right arrow, or the pad's D-pad right.</summary>
+    Right,
+
+    /// <summary>Move the key focus to the next button in reading order: Tab.</summary>
+    Next,
+
+    /// <summary>Move the key focus to the previous button in reading order: Shift+Tab.</summary>
+    Previous,
 }
 
 /// <summary>
@@ -37,31 +55,52 @@ public static class UiKeyBindings
         [Key.Enter, Key.KpEnter, Key.Space],
         [Key.Escape],
         [Key.P],
+        [Key.Up],
+        [Key.Down],
+        [Key.Left],
+        [Key.Right],
+        [Key.Tab],
+        [Key.Tab],
     ];
 
     private static readonly GamepadButton[] PadButtons =
-        [GamepadButton.RightFaceDown, GamepadButton.RightFaceRight, GamepadButton.MiddleRight];
+    [
+        GamepadButton.RightFaceDown, GamepadButton.RightFaceRight, GamepadButton.MiddleRight,
+        GamepadButton.LeftFaceUp, GamepadButton.LeftFaceDown, GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight,
+        GamepadButton.None, GamepadButton.None,
+    ];
 
     /// <summary>The number of UI keys.</summary>
-    public const int Count = 3;
+    public const int Count = 9;
+
+    /// <summary>True for the keys that move the key focus rather than press a button.</summary>
+    public static bool MovesFocus(UiKey key) => key >= UiKey.Up;
 
     /// <summary>True when a key or the pad button of that UI key went down in this frame, untaken.</summary>
     public static bool WasPressed(InputSystem input, UiKey key)
     {
         var keys = Keys[(int)key];
         for (int i = 0; i < keys.Length; i++)
-            if (input.WasKeyPressed(keys[i]) && !IsWindowShortcut(input, keys[i])) return true;
-        return input.WasGamepadButtonPressed(PadButtons[(int)key]);
+            if (input.WasKeyPressed(keys[i]) && !IsWindowShortcut(input, keys[i]) && ShiftMatches(input, key)) return true;
+        return PadButtons[(int)key] != GamepadButton.None && input.WasGamepadButtonPressed(PadButtons[(int)key]);
     }
 
     // Alt+Enter belongs to the window (fullscreen), not to the dialog on screen.
     private static bool IsWindowShortcut(InputSystem input, Key key) => input.IsAltDown && key is Key.Enter or Key.KpEnter;
+
+    // Tab goes forwards, Shift+Tab backwards.
+    private static bool ShiftMatches(InputSystem input, UiKey key) => key switch
+    {
+        UiKey.Next => !input.IsShiftDown,
+        UiKey.Previous => input.IsShiftDown,
+        _ => true,
+    };
 
     /// <summary>Takes this frame's presses of that UI key's keys and pad button.</summary>
     public static void Take(InputSystem input, UiKey key)
     {
         var keys = Keys[(int)key];
         for (int i = 0; i < keys.Length; i++) input.TakeKeyPress(keys[i]);
-        input.TakeGamepadButtonPress(PadButtons[(int)key]);
+        if (PadButtons[(int)key] != GamepadButton.None) input.TakeGamepadButtonPress(PadButtons[(int)key]);
     }
 }
