@@ -233,14 +233,12 @@ public sealed class UiSystem : EngineSystem
     {
         float radius = (focus.TargetGraphic as Image)?.CornerRadius ?? 0f;
         renderer.SetTransform(space.DrawMatrix);
-        StrokeAround(renderer, space.Size, radius, gap: 3f, thickness: 3f, Faded(FocusRingInnerColor, alpha));
-        StrokeAround(renderer, space.Size, radius, gap: 8f, thickness: 5f, Faded(FocusRingColor, alpha));
+        StrokeAround(renderer, space.Size, radius, gap: 3f, thickness: 3f, FocusRingInnerColor.WithAlpha(alpha));
+        StrokeAround(renderer, space.Size, radius, gap: 8f, thickness: 5f, FocusRingColor.WithAlpha(alpha));
     }
 
     private static void StrokeAround(IRenderer2D renderer, Vector2 size, float radius, float gap, float thickness, Color color) =>
         renderer.StrokeRoundedRect(new RectF(-gap, -gap, size.X + 2 * gap, size.Y + 2 * gap), radius + gap, thickness, color);
-
-    private static Color Faded(Color c, float alpha) => new(c.R, c.G, c.B, (byte)(c.A * Math.Clamp(alpha, 0f, 1f)));
 
     private void PushClip(IRenderer2D renderer, RectF rect)
     {

@@ -16,8 +16,8 @@ namespace Corvale.Game.Scenes;
 
 /// <summary>
 /// The lesson scene: the training ground, the level builder (which places this lesson's car, finish, signs and
-/// markers), the lane and road rules of a traffic lesson, the lesson controller, the vehicle camera, the player car's engine note
-/// and the on-screen controls.
+/// markers), the lane and road rules of a traffic lesson, the lesson controller, the vehicle camera, the player
+/// car's engine note and the on-screen controls.
 /// With the autopilot on, the built-in driver takes the wheel.
 /// </summary>
 public static class LessonScene

@@ -111,8 +111,9 @@ public abstract class BasePanel : Component, IUiKeyHandler
         var options = Object.GetComponentsInChildren<Button>();
         options.RemoveAll(b => !b.IsClickable);
         if (options.Count == 0) return false;
-        ui.KeyFocus = FocusedButton is { } from && options.Contains(from) ? KeyNavigation.Step(options, from, key, CentreOf)
-            : SubmitButton is { IsClickable: true } main && options.Contains(main) ? main
+        // A focused or main button that can be pressed is one of the options.
+        ui.KeyFocus = FocusedButton is { } from ? KeyNavigation.Step(options, from, key, CentreOf)
+            : SubmitButton is { IsClickable: true } main ? main
             : KeyNavigation.ReadingOrder(options, CentreOf)[0];
         return true;
     }

@@ -5,8 +5,8 @@ namespace Corvale.Engine.UI;
 /// <summary>
 /// Where the arrows, the D-pad and Tab take the key focus among a dialog's buttons, judged by where the buttons
 /// sit on screen. An arrow goes to the nearest button that way (a button straight ahead beats a closer one far
-/// off to the side; one barely that way and far to the side does not count) and stays put at the edge; Tab and Shift+Tab go through the buttons in reading order (rows
-/// top to bottom, each left to right) and wrap round.
+/// off to the side; one barely that way and far to the side does not count) and stays put at the edge; Tab and
+/// Shift+Tab go through the buttons in reading order (rows top to bottom, each left to right) and wrap round.
 /// </summary>
 public static class KeyNavigation
 {
@@ -71,9 +71,9 @@ public static class KeyNavigation
 
     private static T Cycle<T>(IReadOnlyList<T> options, T from, int step, Func<T, Vector2> centreOf) where T : class
     {
+        if (options.Count == 0) return from;
         var order = ReadingOrder(options, centreOf);
         int at = order.FindIndex(o => EqualityComparer<T>.Default.Equals(o, from));
-        if (order.Count == 0) return from;
         if (at < 0) return order[0];
         return order[((at + step) % order.Count + order.Count) % order.Count];
     }

@@ -18,8 +18,8 @@ namespace Corvale.Game.Content.Markers;
 /// inside the lines' inner edges and square to the bay within 10 degrees.</item>
 /// <item>Front sensor (TriggerFront): 1.6 m x 0.5 m at z from -2.0 to -1.5 in a 5.6 m bay. Back sensor
 /// (TriggerBack): the same at z from 1.5 to 2.0. A car overlaps both only with its front past z = -1.5 and its
-/// back past z = 1.5: a 4.2 m car then has its centre within 0.6 m of the bay's middle. In a longer bay the
-/// sensors sit as much nearer the ends as the bay is longer, so a car wholly inside its lines always reaches
+/// back past z = 1.5: a 4.2 m car then has its centre within 0.6 m of the bay's middle. In a longer bay each
+/// sensor sits nearer the middle by half of what the bay is longer, so a car inside its lines can still reach
 /// both.</item>
 /// <item>Arrow zone (TriggerArrow): 10 m x 14 m around the bay; the direction arrow goes when the car gets there.</item>
 /// <item>Paint: white side and front lines, a faint green fill and a "P" near the front.</item>
