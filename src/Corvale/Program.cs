@@ -172,7 +172,13 @@ internal static class Program
                 ExitCodeWhenFramesRunOut = options.Sandbox ? null : lessonExit.WhenFramesRunOut,
                 ExitWhen = options.Autopilot && options.Lesson is not null ? lessonExit.WhenDecided : null,
             }.Run();
-            prefs.Flush();
+            PlayerPrefs.Save();
+            if (SaveReport.HasUnsaved)
+            {
+                // Progress the player believes kept is not on disk: the run cannot end as a success.
+                Console.Error.WriteLine($"corvale: progress could not be saved ({SaveReport.Unsaved})");
+                if (exit == ExitCodes.Done) exit = ExitCodes.Error;
+            }
             NativeSides.TakePicturesBack();
             if (stats is not null) Console.WriteLine(stats.ToJson());
             engine.Log.Info($"corvale stopping with exit code {exit}");

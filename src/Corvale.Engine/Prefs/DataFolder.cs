@@ -29,18 +29,44 @@ public static class DataFolder
         {
             if (File.Exists(folder)) throw new DataFolderException(folder, "a file of that name is in the way");
             Directory.CreateDirectory(folder);
-            string probe = Path.Combine(folder, $".write-probe-{Environment.ProcessId}");
-            using (var stream = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None))
+            ProbeWrite(folder, static stream =>
             {
                 stream.WriteByte(0);
                 stream.Flush(flushToDisk: true);
-            }
-            File.Delete(probe);
+            });
             return folder;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             throw new DataFolderException(folder, ReasonFor(folder, e), e);
+        }
+    }
+
+    /// <summary>The name of the probe file, unique to this process.</summary>
+    public static string ProbeName => $".write-probe-{Environment.ProcessId}";
+
+    /// <summary>
+    /// Writes the probe file with <paramref name="fill"/> and deletes it. The probe is removed whatever happens: on
+    /// a full disk the file can be made while its byte cannot be written, and no empty probe may stay behind.
+    /// </summary>
+    internal static void ProbeWrite(string folder, Action<FileStream> fill)
+    {
+        string probe = Path.Combine(folder, ProbeName);
+        try
+        {
+            using var stream = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None);
+            fill(stream);
+        }
+        finally
+        {
+            try
+            {
+                File.Delete(probe);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The write's own failure is the one to report.
+            }
         }
     }
 

@@ -38,6 +38,9 @@ public sealed class PreferenceStore
     /// <summary>Number of keys held.</summary>
     public int Count => entries.Count;
 
+    /// <summary>Why the last flush could not write the file; null after one that could.</summary>
+    public Exception? LastFailure { get; private set; }
+
     /// <summary>True when the store holds changes that have not been written yet.</summary>
     public bool IsDirty { get; private set; }
 
@@ -113,10 +116,12 @@ public sealed class PreferenceStore
             }
             File.Move(temp, FilePath, overwrite: true);
             IsDirty = false;
+            LastFailure = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            LastFailure = e;
             log($"prefs: could not write {FilePath}: {e.Message}");
             TryDelete(temp);
             return false;

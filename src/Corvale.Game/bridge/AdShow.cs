@@ -57,7 +57,7 @@ public static class AdShow
     /// <summary>On the channel answer: <paramref name="action"/> when the channel wants the game's own exit
     /// confirmation, else <paramref name="exitAction"/>.</summary>
     public static void AdQuitFrom(Action? action, Action? exitAction) =>
-        ClientIdeSystem.Control(ClientIde.ChannelInfo, (ChannelObj c) =>
+        ClientIdeSystem.Control(ClientIde.ChannelInfo, (action ?? exitAction)?.Target as Component, (ChannelObj c) =>
         {
             if (c.showExit) action?.Invoke();
             else exitAction?.Invoke();
@@ -65,7 +65,7 @@ public static class AdShow
 
     /// <summary>Runs the action only on the oppo channel.</summary>
     public static void AdIsOppo(Action? action) =>
-        ClientIdeSystem.Control(ClientIde.ChannelInfo, (ChannelObj c) =>
+        ClientIdeSystem.Control(ClientIde.ChannelInfo, action?.Target as Component, (ChannelObj c) =>
         {
             Log.Info("渠道:" + c.initChannel);
             if (c.initChannel == Channel.oppo) action?.Invoke();

@@ -17,7 +17,8 @@ public sealed partial class ClientIdeMessage : Component, INativeReceiver
     public static ClientIdeMessage? Instance;
 
     public Action<bool>? Action;
-    public List<Action<ChannelObj>> ActionCh = new();
+    /// <summary>The channel requests waiting for an answer (bounded; those of destroyed owners are dropped).</summary>
+    public readonly ChannelRequests ActionCh = new();
     public Action<string>? ActionString;
     public Action<List<string>>? ActionAb;
 
@@ -90,10 +91,7 @@ public sealed partial class ClientIdeMessage : Component, INativeReceiver
             Log.Warning("channel information not taken: " + fault);
             return;
         }
-        if (ActionCh.Count == 0) return;
-        var oldest = ActionCh[0];
-        ActionCh.RemoveAt(0);
-        oldest(Snapshot());
+        if (ActionCh.TryTakeOldest(out var oldest)) oldest(Snapshot());
     }
 
     /// <summary>The privacy-policy text.</summary>

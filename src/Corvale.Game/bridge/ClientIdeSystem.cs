@@ -20,8 +20,12 @@ public static class ClientIdeSystem
     public static void Control(string name, string parameter, bool test) => CellCommand(Prefixed(name, test), parameter, null);
     public static void Control(string name, string parameter, Action<bool>? callback) => CellCommand(name, parameter, callback);
     public static void Control(string name, string parameter, bool test, Action<bool>? callback) => CellCommand(Prefixed(name, test), parameter, callback);
-    public static void Control(string name, Action<ChannelObj> callback) => CellChannelCommand(name, "", callback);
-    public static void Control(string name, string parameter, Action<ChannelObj> callback) => CellChannelCommand(name, parameter, callback);
+    public static void Control(string name, Action<ChannelObj> callback) => CellChannelCommand(name, "", callback, null);
+    public static void Control(string name, string parameter, Action<ChannelObj> callback) => CellChannelCommand(name, parameter, callback, null);
+
+    /// <summary>A channel request on behalf of <paramref name="owner"/>: its answer is dropped once the owner is destroyed
+    /// (without one, the component the callback belongs to is its owner).</summary>
+    public static void Control(string name, Component? owner, Action<ChannelObj> callback) => CellChannelCommand(name, "", callback, owner);
     public static void Control(string name, Action<string> callback) => CellPolicyTextCommand(name, callback);
     public static void Control(string name, Action<List<string>> callback) => CellPathCommand(name, callback);
 
@@ -46,10 +50,10 @@ public static class ClientIdeSystem
         return line;
     }
 
-    private static void CellChannelCommand(string command, string parameter, Action<ChannelObj> callback)
+    private static void CellChannelCommand(string command, string parameter, Action<ChannelObj> callback, Component? owner)
     {
         Log.Info(CallbackColour + command + " , parame: " + parameter + " ============ </color>");
-        Receiver(command)?.ActionCh.Add(callback);
+        Receiver(command)?.ActionCh.Add(callback, owner);
         ClientCell(command, parameter);
     }
 

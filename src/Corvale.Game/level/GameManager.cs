@@ -3,6 +3,7 @@ using Corvale.Engine.Physics;
 using Corvale.Game.Controls;
 using Corvale.Game.Garage;
 using Corvale.Game.Progress;
+using Corvale.Game.Services;
 
 namespace Corvale.Game.Level;
 
@@ -11,8 +12,8 @@ public enum LessonOutcome { Running, Won, Lost }
 
 /// <summary>
 /// The lesson controller: every frame, until the lesson is decided, it runs the finish check of the mode and
-/// then the fail check. A win freezes the game, shows the win panel and writes the settings file with the mode's
-/// lock raised; a fail flag freezes the game and shows the lost panel.
+/// then the fail check. A win opens the mode's next level and writes the settings file with the mode's lock raised,
+/// then freezes the game and shows the win panel; a fail flag freezes the game and shows the lost panel.
 /// </summary>
 public sealed class GameManager : Component
 {
@@ -129,19 +130,25 @@ public sealed class GameManager : Component
         carRigidbody is { IsDestroyed: false } body && body.Speed < FinishRestSpeed && TriggerFront.isColliding && TriggerBack.isColliding &&
         BayFit.isParked;
 
+    // The win is written down at the moment it is decided (the next level opened, the settings file saved), and
+    // only then logged and shown: a game killed in between keeps the win.
     private void Win(string logLine)
     {
         ControlButton.instance?.Reset();
         showOnce = false;
         isLevelFinished = true;
-        if (isWin)
+        if (!isWin)
         {
-            Log.Info(logLine);
-            Log.Info("lesson won");
-            isWin = false;
-            Decided?.Invoke(true);
+            Save();
+            return;
         }
+        isWin = false;
+        var store = BrawnManager.Instance;
+        store.RecordWin(store.tempLevelModeId, store.tempLevelId);
         Save();
+        Log.Info(logLine);
+        Log.Info("lesson won");
+        Decided?.Invoke(true);
     }
 
     public void GameOver()
@@ -159,12 +166,12 @@ public sealed class GameManager : Component
         }
     }
 
-    /// <summary>Writes the settings file, raising the lock of the mode just won to this level if it is higher.</summary>
+    /// <summary>Writes the settings file, raising the lock of the mode just won to this level if it is higher; a failed write is reported.</summary>
     public void Save()
     {
         var mode = MainMenu.gameType;
         int level = MainMenu.levelIndex;
-        SaveFiles.WriteSettings(new SettingsData
+        var settings = new SettingsData
         {
             currentCar = GarageManager.unlockedCarIndex,
             playerCoin = playerCoin,
@@ -175,7 +182,9 @@ public sealed class GameManager : Component
             lockDrivingSkill = mode is not (Level.GameType.TrafficSign or Level.GameType.Parking)
                 ? Math.Max(MainMenu.lockDrivingSkill, level) : MainMenu.lockDrivingSkill,
             isRemovedAds = MainMenu.isRemovedAds,
-        });
+        };
+        // A disk that refuses the file is reported to the player; the lesson goes on to its result all the same.
+        SaveReport.Try(SaveReport.SettingsFile, () => SaveFiles.WriteSettings(settings));
     }
 
     /// <summary>Takes the settings file's values into the statics; a missing or unreadable file changes nothing.</summary>

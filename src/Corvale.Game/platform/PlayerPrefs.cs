@@ -27,6 +27,16 @@ public static class PlayerPrefs
     public static void SetString(string key, string value) => Store.SetString(key, value);
     public static bool HasKey(string key) => Store.HasKey(key);
 
-    /// <summary>Writes the whole store to disk at once.</summary>
-    public static void Save() => Store.Flush();
+    /// <summary>Writes the whole store to disk at once; a write that fails is reported (and tried again by the next save).</summary>
+    public static bool Save()
+    {
+        var s = Store;
+        if (s.Flush())
+        {
+            SaveReport.Saved(SaveReport.Preferences);
+            return true;
+        }
+        SaveReport.Failed(SaveReport.Preferences, s.LastFailure is { } e ? SaveReport.ShortReason(e) : "the file could not be written");
+        return false;
+    }
 }

@@ -133,6 +133,12 @@ public sealed class BrawnManager
         }
     }
 
+    /// <summary>A lesson of that mode and level is won: when it was the highest open level, the next one opens.</summary>
+    public void RecordWin(int mode, int level)
+    {
+        if (mode is >= 0 and <= 2 && level >= LevelsOf(mode)) NextLevelOf(mode);
+    }
+
     /// <summary>
     /// First start of the game: a full set of brawns, the refill clock started now and level 1 of every mode
     /// open. Runs once per installation; coins and the mode unlock start at 0.

@@ -45,8 +45,9 @@ public static class GameScenes
     }
 
     /// <summary>
-    /// The objects that live for the whole process: the bridge receiver, the sound player and the language
-    /// manager. The opening scene makes them; a run that starts straight in a lesson makes them first.
+    /// The objects that live for the whole process: the bridge receiver, the sound player, the language manager
+    /// and the alert for progress that could not be saved. The opening scene makes them; a run that starts
+    /// straight in a lesson makes them first.
     /// </summary>
     public static void CreateProcessObjects(GameEngine engine)
     {
@@ -54,6 +55,7 @@ public static class GameScenes
         NativeAdViews.Create(engine);
         BKMusic.Create(engine);
         LanguageManager.Create(engine);
+        SaveAlert.Create(engine);
     }
 
     private static void Script<T>(GameEngine engine, string name, bool withCamera) where T : Component, new()

@@ -9,8 +9,8 @@ using Corvale.Game.Ui.Kit;
 namespace Corvale.Game.Ui;
 
 /// <summary>
-/// A passed lesson: plays the win sound, opens the next level of the mode when this was the highest open one, and
-/// offers the next level, another go or home.
+/// A passed lesson (already saved when the panel shows: the lesson opened the next level as it decided the win):
+/// plays the win sound and offers the next level, another go or home.
 /// </summary>
 public sealed class WinPanel : BasePanel
 {
@@ -60,9 +60,6 @@ public sealed class WinPanel : BasePanel
     {
         base.ShowPanel();
         BKMusic.instance?.PlaySound("Sounds/Win");
-        var store = BrawnManager.Instance;
-        int m = store.tempLevelModeId, n = store.tempLevelId;
-        if (m is >= 0 and <= 2 && n >= store.LevelsOf(m)) store.NextLevelOf(m);
         levelLine.Value = AdShow.AdFanYi($"第{MainMenu.levelIndex}关完成", $"Level {MainMenu.levelIndex} complete");
         AdShow.AdWin();
         ClientIdeSystem.Control(ClientIde.ReqOperate, 3);

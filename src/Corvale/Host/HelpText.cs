@@ -32,7 +32,7 @@ public static class HelpText
     public static readonly (int Code, string Meaning)[] ExitCodeMeanings =
     [
         (ExitCodes.Done, "done: a normal quit, the frames ran out, the script passed, or a lesson won under --autopilot"),
-        (ExitCodes.Error, "error: e.g. an unwritable data folder, no display, a broken level file"),
+        (ExitCodes.Error, "error: e.g. an unwritable data folder, no display, a broken level file, progress that could not be saved"),
         (ExitCodes.Usage, "bad usage: an unknown option, a malformed or out-of-range value, an unknown lesson, an unreadable or malformed script"),
         (ExitCodes.LessonLost, "the lesson was lost"),
         (ExitCodes.LessonUndecided, "the lesson was still undecided when the frames ran out"),

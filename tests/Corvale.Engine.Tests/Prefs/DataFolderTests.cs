@@ -43,4 +43,15 @@ public class DataFolderTests
         Assert.Contains(reason, e.Message);
         Assert.Equal("not a folder", File.ReadAllText(blocker));
     }
+
+    [Fact]
+    public void AProbeWhoseByteCannotBeWrittenIsStillRemoved()
+    {
+        // A full disk lets the probe file be made and then refuses its byte.
+        using var temp = new TempFolder();
+        var e = Assert.Throws<IOException>(() => DataFolder.ProbeWrite(temp.Path, _ => throw new IOException("No space left on device")));
+
+        Assert.Equal("No space left on device", e.Message);
+        Assert.Empty(Directory.GetFileSystemEntries(temp.Path));
+    }
 }

@@ -64,6 +64,7 @@ internal sealed class BridgeHost : IDisposable
         MainMenu.ResetStatics();
         Pictures.ResetStatics();
         NetworkReachability.ResetStatics();
+        SaveReport.ResetStatics();
     }
 
     public void Frame(int count = 1)

@@ -120,6 +120,7 @@ public sealed class PanelHost : IDisposable
         LanguageManager.ResetStatics();
         BKMusic.ResetStatics();
         LessonFixture.ResetStatics();
+        SaveReport.ResetStatics();
     }
 
     public void Dispose()

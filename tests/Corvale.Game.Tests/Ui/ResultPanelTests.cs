@@ -22,6 +22,8 @@ public class ResultPanelTests
         var store = BrawnManager.Instance;
         for (int i = 1; i < before; i++) store.NextLevelOf(mode);
         (store.tempLevelModeId, store.tempLevelId) = (mode, level);
+        store.RecordWin(mode, level);
+        Assert.Equal(after, store.LevelsOf(mode));
         var win = rig.Open<WinPanel>();
         Assert.Equal(after, store.LevelsOf(mode));
         Assert.Equal(1, rig.Host.SentCount(ClientIde.ReqOperate, "3"));
@@ -39,8 +41,8 @@ public class ResultPanelTests
         BrawnManager.Instance.tempLevelId = 1;
         rig.Open<WinPanel>();
         rig.Open<WinPanel>();
-        // Level 1 is no longer the highest open one the second time: the test runs again, unlocking nothing more.
-        Assert.Equal(2, BrawnManager.Instance.Levels);
+        // The lesson opened the next level when it decided the win: showing its panel, once or twice, opens nothing.
+        Assert.Equal(1, BrawnManager.Instance.Levels);
         Assert.Equal(2, rig.Host.SentCount(ClientIde.ReqOperate, "3"));
         Assert.Equal(2, rig.Host.SentCount(ClientIde.TestNative, "103"));
     }

@@ -83,10 +83,19 @@ public class SceneFlowTests
     }
 
     [Fact]
-    public void A_won_lesson_opens_the_next_level_and_next_starts_it()
+    public void A_won_lesson_is_saved_before_it_is_logged_opens_the_next_level_and_next_starts_it()
     {
         using var h = AtLevelOne(autopilot: true);
+        // What the disk holds at the moment the win is logged: a game killed right after the line keeps the win.
+        (int Levels, int Lock)? onDisk = null;
+        h.Engine.Log.LineWritten += (_, line) =>
+        {
+            if (line != "lesson won") return;
+            int lockOnDisk = SaveFiles.TryReadSettings(out var settings) ? settings.lockTrafficSign : -1;
+            onDisk = (new Engine.Prefs.PreferenceStore(h.DataDir).GetInt("CorvaleLevels"), lockOnDisk);
+        };
         Assert.True(h.Until(h.Shown<WinPanel>, 60));
+        Assert.Equal((2, 1), onDisk);
         Assert.Equal(2, BrawnManager.Instance.Levels);
         Assert.Equal(1, h.SentCount(ClientIde.ReqOperate, "3"));
         Assert.Equal(0f, h.Engine.Time.TimeScale);
