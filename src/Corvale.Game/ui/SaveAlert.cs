@@ -6,8 +6,8 @@ namespace Corvale.Game.Ui;
 
 /// <summary>
 /// Tells the player when progress could not be saved (a full disk, a file in the way), with the reason, through
-/// the native side's alert (a toast on the desktop). It lives for the whole process and speaks once per failing
-/// spell of a file, not at every save that fails again.
+/// the native side's alert (a toast on the desktop). It lives for the whole process and speaks when a file starts
+/// failing and now and then while it goes on failing, not at every save that fails again.
 /// </summary>
 public sealed class SaveAlert : Component
 {
@@ -18,7 +18,12 @@ public sealed class SaveAlert : Component
         return alert;
     }
 
-    protected override void OnEnable() => SaveReport.Failing += Announce;
+    // A save can fail before the alert exists (the first preferences are written as the game opens): it is told then.
+    protected override void OnEnable()
+    {
+        SaveReport.Failing += Announce;
+        if (SaveReport.FirstUnsaved is var (what, reason)) Announce(what, reason);
+    }
 
     protected override void OnDisable() => SaveReport.Failing -= Announce;
 
