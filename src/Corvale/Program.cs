@@ -118,6 +118,8 @@ internal static class Program
             NativeSides.GivePictures(options);
 
             SaveFiles.DataFolder = dataDir;
+            // A reward whose car-file write failed in an earlier run is written now.
+            OwedCars.SettleAtStart();
             DeviceLanguage.Override = DeviceLanguage.FromOption(options.Language);
             SoundBank.Register(engine);
             LessonContent.Register(engine);

@@ -1,20 +1,26 @@
 namespace Corvale.Engine.Core;
 
-/// <summary>Where the game reads the local date and time; tests set it.</summary>
+/// <summary>
+/// Where the game reads the date and time: an instant with the local offset from UTC in force at that moment,
+/// so that intervals measured across a time-zone or daylight-saving change count real time. Tests set it.
+/// </summary>
 public interface IClock
 {
-    DateTime Now { get; }
+    DateTimeOffset Now { get; }
 }
 
 public sealed class SystemClock : IClock
 {
-    public DateTime Now => DateTime.Now;
+    public DateTimeOffset Now => DateTimeOffset.Now;
 }
 
-/// <summary>A clock that stands still until moved: for tests and scripted runs.</summary>
-public sealed class ManualClock(DateTime start) : IClock
+/// <summary>
+/// A clock that stands still until moved: for tests and scripted runs. A local date and time given as the start
+/// takes the machine's offset at that moment.
+/// </summary>
+public sealed class ManualClock(DateTimeOffset start) : IClock
 {
-    public DateTime Now { get; set; } = start;
+    public DateTimeOffset Now { get; set; } = start;
 
     public void Advance(TimeSpan by) => Now += by;
 }

@@ -26,6 +26,7 @@ public static class PlayerPrefs
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
     public static void SetString(string key, string value) => Store.SetString(key, value);
     public static bool HasKey(string key) => Store.HasKey(key);
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
 
     /// <summary>Writes the whole store to disk at once; a write that fails is reported (and tried again by the next save).</summary>
     public static bool Save()

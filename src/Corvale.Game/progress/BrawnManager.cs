@@ -19,8 +19,14 @@ public sealed class BrawnManager
     /// <summary>A fresh instance, as a new process would have (tests).</summary>
     public static void ResetStatics() => instance = new BrawnManager();
 
-    /// <summary>The stored refill time: a local date and time, invariant and round-trippable at whole seconds.</summary>
-    public const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss";
+    /// <summary>
+    /// The stored refill time: the local date and time with its offset from UTC, invariant and round-trippable
+    /// at whole seconds, so a time-zone or daylight-saving change between two runs still counts real minutes.
+    /// </summary>
+    public const string TimeFormat = "yyyy-MM-dd'T'HH:mm:sszzz";
+
+    /// <summary>The refill time of older saves: a local date and time without its offset.</summary>
+    public const string LocalTimeFormat = "yyyy-MM-dd'T'HH:mm:ss";
 
     public int coins = 0;
     public string CoinsPPName = "CorvaleCoins";
@@ -46,7 +52,7 @@ public sealed class BrawnManager
 
     // The last refill time parsed, kept with the text it came from, so the every-frame tick parses only on change.
     private string parsedText = "";
-    private DateTime parsedTime;
+    private DateTimeOffset parsedTime;
 
     public int Coins
     {
@@ -143,7 +149,7 @@ public sealed class BrawnManager
     /// First start of the game: a full set of brawns, the refill clock started now and level 1 of every mode
     /// open. Runs once per installation; coins and the mode unlock start at 0.
     /// </summary>
-    public void SeedFirstRun(DateTime now)
+    public void SeedFirstRun(DateTimeOffset now)
     {
         if (PlayerPrefs.GetInt(FirstRunKey) != 0) return;
         Brawns = BrawnsMax;
@@ -159,15 +165,22 @@ public sealed class BrawnManager
     /// The timed refill, run every frame while the home screen is up: one brawn per <see cref="BrawnsTime"/>
     /// seconds since the stored time, granted as a whole batch once more than one interval has passed, after which
     /// the interval restarts from now. Gives the elapsed time for the countdown; true when a refill happened.
-    /// A stored time that cannot be read is replaced by now, so refills never stop for good.
+    /// Times are compared as instants, so a time-zone or daylight-saving change neither gives nor takes minutes.
+    /// A stored time that cannot be read, or one later than now (the clock was set back), is replaced by now:
+    /// refills never stop, the elapsed time is never negative and no minutes are counted twice.
     /// </summary>
-    public bool RefillTick(DateTime now, out TimeSpan elapsed)
+    public bool RefillTick(DateTimeOffset now, out TimeSpan elapsed)
     {
         if (!TryReadRefillTime(out var last))
         {
             Log.Warning("the stored brawn refill time could not be read; the refill clock restarts now");
-            GetBrawnsTime = FormatTime(now);
-            last = ParseOrNow(now);
+            last = RestartRefillClock(now);
+        }
+        else if (last > now)
+        {
+            Log.Warning("the stored brawn refill time is later than now (the clock was set back); " +
+                "the refill clock restarts now");
+            last = RestartRefillClock(now);
         }
         elapsed = now - last;
         if (elapsed.TotalSeconds <= BrawnsTime) return false;
@@ -177,9 +190,14 @@ public sealed class BrawnManager
         return true;
     }
 
-    private DateTime ParseOrNow(DateTime now) => TryReadRefillTime(out var t) ? t : now;
+    // Stores now as the refill time and gives the instant the stored text reads back as (now at whole seconds).
+    private DateTimeOffset RestartRefillClock(DateTimeOffset now)
+    {
+        GetBrawnsTime = FormatTime(now);
+        return TryReadRefillTime(out var stored) ? stored : now;
+    }
 
-    private bool TryReadRefillTime(out DateTime time)
+    private bool TryReadRefillTime(out DateTimeOffset time)
     {
         string text = GetBrawnsTime;
         if (ReferenceEquals(text, parsedText) && text.Length > 0)
@@ -193,19 +211,44 @@ public sealed class BrawnManager
         return true;
     }
 
-    public static string FormatTime(DateTime time) => time.ToString(TimeFormat, CultureInfo.InvariantCulture);
+    public static string FormatTime(DateTimeOffset time) => time.ToString(TimeFormat, CultureInfo.InvariantCulture);
 
-    /// <summary>Reads the invariant form, or the local culture's general date and time that older saves hold.</summary>
-    public static bool TryParseTime(string text, out DateTime time)
+    /// <summary>
+    /// Reads the stored form with its offset, or a form of older saves: the same without the offset, or the
+    /// general date and time of the current culture (then of the invariant one). A time without an offset is
+    /// the local time of that moment, with the offset the local time zone had then.
+    /// </summary>
+    public static bool TryParseTime(string text, out DateTimeOffset time)
     {
-        if (DateTime.TryParseExact(text, TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out time)) return true;
-        return DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out time);
+        var invariant = CultureInfo.InvariantCulture;
+        if (DateTimeOffset.TryParseExact(text, TimeFormat, invariant, DateTimeStyles.None, out time)) return true;
+        if (DateTime.TryParseExact(text, LocalTimeFormat, invariant, DateTimeStyles.None, out var local))
+            return TryLocal(local, out time);
+        return DateTimeOffset.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.AssumeLocal, out time)
+            || DateTimeOffset.TryParse(text, invariant, DateTimeStyles.AssumeLocal, out time);
     }
 
+    // A local date and time at the offset in force then; false for one whose instant falls outside the calendar.
+    private static bool TryLocal(DateTime local, out DateTimeOffset time)
+    {
+        try
+        {
+            time = new DateTimeOffset(local);
+            return true;
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            time = default;
+            return false;
+        }
+    }
+
+    // A count of 0 or less (or a value of another kind under the key, which reads 0) still opens level 1, and a
+    // count past the last level opens them all.
     private int ReadLevel(ref int cache, string key)
     {
         if (cache == 1) cache = PlayerPrefs.GetInt(key);
-        if (cache > maxLevel) cache = maxLevel;
+        cache = Math.Clamp(cache, 1, maxLevel);
         return cache;
     }
 

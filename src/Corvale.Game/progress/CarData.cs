@@ -2,8 +2,9 @@ namespace Corvale.Game.Progress;
 
 /// <summary>
 /// The garage's car list: one record per car in garage order. Its records are the live list of a run: the garage
-/// changes them in memory, <see cref="Load"/> refreshes name, price and ownership from the car file and
-/// <see cref="Save"/> writes them out. A car's button state lives only in memory.
+/// changes them in memory, <see cref="Load"/> refreshes name, price and ownership from the car file (and settles
+/// the cars a reward still owes, see <see cref="OwedCars"/>) and <see cref="Save"/> writes them out. A car's
+/// button state lives only in memory.
 /// </summary>
 public class CarData
 {
@@ -60,9 +61,16 @@ public class CarData
 
     /// <summary>
     /// Copies name, price and ownership of each stored record into the record at the same index. A missing or
-    /// damaged file copies nothing; a file with fewer readable records copies those and leaves the rest.
+    /// damaged file copies nothing; a file with fewer readable records copies those and leaves the rest. Cars a
+    /// reward still owes are then owned and the file written again (a write that fails is logged, never thrown).
     /// </summary>
     public void Load()
+    {
+        CopyStored();
+        if (OwedCars.Any) OwedCars.Settle(this);
+    }
+
+    private void CopyStored()
     {
         IReadOnlyList<CarDataSlots> stored = SaveFiles.ReadCars();
         int count = Math.Min(stored.Count, carDataSlots.Length);

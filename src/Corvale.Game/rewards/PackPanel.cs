@@ -94,9 +94,11 @@ public sealed class PackPanel : OfferPanel
     }
 
     /// <summary>
-    /// Grants the pack: the car becomes owned in the garage's list and the car file is written at once, so a
-    /// claimed pack survives quitting before the garage is ever opened; then the pack is marked claimed and the
-    /// tips panel shows it. A panel closed while the video played still grants it, and only skips its own button.
+    /// Grants the pack: the car becomes owned in the garage's list, the car is kept as owed and the pack marked
+    /// claimed in the preference store (flushed), then the car file is written at once, so a claimed pack survives
+    /// quitting before the garage is ever opened. A car-file write that fails is logged and written again with the
+    /// next load of the car list (<see cref="OwedCars"/>); the grant goes on and the tips panel shows it. A panel
+    /// closed while the video played still grants it, and only skips its own button.
     /// </summary>
     public void GetAllReward()
     {
@@ -104,9 +106,10 @@ public sealed class PackPanel : OfferPanel
         var car = cars.carDataSlots[PackCar];
         car.state = 1;
         car.isCarUnlocked = true;
-        cars.Save();
+        OwedCars.Add(PackCar);
         PlayerPrefs.SetInt(SavePackGetState, 1);
         PlayerPrefs.Save();
+        OwedCars.Settle(cars);
         UIManager.Instance.ShowPanel<TipsPanel>();
         // The pack's name in the player's language (the notice used to show the Chinese name to everyone).
         UIManager.Instance.GetPanel<TipsPanel>().UpdateContext(AdShow.AdFanYi("豪华大礼包", "Deluxe gift pack"), itemSprite);

@@ -138,13 +138,15 @@ public sealed class MainPanel : BasePanel
 
     protected override void Update() => GetBrawn();
 
+    // A time before the last refill shows as 0:0: the countdown never shows a negative time.
     private void ShowCountdown(int minutes, int seconds)
     {
+        if (minutes < 0 || seconds < 0) minutes = seconds = 0;
         int key = minutes * 60 + seconds;
         if (key == shownCountdown) return;
         shownCountdown = key;
-        // Outside the usual range (the clock set back, or far ahead) the text is made as it comes.
-        brawnsTime.Value = key >= 0 && key < CountdownTexts.Length && minutes >= 0 && seconds >= 0
+        // Past the usual range the text is made as it comes.
+        brawnsTime.Value = key < CountdownTexts.Length
             ? CountdownTexts[key]
             : minutes.ToString(CultureInfo.InvariantCulture) + ":" + seconds.ToString(CultureInfo.InvariantCulture);
     }

@@ -1,3 +1,4 @@
+using Corvale.Engine.Prefs;
 using Corvale.Game.Lang;
 using Corvale.Game.Garage;
 using Corvale.Game.Progress;
@@ -85,5 +86,33 @@ public class PackPanelTests
         Assert.Equal(1, rig.Host.Prefs.GetInt(PackKey));
         Assert.True(SaveFiles.ReadCars()[8].isCarUnlocked);
         Assert.Equal("Deluxe gift pack", rig.UI.GetPanel<TipsPanel>().countText.Value);
+    }
+
+    [Fact]
+    public void A_car_file_that_cannot_be_written_keeps_the_pack_in_the_prefs_until_the_next_load_writes_it()
+    {
+        using var rig = new PanelRig();
+        // A folder where the car file goes: the write's final move fails.
+        Directory.CreateDirectory(SaveFiles.CarFilePath);
+        var pack = rig.Open<PackPanel>();
+        int errors = rig.Host.Engine.Log.ErrorCount;
+
+        Claim(rig, pack); // the engine rethrows what a component throws: nothing escapes the grant
+
+        var onDisk = new PreferenceStore(rig.Host.DataDir);
+        Assert.Equal((1, "8"), (onDisk.GetInt(PackKey), onDisk.GetString(OwedCars.Key)));
+        Assert.Equal(errors + 1, rig.Host.Engine.Log.ErrorCount);
+        Assert.True(rig.Host.Engine.Log.Contains("the car file could not be written ("));
+        Assert.Equal("shown", rig.Host.StateOf<TipsPanel>());
+        Assert.Equal("Deluxe gift pack", rig.UI.GetPanel<TipsPanel>().countText.Value);
+        Assert.False(pack.getPackBtn.Object.ActiveSelf);
+
+        Directory.Delete(SaveFiles.CarFilePath);
+        var cars = CarData.CreateDefault();
+        cars.Load();
+
+        Assert.True(cars.carDataSlots[8].isCarUnlocked);
+        Assert.True(SaveFiles.ReadCars()[8].isCarUnlocked);
+        Assert.False(new PreferenceStore(rig.Host.DataDir).HasKey(OwedCars.Key));
     }
 }

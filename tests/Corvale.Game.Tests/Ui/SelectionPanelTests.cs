@@ -88,6 +88,38 @@ public class SelectionPanelTests
         Assert.Equal(SceneNames.LoadScene, host.Engine.Scenes.Active?.Name);
     }
 
+    [Theory]
+    // mode, the value stored under its level count, the count read
+    [InlineData(0, 0, 1)]
+    [InlineData(1, -5, 1)]
+    [InlineData(2, int.MinValue, 1)]
+    [InlineData(0, 3.5f, 1)]  // a float under the key reads 0
+    [InlineData(1, "7", 1)]   // so does a text
+    [InlineData(2, 4, 4)]
+    [InlineData(0, 11, 10)]   // one past the last level after the last win
+    [InlineData(1, 999, 10)]
+    public void An_odd_stored_level_count_still_opens_level_one(int mode, object stored, int count)
+    {
+        using var rig = new PanelRig();
+        string key = new[] { "CorvaleLevels", "CorvaleParkLevels", "CorvaleFreeLevels" }[mode];
+        switch (stored)
+        {
+            case int i: rig.Host.Prefs.SetInt(key, i); break;
+            case float f: rig.Host.Prefs.SetFloat(key, f); break;
+            case string t: rig.Host.Prefs.SetString(key, t); break;
+        }
+        BrawnManager.ResetStatics(); // a new process reading that store
+        var store = BrawnManager.Instance;
+        Assert.Equal(count, store.LevelsOf(mode));
+
+        store.tempLevelModeId = mode;
+        var panel = rig.Open<LevelPanel>();
+        var list = mode switch { 0 => panel.levelButtons, 1 => panel.parkLevelButtons, _ => panel.freeLevelButtons };
+        for (int i = 0; i < 10; i++) Assert.Equal(i >= count, Locked(list[i]));
+        rig.Press(list[0].GetComponent<Corvale.Engine.UI.Button>()!);
+        Assert.Equal((9, 1), (store.Brawns, store.tempLevelId));
+    }
+
     [Fact]
     public void Choosing_a_level_without_a_brawn_opens_the_offer_and_spends_nothing()
     {
@@ -117,6 +149,31 @@ public class SelectionPanelTests
         Assert.Equal(brawnText, home.brawns.Value);
         Assert.Equal(countdownShown, home.brawnsTime.Object.ActiveSelf);
         Assert.Equal(countdown, home.brawnsTime.Value);
+    }
+
+    [Theory]
+    [InlineData(59)]
+    [InlineData(1790)]   // used to show "-29:-50"
+    [InlineData(7200)]
+    [InlineData(259200)]
+    public void With_a_refill_time_later_than_now_the_home_screen_counts_from_now_and_never_below_zero(int secondsAhead)
+    {
+        using var rig = new PanelRig();
+        var store = BrawnManager.Instance;
+        store.Brawns = 7;
+        var now = rig.Host.Clock.Now;
+        store.GetBrawnsTime = BrawnManager.FormatTime(now.AddSeconds(secondsAhead));
+        var home = rig.Open<MainPanel>();
+        Assert.True(home.brawnsTime.Object.ActiveSelf);
+        Assert.Equal("0:0", home.brawnsTime.Value);
+        Assert.Equal(BrawnManager.FormatTime(now), store.GetBrawnsTime);
+
+        rig.Host.Clock.Advance(TimeSpan.FromSeconds(125));
+        rig.Host.Frame();
+        Assert.Equal("2:5", home.brawnsTime.Value);
+        rig.Host.Clock.Advance(TimeSpan.FromSeconds(176));
+        rig.Host.Frame(2); // the refill, then the count from it
+        Assert.Equal(("8/10", "0:0"), (home.brawns.Value, home.brawnsTime.Value));
     }
 
     [Fact]
