@@ -40,7 +40,7 @@ public static class OwedCars
 
     /// <summary>
     /// Owns every owed car in <paramref name="cars"/> and writes the car file; the owed list is cleared once that
-    /// write succeeded. A write that fails is logged as an error and keeps the list for the next load; true when
+    /// write succeeded. A write that fails is reported (<see cref="SaveReport"/>) and keeps the list for the next load; true when
     /// the file was written.
     /// </summary>
     public static bool Settle(CarData cars)
@@ -49,14 +49,9 @@ public static class OwedCars
         foreach (int index in owed)
             if (index < cars.carDataSlots.Length && cars.carDataSlots[index] is { } slot)
                 slot.isCarUnlocked = true;
-        try
+        if (!SaveReport.Try(SaveReport.CarFile, cars.Save))
         {
-            cars.Save();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"the car file could not be written ({e.Message}); the cars owed ({PlayerPrefs.GetString(Key)}) " +
-                "stay in the preferences and are written with the next load of the car list");
+            Log.Info($"the cars owed ({PlayerPrefs.GetString(Key)}) stay in the preferences and are written with the next load of the car list");
             return false;
         }
         PlayerPrefs.DeleteKey(Key);

@@ -102,7 +102,8 @@ public class PackPanelTests
         var onDisk = new PreferenceStore(rig.Host.DataDir);
         Assert.Equal((1, "8"), (onDisk.GetInt(PackKey), onDisk.GetString(OwedCars.Key)));
         Assert.Equal(errors + 1, rig.Host.Engine.Log.ErrorCount);
-        Assert.True(rig.Host.Engine.Log.Contains("the car file could not be written ("));
+        Assert.True(rig.Host.Engine.Log.Contains("progress could not be saved (car file): "));
+        Assert.Contains(Services.SaveReport.CarFile, Services.SaveReport.Unsaved);
         Assert.Equal("shown", rig.Host.StateOf<TipsPanel>());
         Assert.Equal("Deluxe gift pack", rig.UI.GetPanel<TipsPanel>().countText.Value);
         Assert.False(pack.getPackBtn.Object.ActiveSelf);
