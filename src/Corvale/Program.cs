@@ -67,11 +67,11 @@ internal static class Program
         {
             try
             {
-                scriptText = File.ReadAllText(scriptPath);
+                scriptText = ScriptFile.Read(scriptPath);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (ScriptFileException e)
             {
-                Console.Error.WriteLine($"corvale: cannot read script {scriptPath}: {e.Message}");
+                Console.Error.WriteLine($"corvale: {e.Message}");
                 return ExitCodes.Usage;
             }
         }

@@ -14,6 +14,10 @@ public class CommandLineTests
     [InlineData("--frames", "ten")]
     [InlineData("--lang", "fr")]
     [InlineData("--data-dir")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
+    [InlineData("--script", "")]
+    [InlineData("--screenshot", " ")]
     [InlineData("--script", "--headless")]
     [InlineData("--lesson", "flying:1")]
     [InlineData("--lesson", "traffic:0")]
@@ -133,6 +137,21 @@ public class CommandLineTests
         var run = Corvale.Start(["--headless", "--lesson", lesson]);
         Assert.Equal(ExitCodes.Usage, run.ExitCode);
         Assert.Contains(message, run.Err);
+    }
+
+    [Theory]
+    [InlineData("--data-dir", "", "--data-dir needs a folder (got an empty value)")]
+    [InlineData("--data-dir", " \t ", "--data-dir needs a folder (got only spaces)")]
+    [InlineData("--script", "", "--script needs a file (got an empty value)")]
+    public void A_blank_path_exits_2_saying_what_the_option_needs_and_touches_no_data_folder(string option, string value, string message)
+    {
+        // The per-user data folder is pointed at a test folder, so a blank --data-dir taken for "the default" shows.
+        using var home = Corvale.NewDataDir();
+        var run = Corvale.Start(["--headless", "--frames", "1", option, value],
+            environment: new Dictionary<string, string> { ["XDG_DATA_HOME"] = home.Path });
+        Assert.Equal(ExitCodes.Usage, run.ExitCode);
+        Assert.Contains(message, run.Err);
+        Assert.Empty(Directory.GetFileSystemEntries(home.Path));
     }
 
     [Fact]

@@ -21,7 +21,9 @@ public static class Corvale
         }
     }
 
-    public static Run Start(IEnumerable<string> args, string[]? wrapper = null, TimeSpan? timeout = null, string? workDir = null)
+    /// <summary>Runs the game to its end; <paramref name="environment"/> adds or replaces variables of its environment.</summary>
+    public static Run Start(IEnumerable<string> args, string[]? wrapper = null, TimeSpan? timeout = null, string? workDir = null,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var psi = new ProcessStartInfo
         {
@@ -30,6 +32,7 @@ public static class Corvale
             UseShellExecute = false,
             WorkingDirectory = workDir ?? Path.GetTempPath(),
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) psi.Environment[name] = value;
         if (wrapper is not null)
         {
             psi.FileName = wrapper[0];

@@ -72,6 +72,92 @@ public class ScriptTests
         Assert.Contains("line 2", run.Err);
     }
 
+    private static Corvale.Run RunScript(string text)
+    {
+        using var data = Corvale.NewDataDir();
+        string dir = data.Path;
+        return Corvale.Start(["--headless", "--data-dir", dir, "--lang", "en", "--script", Corvale.WriteScript(dir, text)]);
+    }
+
+    [Theory]
+    [InlineData("click LevelPanel.levelButtons[2147483648]", "the index must be a whole number from 0 to 2147483647, found 2147483648")]
+    [InlineData("tap LevelPanel.levelButtons[99999999999999999999]", "the index must be a whole number from 0 to 2147483647")]
+    [InlineData("expect text LevelPanel.pages[4294967296] Parking", "the index must be a whole number from 0 to 2147483647")]
+    [InlineData("click LevelPanel.levelButtons[\u0663]", "expected PANEL.FIELD or PANEL.FIELD[INDEX]")]
+    [InlineData("frames 2147483648", "word 2 must be a whole number")]
+    [InlineData("seconds 1e39", "word 2 must be a number")]
+    [InlineData("until panel LevelPanel timeout 1e39", "word 5 must be a number")]
+    [InlineData("tap 1e39 10", "word 2 must be a number")]
+    public void A_number_a_script_line_cannot_hold_exits_2_naming_the_line_and_what_is_wrong(string line, string message)
+    {
+        var run = RunScript("frames 1\n" + line + "\n");
+        Assert.Equal(ExitCodes.Usage, run.ExitCode);
+        Assert.Contains($"line 2: {line}: {message}", run.Err);
+    }
+
+    // The line is a command, then 300,000 filler characters, then the rest.
+    [Theory]
+    [InlineData("expect ", 'x', "", ExitCodes.Usage)]
+    [InlineData("frames ", '9', "", ExitCodes.Usage)]
+    [InlineData("key tap ", 'Q', "", ExitCodes.Usage)]
+    [InlineData("click ", 'A', ".b", ExitCodes.ScriptFailed)]
+    [InlineData("expect log ", 'x', "", ExitCodes.ScriptFailed)]
+    public void A_very_long_line_is_echoed_cut_to_its_start(string command, char filler, string rest, int exit)
+    {
+        string line = command + new string(filler, 300_000) + rest;
+        var run = RunScript("frames 1\n" + line + "\n");
+        Assert.Equal(exit, run.ExitCode);
+        Assert.Contains($"line 2: {line[..ScriptEcho.MaxShown]}… ({line.Length - ScriptEcho.MaxShown} characters left out)", run.Err);
+        // What was found may repeat the line's words; those are cut too, so the whole message stays short.
+        Assert.True(run.Err.Length < 3 * ScriptRunner.MaxMessage, $"standard error holds {run.Err.Length} characters");
+    }
+
+    [SkippableTheory]
+    [InlineData("a folder", "is a folder, not a script file")]
+    [InlineData("a missing file", "does not exist")]
+    [InlineData("a file in a missing folder", "does not exist")]
+    [InlineData("a file one byte over the cap", "is larger than 1048576 bytes")]
+    [InlineData("an endless device", "is larger than 1048576 bytes")]
+    public void A_script_file_that_cannot_be_run_exits_2_naming_the_path_and_what_is_wrong(string what, string message)
+    {
+        using var data = Corvale.NewDataDir();
+        string dir = data.Path;
+        string path = what switch
+        {
+            "a folder" => Directory.CreateDirectory(Path.Combine(dir, "scripts")).FullName,
+            "a missing file" => Path.Combine(dir, "no-such.script"),
+            "a file in a missing folder" => Path.Combine(dir, "no-such-folder", "a.script"),
+            "a file one byte over the cap" => Corvale.WriteScript(dir, FramesLines(ScriptFile.MaxBytes + 1)),
+            _ => "/dev/zero",
+        };
+        Skip.If(path == "/dev/zero" && !File.Exists(path), "this system has no /dev/zero");
+        var run = Corvale.Start(["--headless", "--data-dir", dir, "--script", path]);
+        Assert.Equal(ExitCodes.Usage, run.ExitCode);
+        Assert.Contains($"script {path} {message}", run.Err);
+    }
+
+    [Fact]
+    public void A_script_of_exactly_the_cap_runs()
+    {
+        using var data = Corvale.NewDataDir();
+        string dir = data.Path;
+        string script = Corvale.WriteScript(dir, FramesLines(ScriptFile.MaxBytes));
+        Assert.Equal(ScriptFile.MaxBytes, new FileInfo(script).Length);
+        var run = Corvale.Start(["--headless", "--sandbox", "--data-dir", dir, "--script", script]);
+        Assert.True(run.ExitCode == ExitCodes.Done, run.Err);
+    }
+
+    /// <summary>A script of exactly that many bytes: "frames 0" lines, padded by a comment.</summary>
+    private static string FramesLines(int bytes)
+    {
+        const string Line = "frames 0\n";
+        var text = new System.Text.StringBuilder();
+        while (text.Length + Line.Length < bytes) text.Append(Line);
+        int padding = bytes - text.Length - 1;
+        text.Append('#').Append('-', padding);
+        return text.ToString();
+    }
+
     [Fact]
     public void A_damaged_preference_file_never_stops_the_game()
     {

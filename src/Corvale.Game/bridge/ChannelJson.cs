@@ -4,9 +4,10 @@ namespace Corvale.Game.Bridge;
 
 /// <summary>
 /// Reads the native side's channel information into the receiver's cache, key by key in a fixed order. An absent
-/// key resets its field to the default; a wrong type or an unknown channel or platform name stops the update
-/// there (fields before it keep their new values, the rest their old ones). Text that is not a JSON object
-/// changes nothing.
+/// key resets its field to the default; a wrong type, a text holding a lone surrogate escape (half of a UTF-16
+/// pair, such as "\ud800", which no string can hold) or an unknown channel or platform name stops the update
+/// there (fields before it keep their new values, the rest their old ones). Text that is not a JSON object, or
+/// one with such a surrogate in a key name (no key can be looked up past it), changes nothing.
 /// </summary>
 public static class ChannelJson
 {
@@ -23,12 +24,23 @@ public static class ChannelJson
             fault = "not JSON: " + e.Message;
             return false;
         }
+        catch (ArgumentException e)
+        {
+            // A lone surrogate character in the answer's own text: it cannot be turned into JSON bytes.
+            fault = "not text: " + e.Message;
+            return false;
+        }
         using (doc)
         {
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
                 fault = "not a JSON object";
+                return false;
+            }
+            if (HasUnreadableKey(root))
+            {
+                fault = "a key name holds a lone surrogate (half of a UTF-16 pair)";
                 return false;
             }
             return ReadEnum(root, "channelName", Channel.Null, v => target.initChannel = v, ref fault)
@@ -45,6 +57,48 @@ public static class ChannelJson
         }
     }
 
+    /// <summary>Whether a key name holds a lone surrogate escape: looking up any key past it would fail.</summary>
+    private static bool HasUnreadableKey(JsonElement root)
+    {
+        foreach (var property in root.EnumerateObject())
+        {
+            if (!TryName(property, out _)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>A key name, false when it holds a lone surrogate escape.</summary>
+    private static bool TryName(JsonProperty property, out string name)
+    {
+        try
+        {
+            name = property.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            return false;
+        }
+    }
+
+    /// <summary>A JSON text's value, false when it holds a lone surrogate escape.</summary>
+    private static bool TryText(JsonElement value, out string text)
+    {
+        try
+        {
+            text = value.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            return false;
+        }
+    }
+
+    private static string LoneSurrogate(string key) => $"\"{key}\" holds a lone surrogate (half of a UTF-16 pair)";
+
     private static bool ReadBool(JsonElement root, string key, Action<bool> set, ref string? fault)
     {
         if (!root.TryGetProperty(key, out var v)) { set(false); return true; }
@@ -56,9 +110,18 @@ public static class ChannelJson
     private static bool ReadString(JsonElement root, string key, Action<string> set, ref string? fault)
     {
         if (!root.TryGetProperty(key, out var v)) { set(""); return true; }
-        if (v.ValueKind == JsonValueKind.String) { set(v.GetString()!); return true; }
-        fault = $"\"{key}\" is not a text";
-        return false;
+        if (v.ValueKind != JsonValueKind.String)
+        {
+            fault = $"\"{key}\" is not a text";
+            return false;
+        }
+        if (!TryText(v, out string text))
+        {
+            fault = LoneSurrogate(key);
+            return false;
+        }
+        set(text);
+        return true;
     }
 
     private static bool ReadInt(JsonElement root, string key, Action<int> set, ref string? fault)
@@ -73,12 +136,13 @@ public static class ChannelJson
     private static bool ReadEnum<T>(JsonElement root, string key, T absent, Action<T> set, ref string? fault) where T : struct, Enum
     {
         if (!root.TryGetProperty(key, out var v)) { set(absent); return true; }
-        string? text = v.ValueKind switch
+        string? text = null;
+        if (v.ValueKind == JsonValueKind.Number) text = v.GetRawText();
+        else if (v.ValueKind == JsonValueKind.String && !TryText(v, out text))
         {
-            JsonValueKind.String => v.GetString(),
-            JsonValueKind.Number => v.GetRawText(),
-            _ => null,
-        };
+            fault = LoneSurrogate(key);
+            return false;
+        }
         if (text is not null && TryName(text, out T value))
         {
             set(value);

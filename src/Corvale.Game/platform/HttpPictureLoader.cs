@@ -4,9 +4,10 @@ namespace Corvale.Game.Services;
 
 /// <summary>
 /// Downloads native-ad pictures over HTTP: only absolute http and https addresses are asked for (anything else
-/// is refused before any connection), a request that takes longer than the timeout is given up, and a file
-/// larger than the cap is refused by its stated length or, when it states none, as soon as the bytes read pass
-/// the cap.
+/// is refused before any connection), a download that has not ended by the timeout is given up (the timeout is
+/// one deadline over the headers and the whole body, so a server trickling bytes cannot hold it longer), and a
+/// file larger than the cap is refused by its stated length or, when it states none, as soon as the bytes read
+/// pass the cap.
 /// </summary>
 public sealed class HttpPictureLoader : IPictureLoader, IDisposable
 {
@@ -14,12 +15,15 @@ public sealed class HttpPictureLoader : IPictureLoader, IDisposable
     public const long DefaultMaxBytes = 4 * 1024 * 1024;
 
     private readonly HttpClient client;
+    private readonly TimeSpan timeout;
     private readonly long maxBytes;
 
     public HttpPictureLoader(HttpMessageHandler? handler = null, TimeSpan? timeout = null, long maxBytes = DefaultMaxBytes)
     {
         handler ??= new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 3 };
-        client = new HttpClient(handler, disposeHandler: true) { Timeout = timeout ?? DefaultTimeout };
+        // The client's own timeout stops counting once the headers are in; the deadline below covers the body too.
+        client = new HttpClient(handler, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
+        this.timeout = timeout ?? DefaultTimeout;
         client.DefaultRequestHeaders.Accept.Add(new MediaTypeWithQualityHeaderValue("image/png"));
         client.DefaultRequestHeaders.Accept.Add(new MediaTypeWithQualityHeaderValue("image/jpeg"));
         this.maxBytes = maxBytes;
@@ -42,19 +46,22 @@ public sealed class HttpPictureLoader : IPictureLoader, IDisposable
     public async Task<PictureDownload> LoadAsync(string url, CancellationToken cancel = default)
     {
         if (!IsAllowedUrl(url, out var uri)) return PictureDownload.Failed("refused address (only http and https are fetched)");
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        deadline.CancelAfter(timeout);
         try
         {
-            using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
+            using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
                 return PictureDownload.Failed($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
             if (response.Content.Headers.ContentLength is { } length && length > maxBytes)
                 return PictureDownload.Failed($"the picture is {length} bytes, more than {maxBytes}");
-            await using var body = await response.Content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
-            return await ReadCapped(body, cancel).ConfigureAwait(false);
+            await using var body = await response.Content.ReadAsStreamAsync(deadline.Token).ConfigureAwait(false);
+            return await ReadCapped(body, deadline.Token).ConfigureAwait(false);
         }
-        catch (TaskCanceledException) when (!cancel.IsCancellationRequested)
+        // A connection torn down by the cancellation may surface as an I/O error rather than as a cancellation.
+        catch (Exception e) when ((e is OperationCanceledException or HttpRequestException or IOException) && deadline.IsCancellationRequested)
         {
-            return PictureDownload.Failed($"timed out after {client.Timeout.TotalSeconds:0.#} s");
+            return PictureDownload.Failed(cancel.IsCancellationRequested ? "cancelled" : $"timed out after {timeout.TotalSeconds:0.#} s");
         }
         catch (OperationCanceledException)
         {

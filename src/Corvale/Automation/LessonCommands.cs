@@ -30,7 +30,7 @@ public static class LessonCommands
     {
         l.ExpectWords(2, 2, "control NAME");
         if (!Controls.TryGetValue(l.Words[1], out var act))
-            throw new ScriptSyntaxException(l, $"unknown control {l.Words[1]} ({string.Join(", ", Controls.Keys)})");
+            throw new ScriptSyntaxException(l, $"unknown control {ScriptEcho.Cut(l.Words[1])} ({string.Join(", ", Controls.Keys)})");
         return new InstantStep(_ =>
         {
             if (ControlButton.instance is not { IsDestroyed: false } c) return StepResult.Fail("no lesson controls in this scene");

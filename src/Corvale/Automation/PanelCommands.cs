@@ -18,7 +18,7 @@ public static class PanelCommands
     }
 
     private static PanelPath Path(ScriptLine l, int word) =>
-        PanelPath.TryParse(l.Words[word]) ?? throw new ScriptSyntaxException(l, $"expected PANEL.FIELD or PANEL.FIELD[INDEX], found {l.Words[word]}");
+        PanelPath.TryParse(l.Words[word], out var problem) ?? throw new ScriptSyntaxException(l, problem!);
 
     private static IScriptStep ParseClick(ScriptLine l)
     {

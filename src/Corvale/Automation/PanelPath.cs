@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Reflection;
 using System.Text.RegularExpressions;
 using Corvale.Engine.Core;
@@ -25,14 +26,29 @@ public sealed partial class PanelPath
     public int? Index { get; }
     public string Text { get; }
 
-    [GeneratedRegex(@"^([A-Za-z_][A-Za-z0-9_]*)\.([A-Za-z_][A-Za-z0-9_]*)(?:\[(\d+)\])?$")]
+    [GeneratedRegex(@"^([A-Za-z_][A-Za-z0-9_]*)\.([A-Za-z_][A-Za-z0-9_]*)(?:\[([0-9]+)\])?$")]
     private static partial Regex Shape();
 
-    public static PanelPath? TryParse(string text)
+    /// <summary>The path a script's word names, or null and what is wrong with the word.</summary>
+    public static PanelPath? TryParse(string text, out string? problem)
     {
+        problem = null;
         var m = Shape().Match(text);
-        if (!m.Success) return null;
-        int? index = m.Groups[3].Success ? int.Parse(m.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture) : null;
+        if (!m.Success)
+        {
+            problem = $"expected PANEL.FIELD or PANEL.FIELD[INDEX], found {ScriptEcho.Cut(text)}";
+            return null;
+        }
+        int? index = null;
+        if (m.Groups[3].Success)
+        {
+            if (!int.TryParse(m.Groups[3].ValueSpan, NumberStyles.None, CultureInfo.InvariantCulture, out int i))
+            {
+                problem = $"the index must be a whole number from 0 to {int.MaxValue}, found {ScriptEcho.Cut(m.Groups[3].Value)}";
+                return null;
+            }
+            index = i;
+        }
         return new PanelPath(m.Groups[1].Value, m.Groups[2].Value, index, text);
     }
 

@@ -5,6 +5,9 @@ namespace Corvale.Automation;
 /// <summary>One line of an automation script, split into words (the rest of the line is kept for free text).</summary>
 public sealed record ScriptLine(int Number, string Text, string[] Words)
 {
+    /// <summary>The line as messages repeat it: trimmed, and cut when it is long.</summary>
+    public string Shown => ScriptEcho.Cut(Text.Trim());
+
     /// <summary>The text after the first <paramref name="words"/> words, trimmed (for "expect log TEXT").</summary>
     public string Rest(int words)
     {
@@ -46,9 +49,24 @@ public sealed record ScriptLine(int Number, string Text, string[] Words)
 
 /// <summary>A script line that cannot be read.</summary>
 public sealed class ScriptSyntaxException(ScriptLine line, string message)
-    : Exception($"line {line.Number}: {line.Text.Trim()}: {message}")
+    : Exception($"line {line.Number}: {line.Shown}: {message}")
 {
     public ScriptLine Line { get; } = line;
+}
+
+/// <summary>How messages repeat a script's own text: a long line or word is cut, saying how much was left out.</summary>
+public static class ScriptEcho
+{
+    /// <summary>The most characters of a line or a word a message repeats.</summary>
+    public const int MaxShown = 200;
+
+    public static string Cut(string text, int max = MaxShown)
+    {
+        if (text.Length <= max) return text;
+        // Never half of a surrogate pair at the cut.
+        int shown = char.IsHighSurrogate(text[max - 1]) ? max - 1 : max;
+        return $"{text[..shown]}… ({text.Length - shown} characters left out)";
+    }
 }
 
 /// <summary>Reads a script: one command a line, '#' starts a comment, blank lines are skipped.</summary>

@@ -39,7 +39,7 @@ public sealed class ScriptCommands
     {
         string first = line.Words[0];
         string key = (first is "expect" or "until") && line.Words.Length > 1 ? $"{first} {line.Words[1]}" : first;
-        if (!parsers.TryGetValue(key, out var parse)) throw new ScriptSyntaxException(line, $"unknown command \"{key}\"");
+        if (!parsers.TryGetValue(key, out var parse)) throw new ScriptSyntaxException(line, $"unknown command \"{ScriptEcho.Cut(key)}\"");
         return parse(line);
     }
 
@@ -61,7 +61,7 @@ public sealed class ScriptCommands
     private static IScriptStep ParseKey(ScriptLine l)
     {
         l.ExpectWords(3, 3, "key down|up|tap NAME");
-        if (!KeyNames.TryParse(l.Words[2], out var key)) throw new ScriptSyntaxException(l, $"unknown key {l.Words[2]}");
+        if (!KeyNames.TryParse(l.Words[2], out var key)) throw new ScriptSyntaxException(l, $"unknown key {ScriptEcho.Cut(l.Words[2])}");
         return l.Words[1] switch
         {
             "down" => InstantStep.Of(c => c.Input.KeyDown(key)),

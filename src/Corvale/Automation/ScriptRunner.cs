@@ -10,6 +10,9 @@ public enum ScriptState { Running, Passed, Failed }
 /// </summary>
 public sealed class ScriptRunner
 {
+    /// <summary>The most characters of what a failed step found that the failure repeats.</summary>
+    public const int MaxMessage = 1000;
+
     private readonly List<(ScriptLine line, IScriptStep step)> steps;
     private readonly ScriptContext context;
     private int current;
@@ -56,7 +59,8 @@ public sealed class ScriptRunner
             if (r.State == StepState.Wait) break;
             if (r.State == StepState.Failed)
             {
-                Failure = $"line {line.Number}: {line.Text.Trim()}: {r.Message}";
+                // What was found may repeat the line's own words: it is cut too, more generously than the line.
+                Failure = $"line {line.Number}: {line.Shown}: {ScriptEcho.Cut(r.Message ?? "", MaxMessage)}";
                 State = ScriptState.Failed;
                 context.Engine.Log.Error($"script failed at {Failure}");
                 break;

@@ -56,7 +56,7 @@ public static class CommandLine
     public static readonly Option[] Options =
     [
         new("--data-dir", "DIR", "where saved state and the log live (default: the per-user data folder)",
-            static (o, v) => o with { DataDir = v }),
+            static (o, v) => o with { DataDir = NotBlank("--data-dir", "a folder", v) }),
         new("--size", "WxH", $"window size in pixels, {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide} (default 1280x720; " +
             "the window can be resized, and one larger than the screen is fitted to it)", WithSize),
         new("--fullscreen", null, "borderless fullscreen (F11 or Alt+Enter switches back)", static (o, _) => o with { Fullscreen = true }),
@@ -66,12 +66,13 @@ public static class CommandLine
         new("--sdk", "desktop|scripted", "which native side answers the bridge: the desktop stand-in (default) or the scripted one " +
             "(the default under --script)", static (o, v) => o with { Sdk = SdkName(v) }),
         new("--frames", "N", "quit after N frames", static (o, v) => o with { Frames = PositiveInt("--frames", v) }),
-        new("--script", "FILE", "run an automation script", static (o, v) => o with { ScriptPath = v }),
+        new("--script", "FILE", "run an automation script", static (o, v) => o with { ScriptPath = NotBlank("--script", "a file", v) }),
         new("--lesson", "traffic|parking|skill:1..10", "start straight in that lesson, e.g. parking:3",
             static (o, v) => o with { Lesson = ParseLesson(v) }),
         new("--autopilot", null, "the built-in driver drives every lesson that runs", static (o, _) => o with { Autopilot = true }),
         new("--sandbox", null, "the engine's developer scene", static (o, _) => o with { Sandbox = true }),
-        new("--screenshot", "FILE", "save a PNG of the last frame before quitting", static (o, v) => o with { ScreenshotPath = v }),
+        new("--screenshot", "FILE", "save a PNG of the last frame before quitting",
+            static (o, v) => o with { ScreenshotPath = NotBlank("--screenshot", "a file", v) }),
         new("--stats", null, "print one JSON line of figures at exit", static (o, _) => o with { Stats = true }),
         new("--verbose", null, "copy the log to the console", static (o, _) => o with { Verbose = true }),
         new("--help", null, "print this help and quit", static (o, _) => o with { Help = true }),
@@ -149,6 +150,11 @@ public static class CommandLine
             throw new UsageException($"--lesson: the level is a number from 1 to {LevelSetFile.LevelsPerMode} (got {parts[1]})");
         return (mode, level);
     }
+
+    /// <summary>A path as given; an empty or blank one is refused (it would silently mean the default or nothing).</summary>
+    private static string NotBlank(string option, string what, string value) => string.IsNullOrWhiteSpace(value)
+        ? throw new UsageException($"{option} needs {what} (got {(value.Length == 0 ? "an empty value" : "only spaces")})")
+        : value;
 
     private static string SdkName(string value) => value is "desktop" or "scripted"
         ? value

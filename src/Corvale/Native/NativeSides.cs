@@ -16,7 +16,7 @@ public static class NativeSides
             return new ScriptedNativeSide();
         }
         var config = SdkConfig.Load(dataDir);
-        foreach (var problem in config.Problems) engine.Log.Warning("sdk.json: " + problem);
+        foreach (var problem in config.Problems) engine.Log.Warning(problem);
         engine.Log.Info("native side: desktop");
         return new DesktopNativeSide(engine, config);
     }

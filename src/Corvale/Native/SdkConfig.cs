@@ -8,7 +8,8 @@ namespace Corvale.Native;
 /// <summary>
 /// How the desktop stand-in answers, from the optional <c>sdk.json</c> in the data folder, read once at start.
 /// Every key is optional; a key of the wrong type, or a value out of range, is logged and its default used; a
-/// file that cannot be read or is no JSON object gives the defaults. The format:
+/// file that cannot be read, is no JSON object, names a key twice or holds a lone surrogate escape (half of a
+/// UTF-16 pair, such as "\ud800") anywhere gives all the defaults and one problem saying what was wrong. The format:
 /// <code>
 /// {
 ///   "channel": { "channelName": "other", "platform": "Pc", "mail": "support@corvale.example", "moreGames": false,
@@ -37,7 +38,7 @@ public sealed class SdkConfig
 
     public float VideoSeconds { get; private set; } = DefaultVideoSeconds;
 
-    /// <summary>What was wrong with the file, one line each (logged by the caller).</summary>
+    /// <summary>What was wrong with the file, one line each, each naming the file (logged as they are by the caller).</summary>
     public List<string> Problems { get; } = new();
 
     /// <summary>The desktop's channel information: a PC build with the e-mail, the policy button and its own exit dialog.</summary>
@@ -92,21 +93,40 @@ public sealed class SdkConfig
         return config;
     }
 
+    private static readonly JsonDocumentOptions ParseOptions = new()
+    {
+        MaxDepth = 8, CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true,
+    };
+
     private void Read(string text)
     {
-        JsonNode? root;
+        JsonObject settings;
         try
         {
-            root = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { MaxDepth = 8, CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var doc = JsonDocument.Parse(text, ParseOptions);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                Problems.Add($"{FileName} is not a JSON object; the defaults are used");
+                return;
+            }
+            // A damaged file is refused whole before any setting is taken, so no run starts half-configured.
+            if (Damage(root, "") is { } damage)
+            {
+                Problems.Add($"{FileName} {damage}; the defaults are used");
+                return;
+            }
+            settings = JsonObject.Create(root.Clone())!;
         }
         catch (JsonException e)
         {
             Problems.Add($"{FileName} is not JSON ({e.Message}); the defaults are used");
             return;
         }
-        if (root is not JsonObject settings)
+        catch (ArgumentException e)
         {
-            Problems.Add($"{FileName} is not a JSON object; the defaults are used");
+            // A text (not a file, which is decoded with replacement characters) holding a lone surrogate character.
+            Problems.Add($"{FileName} is not text ({e.Message}); the defaults are used");
             return;
         }
         if (settings["channel"] is { } channel) ReadChannel(channel);
@@ -115,23 +135,73 @@ public sealed class SdkConfig
         if (settings["videoSeconds"] is { } seconds) ReadVideoSeconds(seconds);
     }
 
+    /// <summary>
+    /// The first thing that makes well-formed JSON unusable as settings, or null: a key named twice in one object
+    /// (also when an escape spells it differently), or a lone surrogate escape in a key or a text, which no
+    /// string can hold. <paramref name="path"/> names the element as the problems do ("channel.mail", "luckyBagOn[1]").
+    /// </summary>
+    private static string? Damage(JsonElement element, string path)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+                var names = new HashSet<string>(StringComparer.Ordinal);
+                foreach (var property in element.EnumerateObject())
+                {
+                    string name;
+                    try
+                    {
+                        name = property.Name;
+                    }
+                    catch (InvalidOperationException)
+                    {
+                        return $"holds a lone surrogate in a key name {(path == "" ? "at the top level" : $"inside \"{path}\"")}";
+                    }
+                    string inner = path == "" ? name : $"{path}.{name}";
+                    if (!names.Add(name)) return $"names \"{inner}\" twice";
+                    if (Damage(property.Value, inner) is { } damage) return damage;
+                }
+                return null;
+            case JsonValueKind.Array:
+                int index = 0;
+                foreach (var item in element.EnumerateArray())
+                {
+                    if (Damage(item, $"{path}[{index}]") is { } damage) return damage;
+                    index++;
+                }
+                return null;
+            case JsonValueKind.String:
+                try
+                {
+                    element.GetString();
+                    return null;
+                }
+                catch (InvalidOperationException)
+                {
+                    return $"holds a lone surrogate (half of a UTF-16 pair) in \"{path}\"";
+                }
+            default:
+                return null;
+        }
+    }
+
     private void ReadChannel(JsonNode node)
     {
         if (node is not JsonObject given)
         {
-            Problems.Add("\"channel\" is not an object; the default channel is used");
+            Problems.Add($"{FileName}: \"channel\" is not an object; the default channel is used");
             return;
         }
         foreach (var (key, value) in given)
         {
             if (!Channel.ContainsKey(key))
             {
-                Problems.Add($"\"channel.{key}\" is not a channel setting, left out");
+                Problems.Add($"{FileName}: \"channel.{key}\" is not a channel setting, left out");
                 continue;
             }
             if (value is not JsonValue v || !Fits(key, v))
             {
-                Problems.Add($"\"channel.{key}\" has the wrong type or value, its default is kept");
+                Problems.Add($"{FileName}: \"channel.{key}\" has the wrong type or value, its default is kept");
                 continue;
             }
             Channel[key] = v.DeepClone();
@@ -158,21 +228,21 @@ public sealed class SdkConfig
         if (node is JsonValue v && v.GetValueKind() == JsonValueKind.String && v.GetValue<string>() is JOperate.LBR or JOperate.RP)
             LuckyBag = v.GetValue<string>();
         else
-            Problems.Add($"\"luckyBag\" must be \"{JOperate.LBR}\" or \"{JOperate.RP}\"; no event is offered");
+            Problems.Add($"{FileName}: \"luckyBag\" must be \"{JOperate.LBR}\" or \"{JOperate.RP}\"; no event is offered");
     }
 
     private void ReadLuckyBagOn(JsonNode node)
     {
         if (node is not JsonArray codes)
         {
-            Problems.Add("\"luckyBagOn\" is not a list of codes; the event is offered on every request");
+            Problems.Add($"{FileName}: \"luckyBagOn\" is not a list of codes; the event is offered on every request");
             return;
         }
         var set = new HashSet<int>();
         foreach (var code in codes)
         {
             if (code is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue(out int n) && n is >= 1 and <= 4) set.Add(n);
-            else Problems.Add($"\"luckyBagOn\" holds {code?.ToJsonString() ?? "null"}, not a code from 1 to 4; left out");
+            else Problems.Add($"{FileName}: \"luckyBagOn\" holds {code?.ToJsonString() ?? "null"}, not a code from 1 to 4; left out");
         }
         LuckyBagOn = set;
     }
@@ -182,7 +252,7 @@ public sealed class SdkConfig
         if (node is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue(out double s) && s is >= 1 and <= 30)
             VideoSeconds = (float)s;
         else
-            Problems.Add($"\"videoSeconds\" must be a number from 1 to 30; {DefaultVideoSeconds.ToString(CultureInfo.InvariantCulture)} is used");
+            Problems.Add($"{FileName}: \"videoSeconds\" must be a number from 1 to 30; {DefaultVideoSeconds.ToString(CultureInfo.InvariantCulture)} is used");
     }
 
     /// <summary>Whether the event is offered in answer to this "onReqOperate" parameter.</summary>

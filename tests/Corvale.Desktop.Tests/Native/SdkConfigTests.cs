@@ -30,20 +30,66 @@ public class SdkConfigTests
         Assert.Equal(5.5f, c.VideoSeconds);
     }
 
-    [Theory]
-    [InlineData("")]
-    [InlineData("{")]
-    [InlineData("not json at all")]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("42")]
-    [InlineData("null")]
-    public void A_malformed_file_gives_the_defaults_and_says_why(string text)
+    /// <summary>Every setting at its default, as if there were no file.</summary>
+    private static void AssertDefaults(SdkConfig c)
     {
-        var c = SdkConfig.Parse(text);
-        Assert.NotEmpty(c.Problems);
         Assert.Equal(SdkConfig.DefaultChannel().ToJsonString(), c.ChannelJson());
         Assert.Null(c.LuckyBag);
+        Assert.Null(c.LuckyBagOn);
         Assert.Equal(SdkConfig.DefaultVideoSeconds, c.VideoSeconds);
+    }
+
+    // Each damaged file also holds good settings before its damage: none of them may be taken.
+    public static TheoryData<string, string> Malformed => new()
+    {
+        { "", "is not JSON" },
+        { "{", "is not JSON" },
+        { "not json at all", "is not JSON" },
+        { """{"videoSeconds": 5, "channel": {"showExit": """, "is not JSON" },
+        { """{"videoSeconds": 5, "channel": {"mail": "a@x" """, "is not JSON" },
+        { """{"videoSeconds": 5, "channel": {"showExit": [[[[[[[[true]]]]]]]]}}""", "is not JSON" },
+        { "[1, 2, 3]", "is not a JSON object" },
+        { "42", "is not a JSON object" },
+        { "null", "is not a JSON object" },
+        { "\"\\ud800\"", "is not a JSON object" },
+        { """{"videoSeconds": 3, "videoSeconds": 4}""", "names \"videoSeconds\" twice" },
+        { """{"videoSeconds": 5, "video\u0053econds": 5}""", "names \"videoSeconds\" twice" },
+        { """{"luckyBag": "Random props", "channel": {"mail": "a@x", "showExit": false, "mail": "b@x"}}""", "names \"channel.mail\" twice" },
+        { """{"videoSeconds": 5, "channel": {"mail": "\ud800"}}""", "lone surrogate (half of a UTF-16 pair) in \"channel.mail\"" },
+        { """{"videoSeconds": 5, "channel": {"mail": "help\udc00@x.example"}}""", "in \"channel.mail\"" },
+        { """{"videoSeconds": 5, "channel": {"mail": "\ud83d\ud83d"}}""", "in \"channel.mail\"" },
+        { """{"videoSeconds": 5, "luckyBag": "\ud800"}""", "lone surrogate (half of a UTF-16 pair) in \"luckyBag\"" },
+        { """{"videoSeconds": 5, "luckyBag": "Random props", "luckyBagOn": [1, "\ud800"]}""", "in \"luckyBagOn[1]\"" },
+        { """{"videoSeconds": 5, "pad": "\udfff"}""", "in \"pad\"" },
+        { """{"videoSeconds": 5, "channel": {"show\ud800Exit": true}}""", "lone surrogate in a key name inside \"channel\"" },
+        { """{"videoSeconds": 5, "\ud800": 1}""", "lone surrogate in a key name at the top level" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Malformed))]
+    public void A_malformed_file_gives_all_the_defaults_and_one_problem_naming_the_file_and_what_was_wrong(string text, string what)
+    {
+        var c = SdkConfig.Parse(text);
+        var problem = Assert.Single(c.Problems);
+        Assert.StartsWith(SdkConfig.FileName + " ", problem, StringComparison.Ordinal);
+        Assert.Contains(what, problem, StringComparison.Ordinal);
+        AssertDefaults(c);
+    }
+
+    [Fact]
+    public void A_whole_surrogate_pair_escape_is_text_like_any_other()
+    {
+        var c = SdkConfig.Parse("""{"channel": {"mail": "\ud83d\ude97@corvale.example"}}""");
+        Assert.Empty(c.Problems);
+        Assert.Equal("\U0001F697@corvale.example", c.Channel["mail"]!.GetValue<string>());
+    }
+
+    [Fact]
+    public void A_text_holding_a_lone_surrogate_character_gives_the_defaults()
+    {
+        var c = SdkConfig.Parse("{\"videoSeconds\": 5, \"luckyBag\": \"\ud800\"}");
+        Assert.StartsWith(SdkConfig.FileName + " ", Assert.Single(c.Problems), StringComparison.Ordinal);
+        AssertDefaults(c);
     }
 
     public static TheoryData<string, string> WrongTypes => new()
@@ -114,6 +160,22 @@ public class SdkConfigTests
         File.WriteAllText(Path.Combine(dir, SdkConfig.FileName), "{\"channel\": {\"showExit\": ");
         var run = Corvale.Start(["--headless", "--data-dir", dir, "--frames", "10"]);
         Assert.True(run.ExitCode is global::Corvale.Host.ExitCodes.Done or global::Corvale.Host.ExitCodes.LessonUndecided, run.Err);
-        Assert.Contains("sdk.json: sdk.json is not JSON", File.ReadAllText(Path.Combine(dir, "corvale.log")));
+        Assert.Contains("sdk.json is not JSON", File.ReadAllText(Path.Combine(dir, "corvale.log")));
+    }
+
+    [Theory]
+    [InlineData("""{"videoSeconds": 3, "videoSeconds": 4}""", "sdk.json names \"videoSeconds\" twice")]
+    [InlineData("""{"channel": {"showExit": false, "showExit": true}}""", "sdk.json names \"channel.showExit\" twice")]
+    [InlineData("""{"channel": {"mail": "\ud800"}}""", "lone surrogate (half of a UTF-16 pair) in \"channel.mail\"")]
+    [InlineData("""{"luckyBag": "\ud800"}""", "lone surrogate (half of a UTF-16 pair) in \"luckyBag\"")]
+    public void The_game_starts_with_a_damaged_sdk_json_and_logs_one_line_saying_what_was_wrong(string text, string what)
+    {
+        using var data = Corvale.NewDataDir();
+        string dir = data.Path;
+        File.WriteAllText(Path.Combine(dir, SdkConfig.FileName), text);
+        var run = Corvale.Start(["--headless", "--frames", "5", "--data-dir", dir]);
+        Assert.True(run.ExitCode == global::Corvale.Host.ExitCodes.Done, run.Err);
+        var named = File.ReadAllLines(Path.Combine(dir, "corvale.log")).Where(l => l.Contains(SdkConfig.FileName, StringComparison.Ordinal)).ToList();
+        Assert.Contains(what, Assert.Single(named), StringComparison.Ordinal);
     }
 }

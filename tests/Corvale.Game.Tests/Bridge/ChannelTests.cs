@@ -64,6 +64,8 @@ public class ChannelTests
     [InlineData("""{"channelName":"oppo","mail":"new","moreGames":"yes","ysclBtn":true}""", "moreGames")]
     [InlineData("""{"channelName":"oppo","mail":"new","moreGames":1}""", "moreGames")]
     [InlineData("""{"channelName":"oppo","mail":"new","moreGames":false,"ysclBtn":null}""", "ysclBtn")]
+    [InlineData("""{"channelName":"oppo","mail":"new","platform":"\ud800"}""", "platform")]
+    [InlineData("""{"channelName":"oppo","mail":"new","platform":"\ud83d\ud83d","safeSize":1}""", "platform")]
     public void A_key_of_the_wrong_type_stops_the_update_there_and_the_request_waits(string answer, string badKey)
     {
         using var host = new BridgeHost();
@@ -83,6 +85,42 @@ public class ChannelTests
         Assert.Equal(Channel.honor, Assert.Single(got).initChannel);
     }
 
+    // A lone surrogate escape (half of a UTF-16 pair) is a bad value like any other: the update stops at its key.
+    [Theory]
+    [InlineData("""{"channelName":"\ud800","mail":"new"}""", "channelName", Channel.vivo, "old")]
+    [InlineData("""{"channelName":"oppo","mail":"\ud800"}""", "mail", Channel.oppo, "old")]
+    [InlineData("""{"channelName":"oppo","mail":"help\udc00@x.example"}""", "mail", Channel.oppo, "old")]
+    [InlineData("""{"channelName":"oppo","mail":"new","showExit":true,"platform":"\ud800"}""", "platform", Channel.oppo, "new")]
+    public void A_lone_surrogate_in_a_text_stops_the_update_at_its_key(string answer, string badKey, Channel channel, string mail)
+    {
+        using var host = new BridgeHost();
+        host.Answer("callChannel", """{"channelName":"vivo","mail":"old","platform":"Ios","showExit":false,"safeSize":9}""");
+        var got = Ask();
+        long mark = host.Engine.Log.Written;
+        host.Answer("callChannel", answer);
+        var r = host.Receiver;
+        Assert.Empty(got);
+        Assert.Single(r.ActionCh);
+        Assert.True(host.LoggedSince(mark, $"\"{badKey}\" holds a lone surrogate"));
+        Assert.Equal((channel, mail, Platform.Ios, 9), (r.initChannel, r.mail, r.platform, r.safeSize));
+        Assert.Equal(badKey == "platform", r.showExit);
+        host.Answer("callChannel", """{"channelName":"honor"}""");
+        Assert.Equal(Channel.honor, Assert.Single(got).initChannel);
+    }
+
+    [Fact]
+    public void An_answer_holding_a_lone_surrogate_character_changes_nothing()
+    {
+        using var host = new BridgeHost();
+        host.Answer("callChannel", """{"channelName":"vivo","mail":"kept"}""");
+        var got = Ask();
+        long mark = host.Engine.Log.Written;
+        host.Answer("callChannel", "{\"channelName\":\"oppo\",\"mail\":\"\ud800\"}");
+        Assert.Empty(got);
+        Assert.True(host.LoggedSince(mark, "not text"));
+        Assert.Equal((Channel.vivo, "kept"), (host.Receiver.initChannel, host.Receiver.mail));
+    }
+
     [Theory]
     [InlineData("{not json")]
     [InlineData("[1, 2]")]
@@ -93,6 +131,9 @@ public class ChannelTests
     [InlineData("""{"channelName":"OPPO"}""")]
     [InlineData("""{"channelName":"99"}""")]
     [InlineData("""{"channelName":"vivo","mail":"kept","platform":"Windows"}""")]
+    [InlineData("""{"channelName":"\ud800","mail":"new"}""")]
+    [InlineData("""{"\ud800":true,"channelName":"oppo","mail":"new"}""")]
+    [InlineData("""{"channelName":"oppo","mail":"new","show\udfffExit":true}""")]
     public void Garbage_changes_nothing_and_keeps_the_request_queued(string answer)
     {
         using var host = new BridgeHost();

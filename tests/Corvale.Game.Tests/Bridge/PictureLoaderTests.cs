@@ -1,4 +1,6 @@
 using System.Net;
+using System.Net.Sockets;
+using System.Text;
 using Corvale.Game.Services;
 
 namespace Corvale.Game.Tests.Bridge;
@@ -26,6 +28,70 @@ public class PictureLoaderTests
         {
             length = 0;
             return false;
+        }
+    }
+
+    /// <summary>
+    /// A real HTTP server on 127.0.0.1 for one download: it answers the headers at once, then sends the body one
+    /// byte every 100 ms, far longer than any test waits. It stops on its own after a minute at the latest, and
+    /// as soon as the test disposes of it, so a loader that never gives up fails the test instead of hanging it.
+    /// </summary>
+    private sealed class TricklingServer : IAsyncDisposable
+    {
+        private const int BodyBytes = 1000;
+
+        private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+        private readonly CancellationTokenSource stop = new(TimeSpan.FromMinutes(1));
+        private readonly Task serving;
+
+        public TricklingServer()
+        {
+            listener.Start();
+            serving = Serve(stop.Token);
+        }
+
+        public string Url => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/slow.png";
+
+        private async Task Serve(CancellationToken stopping)
+        {
+            try
+            {
+                using var connection = await listener.AcceptTcpClientAsync(stopping);
+                var stream = connection.GetStream();
+                await SkipRequest(stream, stopping);
+                var head = $"HTTP/1.1 200 OK\r\nContent-Type: image/png\r\nContent-Length: {BodyBytes}\r\n\r\n";
+                await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stopping);
+                for (int i = 0; i < BodyBytes; i++)
+                {
+                    await stream.WriteAsync(new byte[] { 0x89 }, stopping);
+                    await Task.Delay(100, stopping);
+                }
+            }
+            catch (Exception e) when (e is OperationCanceledException or IOException or SocketException)
+            {
+                // Stopped, or the loader hung up.
+            }
+        }
+
+        /// <summary>Reads the request up to the blank line that ends its headers.</summary>
+        private static async Task SkipRequest(NetworkStream stream, CancellationToken stopping)
+        {
+            var seen = new List<byte>();
+            var one = new byte[1];
+            while (seen.Count < 4 || !seen.TakeLast(4).SequenceEqual("\r\n\r\n"u8.ToArray()))
+            {
+                if (await stream.ReadAsync(one, stopping) == 0) return;
+                seen.Add(one[0]);
+            }
+        }
+
+        public async ValueTask DisposeAsync()
+        {
+            await stop.CancelAsync();
+            listener.Stop();
+            await serving;
+            listener.Dispose();
+            stop.Dispose();
         }
     }
 
@@ -122,6 +188,27 @@ public class PictureLoaderTests
         var result = await loader.LoadAsync("http://ads.example/p.png");
         Assert.False(result.Ok);
         Assert.Contains("timed out", result.Error);
+    }
+
+    [Fact]
+    public async Task The_timeout_covers_the_whole_body_so_a_trickling_server_cannot_hold_a_download()
+    {
+        await using var server = new TricklingServer();
+        using var loader = new HttpPictureLoader(new SocketsHttpHandler { UseProxy = false }, timeout: TimeSpan.FromSeconds(1));
+        var result = await loader.LoadAsync(server.Url);
+        Assert.False(result.Ok);
+        Assert.Equal("timed out after 1 s", result.Error);
+    }
+
+    [Fact]
+    public async Task The_callers_cancellation_still_stops_a_download_and_says_cancelled()
+    {
+        await using var server = new TricklingServer();
+        using var loader = new HttpPictureLoader(new SocketsHttpHandler { UseProxy = false }, timeout: TimeSpan.FromMinutes(1));
+        using var caller = new CancellationTokenSource(TimeSpan.FromMilliseconds(500));
+        var result = await loader.LoadAsync(server.Url, caller.Token);
+        Assert.False(result.Ok);
+        Assert.Equal("cancelled", result.Error);
     }
 }
 
