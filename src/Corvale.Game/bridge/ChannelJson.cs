@@ -62,39 +62,9 @@ public static class ChannelJson
     {
         foreach (var property in root.EnumerateObject())
         {
-            if (!TryName(property, out _)) return true;
+            if (!JsonText.TryGetName(property, out _)) return true;
         }
         return false;
-    }
-
-    /// <summary>A key name, false when it holds a lone surrogate escape.</summary>
-    private static bool TryName(JsonProperty property, out string name)
-    {
-        try
-        {
-            name = property.Name;
-            return true;
-        }
-        catch (InvalidOperationException)
-        {
-            name = "";
-            return false;
-        }
-    }
-
-    /// <summary>A JSON text's value, false when it holds a lone surrogate escape.</summary>
-    private static bool TryText(JsonElement value, out string text)
-    {
-        try
-        {
-            text = value.GetString()!;
-            return true;
-        }
-        catch (InvalidOperationException)
-        {
-            text = "";
-            return false;
-        }
     }
 
     private static string LoneSurrogate(string key) => $"\"{key}\" holds a lone surrogate (half of a UTF-16 pair)";
@@ -115,7 +85,7 @@ public static class ChannelJson
             fault = $"\"{key}\" is not a text";
             return false;
         }
-        if (!TryText(v, out string text))
+        if (!JsonText.TryGetString(v, out string text))
         {
             fault = LoneSurrogate(key);
             return false;
@@ -138,7 +108,7 @@ public static class ChannelJson
         if (!root.TryGetProperty(key, out var v)) { set(absent); return true; }
         string? text = null;
         if (v.ValueKind == JsonValueKind.Number) text = v.GetRawText();
-        else if (v.ValueKind == JsonValueKind.String && !TryText(v, out text))
+        else if (v.ValueKind == JsonValueKind.String && !JsonText.TryGetString(v, out text))
         {
             fault = LoneSurrogate(key);
             return false;

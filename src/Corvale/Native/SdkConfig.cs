@@ -148,15 +148,8 @@ public sealed class SdkConfig
                 var names = new HashSet<string>(StringComparer.Ordinal);
                 foreach (var property in element.EnumerateObject())
                 {
-                    string name;
-                    try
-                    {
-                        name = property.Name;
-                    }
-                    catch (InvalidOperationException)
-                    {
+                    if (!JsonText.TryGetName(property, out string name))
                         return $"holds a lone surrogate in a key name {(path == "" ? "at the top level" : $"inside \"{path}\"")}";
-                    }
                     string inner = path == "" ? name : $"{path}.{name}";
                     if (!names.Add(name)) return $"names \"{inner}\" twice";
                     if (Damage(property.Value, inner) is { } damage) return damage;
@@ -171,15 +164,7 @@ public sealed class SdkConfig
                 }
                 return null;
             case JsonValueKind.String:
-                try
-                {
-                    element.GetString();
-                    return null;
-                }
-                catch (InvalidOperationException)
-                {
-                    return $"holds a lone surrogate (half of a UTF-16 pair) in \"{path}\"";
-                }
+                return JsonText.TryGetString(element, out _) ? null : $"holds a lone surrogate (half of a UTF-16 pair) in \"{path}\"";
             default:
                 return null;
         }
