@@ -7,8 +7,8 @@ public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
 /// <summary>One finger (or the mouse, as finger 0) in the current frame.</summary>
 public readonly record struct Touch(int FingerId, Vector2 Position, Vector2 ScreenPosition, Vector2 Delta, TouchPhase Phase)
 {
-    // Position: pixels with the origin at the bottom-left of the window, y upwards (the phone convention).
-    // ScreenPosition: the same point with the origin at the top-left, y downwards (the UI convention).
+    // Position: pixels with the origin at the bottom-left of the window, y upwards.
+    // ScreenPosition: the same point with the origin at the top-left, y downwards, as the UI's hit tests take it.
 }
 
 public enum GamepadAxis { LeftX = 0, LeftY = 1, RightX = 2, RightY = 3, LeftTrigger = 4, RightTrigger = 5 }

@@ -184,7 +184,7 @@ internal sealed class ContactEvents
         }
     }
 
-    /// <summary>Like the engine the game was designed with: the collider's own object, then its Rigidbody's object if that differs.</summary>
+    /// <summary>The event goes to the collider's own object, then to its Rigidbody's object if that is another one (a car's root hears each of its colliders).</summary>
     private void DeliverToSide(Kind kind, Collider self, Collider other, in Collision collision)
     {
         var bodyObject = self.AttachedRigidbody?.Object;

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Corvale.Engine.Prefs;
 
 /// <summary>
-/// The game's key-value store of settings and progress (what PlayerPrefs is to a Unity game): typed int,
+/// The game's key-value store of settings and progress, one store per data folder: typed int,
 /// float and string entries, kept in memory and written whole to "prefs.json" in the data folder by
 /// <see cref="Flush"/>. A key holds one value of one kind: setting it with another kind replaces the old
 /// value, and reading it as another kind gives the default. Absent keys read 0, 0 and "". Floats keep every

@@ -7,7 +7,7 @@ namespace Corvale.Engine.Tweens;
 /// Plays the engine's tweens: once a frame, after the timed routines, every live tween advances by the frame's
 /// scaled time (or its real time, for tweens that ignore the time scale), in the order the tweens were made,
 /// so when two tweens drive one value the newer one has the last word. A tween made before the pass (in an
-/// every-frame step or a routine) takes its first step in the same frame's pass, as it would with DOTween; one
+/// every-frame step or a routine) takes its first step in the same frame's pass, so it shows from that frame; one
 /// made during the pass (by a tween's callback) takes its first step in the next frame. Tweens are usually made
 /// through the extension methods (<c>transform.DoScale(1.5f, 0.2f)</c>) or <see cref="Tween.To(Func{float}, Action{float}, float, float)"/>,
 /// which find this system on the engine of their target, or on the running engine. A tween without a target

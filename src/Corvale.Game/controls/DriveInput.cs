@@ -33,7 +33,7 @@ public class DriveInput : Component
     /// <summary>1 while the gas pedal is held in the reverse gear.</summary>
     public static int gasBack;
 
-    /// <summary>Kept for the scenes that set it; nothing reads it.</summary>
+    /// <summary>Not used: no control sets it and the car does not read it (the wheel's angle steers); a reset clears it.</summary>
     public static float steer;
 
     /// <summary>Passed to the car as its handbrake; nothing in the lessons pulls it.</summary>

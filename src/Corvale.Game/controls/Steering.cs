@@ -19,7 +19,7 @@ public class Steering : Component, IOverlayDrawer
     /// <summary>Degrees the held wheel may turn either way.</summary>
     public float maximumAngle = 500f;
 
-    /// <summary>Kept for the scenes that set it; the wheel's size follows the screen instead.</summary>
+    /// <summary>Not read: the wheel's size follows the screen (<see cref="LayoutFor"/>).</summary>
     public float wheelSize = 256f;
 
     /// <summary>Offset of the drawing pivot from the wheel square's centre, in pixels.</summary>

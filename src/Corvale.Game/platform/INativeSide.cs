@@ -1,8 +1,9 @@
 namespace Corvale.Game.Services;
 
 /// <summary>
-/// The native side of the bridge: what the phone's activity is to the game. A command is a method name and one
-/// text parameter; answers come back later through <see cref="NativeMessages"/>, never from inside the call.
+/// The native side of the bridge: the code outside the game that shows ads, videos and alerts and gives the
+/// channel's information. A command is a method name and one text parameter; answers come back later through
+/// <see cref="NativeMessages"/>, never from inside the call.
 /// </summary>
 public interface INativeSide
 {

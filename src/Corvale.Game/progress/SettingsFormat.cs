@@ -42,8 +42,8 @@ public static class SettingsFormat
     }
 
     /// <summary>
-    /// Decodes a stream whose root must be a SettingsData (the writer's assembly is not checked: files of the
-    /// original game name another one). Throws on anything else, including a member of another type.
+    /// Decodes a stream whose root must be a SettingsData (the writer's assembly is not checked: a file whose
+    /// library name differs still loads). Throws on anything else, including a member of another type.
     /// </summary>
     public static SettingsData Read(Stream stream)
     {

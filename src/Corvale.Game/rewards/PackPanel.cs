@@ -111,7 +111,7 @@ public sealed class PackPanel : OfferPanel
         PlayerPrefs.Save();
         OwedCars.Settle(cars);
         UIManager.Instance.ShowPanel<TipsPanel>();
-        // The pack's name in the player's language (the notice used to show the Chinese name to everyone).
+        // The notice names the pack in the player's language.
         UIManager.Instance.GetPanel<TipsPanel>().UpdateContext(AdShow.AdFanYi("豪华大礼包", "Deluxe gift pack"), itemSprite);
         if (!IsDestroyed && Object.IsAlive) RefreshClaim();
     }

@@ -5,7 +5,7 @@ using Corvale.Game.Services;
 namespace Corvale.Native;
 
 /// <summary>
-/// The native side on the desktop, answering like the phone's SDK would: channel information from the
+/// The native side on the desktop, which plays every feature itself: channel information from the
 /// defaults or <c>sdk.json</c>, rewarded videos as the game's own full-screen player, alerts as toasts, the
 /// privacy policy as a sheet, the quit command quits, and a lucky-bag event when <c>sdk.json</c> asks for one.
 /// Ad placements are only logged; nothing goes to the network. Every answer is posted to the receiver and

@@ -6,8 +6,8 @@ namespace Corvale.Native;
 /// <summary>
 /// The stand-in's rewarded video: a full-screen player that counts down in real time (it runs while the game is
 /// paused) with a Skip button. Played to the end it reports completed, skipped it reports not. One video plays at
-/// a time: a new request takes over the screen, and the one it replaces reports nothing. Escape skips, as on a
-/// phone the back button would; while it plays no key reaches the game beneath.
+/// a time: a new request takes over the screen, and the one it replaces reports nothing. Escape skips it, as
+/// the Skip button does; while it plays no key reaches the game beneath.
 /// </summary>
 public sealed class VideoOverlay : Component, IUiKeyHandler
 {

@@ -27,7 +27,7 @@ public class LayoutTests
     [InlineData("1920x1080 corner keeps its inset", 1920, 1080, 1f, 1f, 1f, 1f, 1f, 1f, -10f, -10f, 200f, 100f, 1605f, 15f, 300f, 150f)]
     [InlineData("wide window widens the canvas", 2560, 720, 0f, 0f, 1f, 1f, .5f, .5f, 0f, 0f, 0f, 0f, 0f, 0f, 2560f, 720f)]
     [InlineData("4:3 window heightens the canvas", 1024, 768, 1f, 1f, 1f, 1f, 1f, 1f, -10f, -10f, 200f, 100f, 856f, 8f, 160f, 80f)]
-    public void Rectangle_lands_where_unity_would_place_it(string name, int w, int h,
+    public void Rectangle_lands_where_its_anchors_pivot_and_offsets_place_it(string name, int w, int h,
         float aMinX, float aMinY, float aMaxX, float aMaxY, float pX, float pY,
         float posX, float posY, float sdX, float sdY, float ex, float ey, float ew, float eh)
     {
@@ -105,7 +105,7 @@ public class LayoutTests
         parent.Transform.LocalScale = new Vector3(2f, 2f, 1f);
         AssertRect(new RectF(260f, 180f, 760f, 360f), child.ScreenRect);
 
-        // Unity's +Z turns anticlockwise: the parent's right edge comes round to the top.
+        // A positive Z angle turns anticlockwise on screen: the parent's right edge comes round to the top.
         parent.Transform.LocalScale = Vector3.One;
         parent.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         AssertRect(new RectF(540f, 160f, 200f, 400f), parent.ScreenRect);

@@ -4,7 +4,7 @@ using Corvale.Engine.Input;
 namespace Corvale.Engine.UI;
 
 /// <summary>
-/// Turns the frame's pointer state and the object under it into UI events, following Unity's event system:
+/// Turns the frame's pointer state and the object under it into UI events:
 /// enter and exit along the hovered chain; down to the nearest down handler (or click handler) up from the hit;
 /// drag to the nearest drag handler once the press moved past the threshold (taking the press away from a
 /// different pressed object, so a button in a scroll view is not clicked by a scroll); up to the pressed

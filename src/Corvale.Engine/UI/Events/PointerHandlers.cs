@@ -1,7 +1,7 @@
 namespace Corvale.Engine.UI;
 
 // Pointer events reach every enabled component of the target object that implements the matching interface,
-// as Unity's event system does; down, click, drag and scroll go to the nearest object up the hierarchy that
+// not just the first one; down, click, drag and scroll go to the nearest object up the hierarchy that
 // handles them.
 
 /// <summary>The pointer came over this object or one of its children.</summary>

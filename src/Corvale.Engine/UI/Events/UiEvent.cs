@@ -1,8 +1,8 @@
 namespace Corvale.Engine.UI;
 
 /// <summary>
-/// Listeners of a UI event, added and removed like Unity's UnityEvent. A listener added or removed while the
-/// event runs takes effect from the next run.
+/// Listeners of a UI event, run in the order they were added. A listener added or removed while the event runs
+/// takes effect from the next run.
 /// </summary>
 public abstract class ListenerList<TDelegate> where TDelegate : Delegate
 {

@@ -1,6 +1,6 @@
 namespace Corvale.Engine.UI;
 
-/// <summary>Where text sits in its rectangle, as Unity names the nine positions.</summary>
+/// <summary>Where text sits in its rectangle: one of nine positions, upper to lower and left to right.</summary>
 public enum TextAnchor
 {
     UpperLeft, UpperCenter, UpperRight,

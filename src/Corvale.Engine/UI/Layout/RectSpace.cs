@@ -5,7 +5,7 @@ namespace Corvale.Engine.UI;
 
 /// <summary>
 /// Where one UI rectangle sits this frame: its size in canvas units, its pivot, and the matrix from its local
-/// space (origin at the pivot, y up, as Unity lays rectangles out) to window pixels (origin top-left, y down).
+/// space (origin at the pivot, y up, as every rectangle is laid out) to window pixels (origin top-left, y down).
 /// </summary>
 public readonly struct RectSpace
 {
@@ -50,7 +50,7 @@ public readonly struct RectSpace
             Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateTranslation(screenSize.X / 2f, screenSize.Y / 2f));
 
     /// <summary>
-    /// Unity's rule: the size is the parent's size times the anchor span plus the size delta; the pivot sits at
+    /// The layout rule: the size is the parent's size times the anchor span plus the size delta; the pivot sits at
     /// the anchor reference point (the anchors interpolated by the pivot) plus the anchored position.
     /// Both results are in the parent's local space.
     /// </summary>
@@ -98,7 +98,7 @@ public readonly struct RectSpace
         return p.X >= min.X && p.X < max.X && p.Y > min.Y && p.Y <= max.Y;
     }
 
-    /// <summary>The corners in window pixels, in Unity's order: bottom-left, top-left, top-right, bottom-right.</summary>
+    /// <summary>The corners in window pixels, clockwise from the bottom-left: bottom-left, top-left, top-right, bottom-right.</summary>
     public void GetScreenCorners(Span<Vector2> corners)
     {
         var min = Min;

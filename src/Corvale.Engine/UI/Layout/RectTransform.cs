@@ -7,7 +7,7 @@ namespace Corvale.Engine.UI;
 public enum Axis { Horizontal, Vertical }
 
 /// <summary>
-/// The rectangle of a UI object, laid out as Unity's RectTransform: anchors, pivot and anchored position in
+/// The rectangle of a UI object, laid out by anchors, pivot and anchored position in
 /// the parent's rectangle, y up, (0, 0) at the parent's bottom-left. The anchored position is the X and Y of the
 /// object's <see cref="Core.Transform.LocalPosition"/>, so moving the transform (as the tweens do) moves the
 /// rectangle; the transform's local scale and Z rotation turn and scale it about its pivot.

@@ -5,7 +5,7 @@ namespace Corvale.Engine.UI;
 /// <summary>The look states of a selectable.</summary>
 public enum SelectionState { Normal, Highlighted, Pressed, Disabled }
 
-/// <summary>The tints of a selectable's target graphic per state, as Unity's colour transition has them.</summary>
+/// <summary>The tint of a selectable's target graphic in each state, reached over <c>FadeDuration</c> seconds of real time.</summary>
 public readonly record struct ColorBlock(Color Normal, Color Highlighted, Color Pressed, Color Disabled, float FadeDuration = 0.1f)
 {
     public static readonly ColorBlock Default = new(

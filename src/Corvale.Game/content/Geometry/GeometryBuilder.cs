@@ -89,7 +89,7 @@ public sealed class GeometryBuilder
     public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color) =>
         Quad(a, b, c, d, Vector3.Normalize(Vector3.Cross(b - a, c - a)), color);
 
-    /// <summary>An upward-facing rectangle on the ground plane at a height, turned by a yaw (radians, engine convention).</summary>
+    /// <summary>An upward-facing rectangle on the ground plane at a height, turned by a yaw (radians about +Y, counter-clockwise seen from above).</summary>
     public void GroundRect(Vector2 centerXZ, Vector2 size, float height, Color color, float yaw = 0f)
     {
         var rot = Matrix4x4.CreateRotationY(yaw);

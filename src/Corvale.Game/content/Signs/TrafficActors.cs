@@ -17,7 +17,7 @@ public static class TrafficActors
 {
     private static Mesh? walker;
 
-    /// <summary>A traffic car at a point of the sign's frame, facing along a yaw (radians, engine convention).</summary>
+    /// <summary>A traffic car at a point of the sign's frame, facing along a yaw (radians about +Y, counter-clockwise seen from above).</summary>
     public static TrafficMover Car(GameEngine e, Transform sign, LevelCarType look, Vector3 at, float yaw, TrafficLeg[] legs)
     {
         var car = ParkedCarTemplates.Build(e, CarCatalog.Parked(look), "traffic-" + look, Tags.TrafficCar, BodyKind.Kinematic);
