@@ -28,7 +28,7 @@ public sealed class LogBook : IDisposable
     /// <summary>How long after a failure the file is tried again.</summary>
     public TimeSpan RetryAfter { get; set; } = TimeSpan.FromSeconds(5);
 
-    /// <summary>The file is moved to ".old" when it grows past this size.</summary>
+    /// <summary>The file is moved to ".old" when it grows past this many bytes on disk (UTF-8: a Chinese character is three).</summary>
     public long MaxFileBytes { get; set; } = 2 * 1024 * 1024;
 
     /// <summary>Count of lines ever written; with <see cref="LinesSince"/> a reader can follow the log.</summary>
@@ -99,7 +99,9 @@ public sealed class LogBook : IDisposable
                 file!.Write(stamp[..n]);
             file!.Write(prefix);
             file.WriteLine(text);
-            fileBytes += prefix.Length + text.Length + 14;
+            // The cap is on the file's size, so the line counts the bytes its encoding wrote, not its characters.
+            var encoding = file.Encoding;
+            fileBytes += n + encoding.GetByteCount(prefix) + encoding.GetByteCount(text) + encoding.GetByteCount(file.NewLine);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -35,4 +35,37 @@ public class LogBookTests
         Assert.Contains("log: written again; 3 lines could not be written before this one", written);
         Assert.EndsWith("back" + Environment.NewLine, written);
     }
+
+    // A line on disk: a 13-byte time stamp, the text in UTF-8 (a Chinese character is three bytes), a newline.
+    public static TheoryData<string, string, long, bool> LinesNearTheCap => new()
+    {
+        { "86 letters make a 100-byte line: at the cap, kept", new string('a', 86), 100, false },
+        { "87 letters make a 101-byte line: past the cap, moved", new string('a', 87), 101, true },
+        { "28 Chinese characters make a 98-byte line: kept", new string('中', 28), 98, false },
+        { "29 Chinese characters make a 101-byte line, though only 29 characters: moved", new string('中', 29), 101, true },
+        { "20 Chinese characters and 26 letters make 100 bytes: kept", new string('中', 20) + new string('a', 26), 100, false },
+        { "20 Chinese characters and 27 letters make 101 bytes: moved", new string('中', 20) + new string('a', 27), 101, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(LinesNearTheCap))]
+    public void The_file_is_moved_aside_once_its_bytes_on_disk_pass_the_cap(string name, string text, long lineBytes, bool moved)
+    {
+        _ = name;
+        using var temp = new TempFolder();
+        string path = temp.File("corvale.log");
+        using var log = new LogBook { MaxFileBytes = 100 };
+        log.OpenFile(path);
+
+        log.Info(text);
+        Assert.Equal(lineBytes, new FileInfo(path).Length);
+        log.Info("next");
+        log.Dispose();
+
+        Assert.Equal(moved, File.Exists(path + ".old"));
+        if (moved) Assert.Equal(lineBytes, new FileInfo(path + ".old").Length);
+        string[] kept = File.ReadAllLines(path);
+        Assert.Equal(moved ? 1 : 2, kept.Length);
+        Assert.EndsWith("next", kept[^1]);
+    }
 }
