@@ -178,8 +178,10 @@ public class ScriptTests
         Assert.Equal(ExitCodes.Done, run.ExitCode);
         var line = run.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();
         using var doc = System.Text.Json.JsonDocument.Parse(line);
-        foreach (var key in new[] { "frames", "wall_s", "frame_ms_mean", "frame_ms_p99", "alloc_bytes_per_frame", "peak_working_set_mb", "startup_ms" })
+        foreach (var key in new[] { "frames", "clamped_frames", "wall_s", "frame_ms_mean", "frame_ms_p99", "alloc_bytes_per_frame", "peak_working_set_mb", "startup_ms" })
             Assert.True(doc.RootElement.TryGetProperty(key, out _), key);
         Assert.Equal(600, doc.RootElement.GetProperty("frames").GetInt32());
+        // Headless frames advance one fixed step each, so none is ever clamped.
+        Assert.Equal(0, doc.RootElement.GetProperty("clamped_frames").GetInt32());
     }
 }

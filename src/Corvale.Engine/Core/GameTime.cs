@@ -26,6 +26,12 @@ public sealed class GameTime
     /// <summary>A frame never counts for more than this many seconds (after a stall or a breakpoint).</summary>
     public float MaximumDeltaTime { get; set; } = 0.1f;
 
+    /// <summary>
+    /// True when this frame's real time was longer than <see cref="MaximumDeltaTime"/> and counts as only that
+    /// much: the game could not keep up.
+    /// </summary>
+    public bool FrameClamped { get; private set; }
+
     /// <summary>Game seconds since start (scaled).</summary>
     public double Time { get; private set; }
 
@@ -45,6 +51,7 @@ public sealed class GameTime
     internal void BeginFrame(float rawDelta)
     {
         FrameCount++;
+        FrameClamped = float.IsFinite(rawDelta) && rawDelta > MaximumDeltaTime;
         FrameDelta = Math.Clamp(float.IsFinite(rawDelta) ? rawDelta : 0f, 0f, MaximumDeltaTime);
         UnscaledTime += FrameDelta;
         Time += FrameDelta * timeScale;

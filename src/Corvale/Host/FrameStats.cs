@@ -5,8 +5,9 @@ using System.Text;
 namespace Corvale.Host;
 
 /// <summary>
-/// Whole-game figures for --stats: frame times (wall time per frame, and the part spent on our own work),
-/// managed allocation per frame over the steady second half of the run, peak working set and start-up time.
+/// Whole-game figures for --stats: frame times (wall time per frame, and the part spent on our own work), the
+/// frames clamped to the longest frame the game counts (it could not keep up), managed allocation per frame over
+/// the steady second half of the run, peak working set and start-up time.
 /// </summary>
 public sealed class FrameStats
 {
@@ -15,6 +16,7 @@ public sealed class FrameStats
     private readonly Stopwatch wall = Stopwatch.StartNew();
     private long allocAtHalf = -1;
     private int framesAtHalf;
+    private int clampedFrames;
     private readonly int? plannedFrames;
 
     public FrameStats(int? plannedFrames) => this.plannedFrames = plannedFrames;
@@ -28,10 +30,12 @@ public sealed class FrameStats
         StartupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
     }
 
-    public void Record(double frameMilliseconds, double workMilliseconds)
+    /// <summary>Adds one frame: its wall time, the part of it our own work took, and whether its time was clamped.</summary>
+    public void Record(double frameMilliseconds, double workMilliseconds, bool clamped)
     {
         frameMs.Add((float)frameMilliseconds);
         workMs.Add((float)workMilliseconds);
+        if (clamped) clampedFrames++;
         // With a known length the steady half starts at its middle; otherwise after the first 60 frames.
         int half = plannedFrames is { } n ? n / 2 : 60;
         if (allocAtHalf < 0 && frameMs.Count >= half)
@@ -52,6 +56,7 @@ public sealed class FrameStats
         var inv = CultureInfo.InvariantCulture;
         sb.Append('{');
         sb.Append(inv, $"\"frames\":{frames},");
+        sb.Append(inv, $"\"clamped_frames\":{clampedFrames},");
         sb.Append(inv, $"\"wall_s\":{wall.Elapsed.TotalSeconds:0.###},");
         sb.Append(inv, $"\"frame_ms_mean\":{Mean(frameMs):0.###},");
         sb.Append(inv, $"\"frame_ms_p99\":{P99(frameMs):0.###},");

@@ -74,7 +74,7 @@ public sealed class GameLoop(GameEngine engine, IDesktopPlatform platform, Launc
             if (frames == 1) Stats?.FirstFrameDone();
             double frameMs = frameClock.Elapsed.TotalMilliseconds;
             frameClock.Restart();
-            Stats?.Record(frameMs, work.Elapsed.TotalMilliseconds);
+            Stats?.Record(frameMs, work.Elapsed.TotalMilliseconds, engine.Time.FrameClamped);
             if (FullscreenKeys.Pressed(input)) ToggleFullscreen();
 
             if (engine.QuitRequested)
