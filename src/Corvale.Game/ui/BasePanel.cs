@@ -206,7 +206,7 @@ public abstract class BasePanel : Component, IUiKeyHandler
     }
 
     /// <summary>The click every button of every panel plays.</summary>
-    protected static void Click() => Audio.BKMusic.instance?.PlaySound("Sounds/Button");
+    protected static void Click() => Audio.BKMusic.instance?.PlaySound(Audio.SoundBank.Button);
 
     /// <summary>Activates the panel without the pop-in (screens that fill the window), taking back a hide still playing.</summary>
     protected void Activate()

@@ -52,7 +52,7 @@ public sealed class LostPanel : BasePanel
         base.ShowPanel();
         var why = GameManager.LostReason;
         reason.Value = AdShow.AdFanYi(why.Chinese, why.English);
-        BKMusic.instance?.PlaySound("Sounds/Lost");
+        BKMusic.instance?.PlaySound(SoundBank.Lost);
         AdShow.AdLost();
         ClientIdeSystem.Control(ClientIde.ReqOperate, 4);
     }
