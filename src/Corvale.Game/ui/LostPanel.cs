@@ -54,7 +54,7 @@ public sealed class LostPanel : BasePanel
         reason.Value = AdShow.AdFanYi(why.Chinese, why.English);
         BKMusic.instance?.PlaySound(SoundBank.Lost);
         AdShow.AdLost();
-        ClientIdeSystem.Control(ClientIde.ReqOperate, 4);
+        ClientIdeSystem.Control(ClientIde.ReqOperate, (int)OperateRequest.Lost);
     }
 
     public override void HidePanel(Action? cellBack)

@@ -62,7 +62,7 @@ public sealed class WinPanel : BasePanel
         BKMusic.instance?.PlaySound(SoundBank.Win);
         levelLine.Value = AdShow.AdFanYi($"第{MainMenu.levelIndex}关完成", $"Level {MainMenu.levelIndex} complete");
         AdShow.AdWin();
-        ClientIdeSystem.Control(ClientIde.ReqOperate, 3);
+        ClientIdeSystem.Control(ClientIde.ReqOperate, (int)OperateRequest.Won);
     }
 
     public override void HidePanel(Action? cellBack)
