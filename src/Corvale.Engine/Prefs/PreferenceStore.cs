@@ -8,9 +8,9 @@ namespace Corvale.Engine.Prefs;
 /// <see cref="Flush"/>. A key holds one value of one kind: setting it with another kind replaces the old
 /// value, and reading it as another kind gives the default. Absent keys read 0, 0 and "". Floats keep every
 /// value, NaN and the infinities included. Writes are atomic (<see cref="SafeFile"/>: temporary file, flushed
-/// to disk, renamed over the old file), so a crash leaves either the old store or the new one. A store file that cannot be read as
-/// a store is moved aside as "prefs.json.damaged-yyyyMMdd-HHmmss" (never deleted) and the store starts empty;
-/// failures are logged, never thrown. Main thread only; works without an engine.
+/// to disk, renamed over the old file), so a crash leaves either the old store or the new one. A store file
+/// that cannot be read as a store is moved aside as "prefs.json.damaged-yyyyMMdd-HHmmss" (never deleted) and the
+/// store starts empty; failures are logged, never thrown. Main thread only; works without an engine.
 /// </summary>
 public sealed class PreferenceStore
 {
