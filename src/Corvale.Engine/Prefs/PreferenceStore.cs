@@ -7,10 +7,10 @@ namespace Corvale.Engine.Prefs;
 /// float and string entries, kept in memory and written whole to "prefs.json" in the data folder by
 /// <see cref="Flush"/>. A key holds one value of one kind: setting it with another kind replaces the old
 /// value, and reading it as another kind gives the default. Absent keys read 0, 0 and "". Floats keep every
-/// value, NaN and the infinities included. Writes are atomic (temporary file, flushed to disk, renamed over
-/// the old file), so a crash leaves either the old store or the new one. A store file that cannot be read as
-/// a store is moved aside as "prefs.json.damaged-yyyyMMdd-HHmmss" (never deleted) and the store starts empty;
-/// failures are logged, never thrown. Main thread only; works without an engine.
+/// value, NaN and the infinities included. Writes are atomic (<see cref="SafeFile"/>: temporary file, flushed
+/// to disk, renamed over the old file), so a crash leaves either the old store or the new one. A store file
+/// that cannot be read as a store is moved aside as "prefs.json.damaged-yyyyMMdd-HHmmss" (never deleted) and the
+/// store starts empty; failures are logged, never thrown. Main thread only; works without an engine.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -105,16 +105,10 @@ public sealed class PreferenceStore
     public bool Flush()
     {
         if (!IsDirty) return true;
-        string temp = FilePath + ".tmp";
         try
         {
             Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                PreferenceFile.Write(stream, entries);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
+            SafeFile.Write(FilePath, stream => PreferenceFile.Write(stream, entries));
             IsDirty = false;
             LastFailure = null;
             return true;
@@ -123,7 +117,6 @@ public sealed class PreferenceStore
         {
             LastFailure = e;
             log($"prefs: could not write {FilePath}: {e.Message}");
-            TryDelete(temp);
             return false;
         }
     }
@@ -187,18 +180,6 @@ public sealed class PreferenceStore
         {
             log($"prefs: {FilePath} is damaged ({reason}) and could not be moved aside ({e.Message}); "
                 + "starting with an empty store, the next write replaces it");
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Nothing more to do: the next flush overwrites it.
         }
     }
 }

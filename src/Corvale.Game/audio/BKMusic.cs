@@ -29,7 +29,7 @@ public sealed class BKMusic : Component
     /// <summary>The background-music source, taken from this player's own object.</summary>
     public AudioSource? bkSource;
 
-    /// <summary>Talk-voice clip names, relative to "Sounds/"; the babble picks among the first four.</summary>
+    /// <summary>Talk-voice clip names, relative to <see cref="SoundBank.Folder"/>; the babble picks among the first four.</summary>
     public List<string> talkVoiceRes = new();
 
     /// <summary>Set once the voices were cleared: from then on a voice is cut off as soon as it starts.</summary>
@@ -106,7 +106,7 @@ public sealed class BKMusic : Component
         if (instance == this) instance = null;
     }
 
-    /// <summary>Plays a one-shot sound resource such as "Sounds/Button"; its object goes 1 s later.</summary>
+    /// <summary>Plays a one-shot sound resource such as <see cref="SoundBank.Button"/>; its object goes 1 s later.</summary>
     public void PlaySound(string res) => PlaySound(res, 1f);
 
     /// <summary>Plays a one-shot sound resource; its object, and with it the sound, goes <paramref name="desTime"/> s later.</summary>
@@ -184,7 +184,7 @@ public sealed class BKMusic : Component
     public void PlayVoice()
     {
         int index = Engine.Random.Range(0, 4);
-        var clip = Engine.Resources.Load<AudioClip>("Sounds/" + talkVoiceRes[index]);
+        var clip = Engine.Resources.Load<AudioClip>(SoundBank.TalkVoicePath(talkVoiceRes[index]));
         var obj = PlayTemp(clip);
         if (isStopVoice)
         {

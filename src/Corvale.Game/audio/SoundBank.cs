@@ -5,34 +5,40 @@ using Corvale.Game.Audio.Synth;
 namespace Corvale.Game.Audio;
 
 /// <summary>
-/// Every sound of the game, made by our own synthesis and registered as resources under "Sounds/...". A clip is
+/// Every sound of the game, made by our own synthesis and registered as resources under <see cref="Folder"/>. A clip is
 /// made the first time it is loaded, so start-up pays only for the sounds it plays.
 /// </summary>
 public static class SoundBank
 {
+    /// <summary>The resource folder every sound path starts with.</summary>
+    public const string Folder = "Sounds/";
+
     /// <summary>The click of every panel button.</summary>
-    public const string Button = "Sounds/Button";
+    public const string Button = Folder + "Button";
 
     /// <summary>The jingle of the win panel.</summary>
-    public const string Win = "Sounds/Win";
+    public const string Win = Folder + "Win";
 
     /// <summary>The falling tone of the lost panel.</summary>
-    public const string Lost = "Sounds/Lost";
+    public const string Lost = Folder + "Lost";
 
     /// <summary>The chime of a stop that counted in a lesson (at a line, behind a queue, at a red light).</summary>
-    public const string StopCue = "Sounds/StopCue";
+    public const string StopCue = Folder + "StopCue";
 
     /// <summary>The pop of each tap in the lucky-bag events.</summary>
-    public const string FDBtn = "Sounds/FDBtn";
+    public const string FDBtn = Folder + "FDBtn";
 
     /// <summary>The background music loop (20 s).</summary>
-    public const string Music = "Sounds/Music";
+    public const string Music = Folder + "Music";
 
     /// <summary>The player car's engine note, looped and pitched by speed.</summary>
-    public const string EngineHum = "Sounds/EngineHum";
+    public const string EngineHum = Folder + "EngineHum";
 
-    /// <summary>Names of the talk-voice clips, relative to "Sounds/" (what the sound player's voice list holds).</summary>
+    /// <summary>Names of the talk-voice clips, relative to <see cref="Folder"/> (what the sound player's voice list holds).</summary>
     public static IReadOnlyList<string> TalkVoiceNames => TalkVoices.Names;
+
+    /// <summary>The resource path of a talk-voice clip of that name.</summary>
+    public static string TalkVoicePath(string name) => Folder + name;
 
     /// <summary>Every path this bank registers.</summary>
     public static IEnumerable<string> Paths
@@ -46,7 +52,7 @@ public static class SoundBank
             yield return FDBtn;
             yield return Music;
             yield return EngineHum;
-            foreach (var name in TalkVoices.Names) yield return "Sounds/" + name;
+            foreach (var name in TalkVoices.Names) yield return TalkVoicePath(name);
         }
     }
 
@@ -70,7 +76,7 @@ public static class SoundBank
         for (int i = 0; i < TalkVoices.Names.Length; i++)
         {
             int which = i;
-            string path = "Sounds/" + TalkVoices.Names[i];
+            string path = TalkVoicePath(TalkVoices.Names[i]);
             r.Register(path, () => new AudioClip(path, TalkVoices.Make(which), TalkVoices.Rate));
         }
     }

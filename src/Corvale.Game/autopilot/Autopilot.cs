@@ -23,12 +23,11 @@ public enum DrivingMistake
 /// The built-in driver: follows the route authored with each level through the same controls a player uses
 /// (the wheel angle, the gas and brake pedals, the gear toggle). It steers by pure pursuit, holds a target speed
 /// with the pedals, comes to rest where the route says stop, waits until crossing traffic has passed, and backs
-/// into bays. A test tool, and a "show me how" for players.
+/// into bays. Its steering reads the wheelbase and the steering limit of the car it drives, so any car of the
+/// garage follows the route on its own turning circle. A test tool, and a "show me how" for players.
 /// </summary>
 public sealed class Autopilot : Component
 {
-    private const float Wheelbase = 2.6f;
-    private const float MaxSteerDegrees = 27.47f;
     private const float DriveKmh = 16f, ReverseKmh = 6f;
     private const float StopDeceleration = 1.4f;
     private const float RestSpeed = 0.003f;
@@ -253,7 +252,10 @@ public sealed class Autopilot : Component
         Aim(car, aim, reverse);
     }
 
-    /// <summary>Pure pursuit: turns the wheel so the car's path curves through the aim point.</summary>
+    /// <summary>
+    /// Pure pursuit: turns the wheel so the car's path curves through the aim point, as far as the car's own wheels
+    /// turn; a curve tighter than they allow is driven at full lock.
+    /// </summary>
     private void Aim(Vehicle car, Vector3 aim, bool reverse)
     {
         var t = car.Transform;
@@ -266,10 +268,11 @@ public sealed class Autopilot : Component
         // Angle from the heading to the aim point, positive to the left (counter-clockwise seen from above).
         float cross = heading.Z * to.X - heading.X * to.Z;
         float alpha = MathF.Atan2(cross, Vector3.Dot(heading, to));
-        float delta = MathF.Atan(2f * Wheelbase * MathF.Sin(alpha) / ld);
+        var tuning = car.Tuning;
+        float delta = MathF.Atan(2f * tuning.Wheelbase * MathF.Sin(alpha) / ld);
         if (reverse) delta = -delta;
-        float input = Math.Clamp(delta * Mathf.Rad2Deg / MaxSteerDegrees, -1f, 1f); // positive: left
-        heldAngle = input * 500f;
+        float input = Math.Clamp(delta * Mathf.Rad2Deg / tuning.MaxSteerAngle, -1f, 1f); // positive: left
+        heldAngle = input * Steering.FullLock;
         Steering.wheelAngle = heldAngle;
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.UI;
 
@@ -16,22 +15,13 @@ public sealed class AdaptScreen : Component
 
     protected override void Start() => ClientIdeSystem.Control(ClientIde.ChannelInfo, (ChannelObj c) => Apply(c.safeSize));
 
-    /// <summary>Portrait: the top edge moves by s. Landscape: the left and right edges move in by s.</summary>
+    /// <summary>Insets the form by s (<see cref="SafeArea.Inset"/>) and keeps s in <see cref="hight"/> or <see cref="width"/>.</summary>
     public void Apply(int s)
     {
         var form = formTransForm ?? Object.GetComponent<RectTransform>();
         if (form is null || form.IsDestroyed) return;
-        if (IsPortrait)
-        {
-            hight = s;
-            form.OffsetMax = new Vector2(0f, s);
-            form.OffsetMin = Vector2.Zero;
-        }
-        else
-        {
-            width = s;
-            form.OffsetMax = new Vector2(-s, 0f);
-            form.OffsetMin = new Vector2(s, 0f);
-        }
+        if (IsPortrait) hight = s;
+        else width = s;
+        SafeArea.Inset(form, IsPortrait, s);
     }
 }

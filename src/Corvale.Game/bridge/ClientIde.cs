@@ -30,6 +30,25 @@ public static class ClientIde
     public const string vibLong = "onVibrateLong";
 }
 
+/// <summary>
+/// Where the game asks the native side for an operation event (<see cref="ClientIde.ReqOperate"/>); the number is
+/// the code sent as the command's parameter.
+/// </summary>
+public enum OperateRequest
+{
+    /// <summary>The home screen has opened.</summary>
+    HomeScreen = 1,
+
+    /// <summary>A lesson has started.</summary>
+    Lesson = 2,
+
+    /// <summary>The win panel is shown.</summary>
+    Won = 3,
+
+    /// <summary>The lost panel is shown.</summary>
+    Lost = 4,
+}
+
 /// <summary>The operation events the native side may send in answer to "onReqOperate".</summary>
 public static class JOperate
 {

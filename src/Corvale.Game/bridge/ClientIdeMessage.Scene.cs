@@ -14,14 +14,14 @@ public sealed partial class ClientIdeMessage
     {
         switch (method)
         {
-            case "abMask": abMask(argument); return true;
-            case "callAcceptOperate": callAcceptOperate(argument); return true;
-            case "callNaviteData": callNaviteData(argument); return true;
-            case "hideNavite": hideNavite(); return true;
-            case "callIconNaviteData": callIconNaviteData(argument); return true;
-            case "IconSetActive": IconSetActive(argument); return true;
-            case "hideIconNavite": hideIconNavite(); return true;
-            case "callSHowPP": callSHowPP(argument); return true;
+            case nameof(abMask): abMask(argument); return true;
+            case nameof(callAcceptOperate): callAcceptOperate(argument); return true;
+            case nameof(callNaviteData): callNaviteData(argument); return true;
+            case nameof(hideNavite): hideNavite(); return true;
+            case nameof(callIconNaviteData): callIconNaviteData(argument); return true;
+            case nameof(IconSetActive): IconSetActive(argument); return true;
+            case nameof(hideIconNavite): hideIconNavite(); return true;
+            case nameof(callSHowPP): callSHowPP(argument); return true;
             default: return false;
         }
     }

@@ -119,11 +119,11 @@ public sealed partial class ClientIdeMessage : Component, INativeReceiver
     {
         switch (method)
         {
-            case "callMsg": callMsg(argument); return true;
-            case "callFail": callFail(argument); return true;
-            case "callChannel": callChannel(argument); return true;
-            case "callYSVal": callYSVal(argument); return true;
-            case "callAbPath":
+            case nameof(callMsg): callMsg(argument); return true;
+            case nameof(callFail): callFail(argument); return true;
+            case nameof(callChannel): callChannel(argument); return true;
+            case nameof(callYSVal): callYSVal(argument); return true;
+            case nameof(callAbPath):
                 if (ParsePaths(argument) is { } paths) callAbPath(paths);
                 return true;
             default: return ReceiveSceneMessage(method, argument);

@@ -74,7 +74,7 @@ public class DesktopDriving : Component
         if (!ClockRuns) return;
         if (pad.Steer is { } steer)
         {
-            Steering.wheelAngle = -steer * OkKontrol.FullLock;
+            Steering.wheelAngle = -steer * Steering.FullLock;
             stickSteers = true;
         }
         else if (stickSteers)

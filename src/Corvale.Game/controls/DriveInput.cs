@@ -81,7 +81,7 @@ public class DriveInput : Component
     protected override void FixedUpdate()
     {
         if (target is not { } car) return;
-        car.Steering = -Steering.wheelAngle / 500f;
+        car.Steering = -Steering.wheelAngle / Steering.FullLock;
         if (continuousForwardAndReverse)
             (car.Throttle, car.Brake) = ContinuousPedals(gas, gasBack, brake, car.ForwardSpeed);
         else if (ControlHeld())

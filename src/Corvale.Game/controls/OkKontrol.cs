@@ -12,9 +12,6 @@ public class OkKontrol : Component
     /// <summary>Degrees per second the arrow buttons turn the wheel, both ways and on the way back.</summary>
     public const float TurnSpeed = 900f;
 
-    /// <summary>Full lock of the arrow steering, degrees.</summary>
-    public const float FullLock = 500f;
-
     /// <summary>The right button is held.</summary>
     public static bool sag_deger;
 
@@ -46,7 +43,7 @@ public class OkKontrol : Component
         if (sol_deger)
         {
             Steering.wheelAngle += step;
-            if (Steering.wheelAngle > FullLock) Steering.wheelAngle = FullLock;
+            if (Steering.wheelAngle > Steering.FullLock) Steering.wheelAngle = Steering.FullLock;
         }
         else if (sol_deger2)
         {
@@ -61,7 +58,7 @@ public class OkKontrol : Component
         if (sag_deger)
         {
             Steering.wheelAngle -= step;
-            if (Steering.wheelAngle < -FullLock) Steering.wheelAngle = -FullLock;
+            if (Steering.wheelAngle < -Steering.FullLock) Steering.wheelAngle = -Steering.FullLock;
         }
         else if (sag_deger2)
         {

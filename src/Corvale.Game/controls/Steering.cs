@@ -16,8 +16,17 @@ public class Steering : Component, IOverlayDrawer
     /// <summary>Within this many pixels of the centre a finger does not turn the wheel (its angle there is too jumpy).</summary>
     public const float DeadZoneRadius = 20f;
 
+    /// <summary>
+    /// Full lock of the wheel, degrees either way: the wheel angle at which the car's wheels are at their own full
+    /// lock. Every steering control writes the wheel angle on this scale and the car's input is the angle over it.
+    /// </summary>
+    public const float FullLock = 500f;
+
+    /// <summary>Degrees per second the wheel springs back at when a fresh process starts.</summary>
+    public const float DefaultFreeSpeed = 500f;
+
     /// <summary>Degrees the held wheel may turn either way.</summary>
-    public float maximumAngle = 500f;
+    public float maximumAngle = FullLock;
 
     /// <summary>Not read: the wheel's size follows the screen (<see cref="LayoutFor"/>).</summary>
     public float wheelSize = 256f;
@@ -29,9 +38,9 @@ public class Steering : Component, IOverlayDrawer
     public Texture? wheelTexture;
 
     /// <summary>Degrees per second of the return to the centre once the wheel is let go.</summary>
-    public static float wheelFreeSpeed = 500f;
+    public static float wheelFreeSpeed = DefaultFreeSpeed;
 
-    /// <summary>Degrees, positive steers left (the wheel turned anticlockwise), full lock ±500.</summary>
+    /// <summary>Degrees, positive steers left (the wheel turned anticlockwise), full lock ±<see cref="FullLock"/>.</summary>
     public static float wheelAngle;
 
     /// <summary>True while a finger holds the wheel.</summary>
@@ -64,7 +73,7 @@ public class Steering : Component, IOverlayDrawer
     /// <summary>Puts the process-wide wheel state back to its start values (a fresh start, tests).</summary>
     public static void ResetStatics()
     {
-        wheelFreeSpeed = 500f;
+        wheelFreeSpeed = DefaultFreeSpeed;
         wheelAngle = 0f;
         wheelBeingHeld = false;
     }

@@ -36,6 +36,6 @@ public class Tilt : Component
     {
         LowPassValue = Mathf.Lerp(LowPassValue, input.Acceleration.X, LowPassFilterFactor);
         // Tilting to the left (negative x) steers left, which is a positive wheel angle.
-        Steering.wheelAngle = -500f * LowPassValue;
+        Steering.wheelAngle = -Steering.FullLock * LowPassValue;
     }
 }

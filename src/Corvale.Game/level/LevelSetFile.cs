@@ -13,8 +13,6 @@ public sealed class LevelSetException(string message) : Exception(message);
 /// </summary>
 public static class LevelSetFile
 {
-    public const int LevelsPerMode = 10;
-
     private static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
@@ -82,8 +80,8 @@ public static class LevelSetFile
     public static void Validate(LevelData set)
     {
         var records = set.LevelDataObject;
-        if (records.Length < LevelsPerMode)
-            throw new LevelSetException($"{set.mode} levels: {records.Length} levels, the game needs {LevelsPerMode}");
+        if (records.Length < GameModes.LevelsPerMode)
+            throw new LevelSetException($"{set.mode} levels: {records.Length} levels, the game needs {GameModes.LevelsPerMode}");
         for (int i = 0; i < records.Length; i++)
         {
             var r = records[i] ?? throw new LevelSetException($"{set.mode} level {i + 1}: empty record");

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Corvale.Engine.Core;
+using Corvale.Game.Level;
 using Corvale.Game.Services;
 
 namespace Corvale.Game.Progress;
@@ -40,7 +41,7 @@ public sealed class BrawnManager
     public string modeSaveName = "CorvaleModes";
     public int modes = 0;
     public int tempLevelId = 1;
-    public int maxLevel = 10;
+    public int maxLevel = GameModes.LevelsPerMode;
     public string levelSaveName = "CorvaleLevels";
     public int levels = 1;
     public string ParkLevelSaveName = "CorvaleParkLevels";
@@ -126,23 +127,29 @@ public sealed class BrawnManager
     public void NextFreeLevel() => FreeLevels = FreeLevels + 1;
 
     /// <summary>The unlocked count of a mode (0 traffic signs, 1 parking, 2 driving skill).</summary>
-    public int LevelsOf(int mode) => mode switch { 0 => Levels, 1 => ParkLevels, 2 => FreeLevels, _ => 0 };
+    public int LevelsOf(int mode) => mode switch
+    {
+        (int)GameType.TrafficSign => Levels,
+        (int)GameType.Parking => ParkLevels,
+        (int)GameType.DrivingSkill => FreeLevels,
+        _ => 0,
+    };
 
     /// <summary>Unlocks one more level of a mode; other mode ids unlock nothing.</summary>
     public void NextLevelOf(int mode)
     {
         switch (mode)
         {
-            case 0: NextLevel(); break;
-            case 1: NextParkLevel(); break;
-            case 2: NextFreeLevel(); break;
+            case (int)GameType.TrafficSign: NextLevel(); break;
+            case (int)GameType.Parking: NextParkLevel(); break;
+            case (int)GameType.DrivingSkill: NextFreeLevel(); break;
         }
     }
 
     /// <summary>A lesson of that mode and level is won: when it was the highest open level, the next one opens.</summary>
     public void RecordWin(int mode, int level)
     {
-        if (mode is >= 0 and <= 2 && level >= LevelsOf(mode)) NextLevelOf(mode);
+        if (GameModes.IsMode(mode) && level >= LevelsOf(mode)) NextLevelOf(mode);
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.Serialization;
+using Corvale.Engine.Prefs;
 
 namespace Corvale.Game.Progress;
 

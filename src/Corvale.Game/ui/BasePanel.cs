@@ -120,22 +120,13 @@ public abstract class BasePanel : Component, IUiKeyHandler
 
     private static Vector2 CentreOf(Button b) => b.RectTransform.ScreenRect.Center;
 
-    /// <summary>Insets the content form: left and right in landscape, the top in portrait.</summary>
+    /// <summary>Insets the content form (<see cref="SafeArea.Inset"/>: left and right in landscape, the top in portrait).</summary>
     public void ApplySafeArea(int s)
     {
         if (IsDestroyed || formTransForm is null) return;
-        if (IsPortrait)
-        {
-            hight = s;
-            formTransForm.OffsetMax = new Vector2(0, s);
-            formTransForm.OffsetMin = Vector2.Zero;
-        }
-        else
-        {
-            width = s;
-            formTransForm.OffsetMax = new Vector2(-s, 0);
-            formTransForm.OffsetMin = new Vector2(s, 0);
-        }
+        if (IsPortrait) hight = s;
+        else width = s;
+        SafeArea.Inset(formTransForm, IsPortrait, s);
     }
 
     public void PanelFadeIn()
@@ -215,7 +206,7 @@ public abstract class BasePanel : Component, IUiKeyHandler
     }
 
     /// <summary>The click every button of every panel plays.</summary>
-    protected static void Click() => Audio.BKMusic.instance?.PlaySound("Sounds/Button");
+    protected static void Click() => Audio.BKMusic.instance?.PlaySound(Audio.SoundBank.Button);
 
     /// <summary>Activates the panel without the pop-in (screens that fill the window), taking back a hide still playing.</summary>
     protected void Activate()

@@ -4,6 +4,7 @@ using Corvale.Engine.Rendering;
 using Corvale.Engine.UI;
 using Corvale.Game.Audio;
 using Corvale.Game.Bridge;
+using Corvale.Game.Level;
 using Corvale.Game.Progress;
 using Corvale.Game.Ui.Kit;
 
@@ -24,8 +25,8 @@ public sealed class LevelModelPanel : BasePanel
         var panel = Make.Panel<LevelModelPanel>(e);
         var card = Make.Card(panel.formTransForm.Transform, new Vector2(1020, 520), Vector2.Zero, "选择模式", "Choose a mode");
         var styles = new[] { ButtonStyle.Danger, ButtonStyle.Info, ButtonStyle.Primary };
-        panel.modeButtons = new SceneObject[3];
-        for (int mode = 0; mode < 3; mode++)
+        panel.modeButtons = new SceneObject[GameModes.Count];
+        for (int mode = 0; mode < GameModes.Count; mode++)
         {
             var (button, face) = Make.Tile(card.Transform, "mode" + mode, styles[mode], new Vector2(290, 290),
                 new Vector2(0.5f), new Vector2((mode - 1) * 320, -10));
@@ -55,10 +56,10 @@ public sealed class LevelModelPanel : BasePanel
         var top = new Vector2(0.5f, 1);
         switch (mode)
         {
-            case 0:
+            case (int)GameType.TrafficSign:
                 Make.Icon(face.Transform, UiArt.Warning, 120, top, at).RectTransform.Pivot = new Vector2(0.5f, 1);
                 break;
-            case 1:
+            case (int)GameType.Parking:
                 var sign = Make.Rect(face.Transform, "parking-sign");
                 sign.Place(top, new Vector2(110), at, new Vector2(0.5f, 1));
                 var img = sign.Object.AddComponent<Image>();

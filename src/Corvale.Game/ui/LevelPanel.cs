@@ -2,6 +2,7 @@ using Corvale.Engine.Core;
 using Corvale.Engine.UI;
 using System.Numerics;
 using Corvale.Engine.Rendering;
+using Corvale.Game.Level;
 using Corvale.Game.Progress;
 using Corvale.Game.Ui.Kit;
 
@@ -25,15 +26,15 @@ public sealed class LevelPanel : BasePanel
         var card = Make.Card(panel.formTransForm.Transform, new Vector2(1040, 560), Vector2.Zero, "", ""); // the title names the mode: Init sets it
         panel.title = card.Transform.Find("header")!.Object.GetComponentInChildren<Text>()!;
         var styles = new[] { ButtonStyle.Danger, ButtonStyle.Info, ButtonStyle.Primary };
-        panel.pages = new SceneObject[3];
-        var lists = new SceneObject[3][];
-        for (int mode = 0; mode < 3; mode++)
+        panel.pages = new SceneObject[GameModes.Count];
+        var lists = new SceneObject[GameModes.Count][];
+        for (int mode = 0; mode < GameModes.Count; mode++)
         {
             var page = Make.Rect(card.Transform, "page" + mode);
             page.Stretch(0, 120, 0, 78);
             panel.pages[mode] = page.Object;
-            lists[mode] = new SceneObject[10];
-            for (int i = 0; i < 10; i++)
+            lists[mode] = new SceneObject[GameModes.LevelsPerMode];
+            for (int i = 0; i < GameModes.LevelsPerMode; i++)
             {
                 int level = i + 1;
                 var (button, face) = Make.Tile(page.Transform, "level" + level, styles[mode], new Vector2(150, 130),
@@ -69,14 +70,8 @@ public sealed class LevelPanel : BasePanel
     /// <summary>Starts a lesson of the open level: one brawn, or the brawn offer when none is left.</summary>
     public void GetClickLevelID(int levelID)
     {
-        var store = BrawnManager.Instance;
-        if (store.Brawns < 1)
-        {
-            UIManager.Instance.ShowPanel<Rewards.BrawnPanel>();
-            return;
-        }
-        store.Brawns = store.Brawns - 1;
-        store.tempLevelId = levelID;
+        if (!LessonStartCost.TryPay()) return;
+        BrawnManager.Instance.tempLevelId = levelID;
         Engine.Scenes.Load(SceneNames.LoadScene);
         Click();
     }

@@ -52,9 +52,9 @@ public sealed class LostPanel : BasePanel
         base.ShowPanel();
         var why = GameManager.LostReason;
         reason.Value = AdShow.AdFanYi(why.Chinese, why.English);
-        BKMusic.instance?.PlaySound("Sounds/Lost");
+        BKMusic.instance?.PlaySound(SoundBank.Lost);
         AdShow.AdLost();
-        ClientIdeSystem.Control(ClientIde.ReqOperate, 4);
+        ClientIdeSystem.Control(ClientIde.ReqOperate, (int)OperateRequest.Lost);
     }
 
     public override void HidePanel(Action? cellBack)

@@ -59,10 +59,10 @@ public sealed class WinPanel : BasePanel
     public override void ShowPanel()
     {
         base.ShowPanel();
-        BKMusic.instance?.PlaySound("Sounds/Win");
+        BKMusic.instance?.PlaySound(SoundBank.Win);
         levelLine.Value = AdShow.AdFanYi($"第{MainMenu.levelIndex}关完成", $"Level {MainMenu.levelIndex} complete");
         AdShow.AdWin();
-        ClientIdeSystem.Control(ClientIde.ReqOperate, 3);
+        ClientIdeSystem.Control(ClientIde.ReqOperate, (int)OperateRequest.Won);
     }
 
     public override void HidePanel(Action? cellBack)

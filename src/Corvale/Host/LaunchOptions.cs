@@ -67,7 +67,7 @@ public static class CommandLine
             "(the default under --script)", static (o, v) => o with { Sdk = SdkName(v) }),
         new("--frames", "N", "quit after N frames", static (o, v) => o with { Frames = PositiveInt("--frames", v) }),
         new("--script", "FILE", "run an automation script", static (o, v) => o with { ScriptPath = NotBlank("--script", "a file", v) }),
-        new("--lesson", "traffic|parking|skill:1..10", "start straight in that lesson, e.g. parking:3",
+        new("--lesson", $"traffic|parking|skill:1..{GameModes.LevelsPerMode}", "start straight in that lesson, e.g. parking:3",
             static (o, v) => o with { Lesson = ParseLesson(v) }),
         new("--autopilot", null, "the built-in driver drives every lesson that runs", static (o, _) => o with { Autopilot = true }),
         new("--sandbox", null, "the engine's developer scene", static (o, _) => o with { Sandbox = true }),
@@ -146,8 +146,8 @@ public static class CommandLine
             "skill" => GameType.DrivingSkill,
             _ => throw new UsageException($"--lesson: unknown mode {parts[0]} (traffic, parking or skill)"),
         };
-        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level is < 1 or > LevelSetFile.LevelsPerMode)
-            throw new UsageException($"--lesson: the level is a number from 1 to {LevelSetFile.LevelsPerMode} (got {parts[1]})");
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level is < 1 or > GameModes.LevelsPerMode)
+            throw new UsageException($"--lesson: the level is a number from 1 to {GameModes.LevelsPerMode} (got {parts[1]})");
         return (mode, level);
     }
 

@@ -33,13 +33,13 @@ public sealed class DesktopNativeSide(GameEngine engine, SdkConfig config) : INa
         switch (method)
         {
             case ClientIde.ChannelInfo:
-                Answer("callChannel", Config.ChannelJson());
+                Answer(nameof(ClientIdeMessage.callChannel), Config.ChannelJson());
                 break;
             case ClientIde.Video or ClientIde.TestVideo:
                 Overlay.Video.Play(parameter, Config.VideoSeconds, completed =>
                 {
-                    if (completed) Answer("callMsg", DesktopSdkTexts.VideoCompleted);
-                    else Answer("callFail", DesktopSdkTexts.VideoSkipped);
+                    if (completed) Answer(nameof(ClientIdeMessage.callMsg), DesktopSdkTexts.VideoCompleted);
+                    else Answer(nameof(ClientIdeMessage.callFail), DesktopSdkTexts.VideoSkipped);
                 });
                 break;
             case ClientIde.Alert:
@@ -50,10 +50,10 @@ public sealed class DesktopNativeSide(GameEngine engine, SdkConfig config) : INa
                 engine.Quit(0);
                 break;
             case ClientIde.ReqOperate:
-                if (Config.OffersLuckyBagOn(parameter)) Answer("callAcceptOperate", Config.LuckyBag!);
+                if (Config.OffersLuckyBagOn(parameter)) Answer(nameof(ClientIdeMessage.callAcceptOperate), Config.LuckyBag!);
                 break;
             case ClientIde.YsclVal:
-                Answer("callYSVal", PolicyText);
+                Answer(nameof(ClientIdeMessage.callYSVal), PolicyText);
                 break;
             case ClientIde.Yscl:
                 Overlay.Policy.Show(PolicyText);

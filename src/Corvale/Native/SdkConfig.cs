@@ -226,7 +226,7 @@ public sealed class SdkConfig
         var set = new HashSet<int>();
         foreach (var code in codes)
         {
-            if (code is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue(out int n) && n is >= 1 and <= 4) set.Add(n);
+            if (code is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue(out int n) && Enum.IsDefined((OperateRequest)n)) set.Add(n);
             else Problems.Add($"{FileName}: \"luckyBagOn\" holds {code?.ToJsonString() ?? "null"}, not a code from 1 to 4; left out");
         }
         LuckyBagOn = set;

@@ -118,14 +118,14 @@ public class DesktopNativeSideTests
         s.Frame(90);
         Assert.Empty(first);
         Assert.Equal([true], second);
-        Assert.Equal(1, CountPosts(s, "callMsg") + CountPosts(s, "callFail"));
+        Assert.Equal(1, CountPosts(s, nameof(ClientIdeMessage.callMsg)) + CountPosts(s, nameof(ClientIdeMessage.callFail)));
     }
 
     private static int CountPosts(StandIn s, string method)
     {
         int n = 0;
         foreach (var line in s.Engine.Log.LinesSince(0))
-            if (method == "callMsg" ? line == "接收成功" : line.StartsWith("err：", StringComparison.Ordinal)) n++;
+            if (method == nameof(ClientIdeMessage.callMsg) ? line == "接收成功" : line.StartsWith("err：", StringComparison.Ordinal)) n++;
         return n;
     }
 

@@ -16,7 +16,7 @@ public class SoundBankTests
     });
 
     public static TheoryData<string> OneShots => new(
-        [SoundBank.Button, SoundBank.Win, SoundBank.Lost, SoundBank.FDBtn, .. SoundBank.TalkVoiceNames.Select(n => "Sounds/" + n)]);
+        [SoundBank.Button, SoundBank.Win, SoundBank.Lost, SoundBank.FDBtn, .. SoundBank.TalkVoiceNames.Select(SoundBank.TalkVoicePath)]);
 
     public static TheoryData<string> Loops => new([SoundBank.Music, SoundBank.EngineHum]);
 
@@ -70,6 +70,6 @@ public class SoundBankTests
         using var host = new AudioHost();
 
         Assert.Equal(4, host.Player.talkVoiceRes.Count);
-        Assert.All(host.Player.talkVoiceRes, name => Assert.True(host.Engine.Resources.Exists("Sounds/" + name), name));
+        Assert.All(host.Player.talkVoiceRes, name => Assert.True(host.Engine.Resources.Exists(SoundBank.TalkVoicePath(name)), name));
     }
 }

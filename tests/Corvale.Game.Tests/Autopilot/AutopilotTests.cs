@@ -1,4 +1,6 @@
 using System.Numerics;
+using Corvale.Engine.Physics;
+using Corvale.Game.Controls;
 using Corvale.Game.Level;
 using Corvale.Game.Progress;
 
@@ -69,5 +71,32 @@ public class AutopilotTests
         using var f = Drive(GameType.TrafficSign, r);
         Assert.Equal(LessonOutcome.Won, f.RunUntilDecided(60));
         Assert.False(GameManager.isLevelFailed);
+    }
+
+    // The wheel angle that puts the car on the circle through the aim point (tangent to its heading, radius
+    // R = d² / 2·left), given the car's own wheelbase L and steering limit: front wheels at atan(L / R), which is
+    // FullLock × that angle over the limit, and full lock when the circle is tighter than the car can turn.
+    [Theory]
+    [InlineData(2.6f, 27.47f, 10f, 2f, 103.94f)]   // today's car: a gentle curve
+    [InlineData(3.4f, 27.47f, 10f, 2f, 135.61f)]   // a longer car turns its wheels further for the same curve
+    [InlineData(2.6f, 27.47f, 4f, 6f, 500f)]       // tighter than the car can turn: full lock
+    [InlineData(2.6f, 40f, 4f, 6f, 387.05f)]       // a car that steers further makes that curve short of its lock
+    [InlineData(3.0f, 35f, 8f, -3f, -197.88f)]     // to the right
+    public void It_steers_on_the_turning_circle_of_the_car_it_drives(float wheelbase, float limit, float ahead, float left, float wheelAngle)
+    {
+        // The car stands at the origin facing -Z (its left is -X), its engine out so it stays there, and aims at the one point of its route.
+        var r = new LevelDataObject
+        {
+            finishPos = new Vector3(60, 0, 60),
+            route = [new RouteStep { action = RouteAction.Stop, pos = new(-left, 0, -ahead) }],
+        };
+        using var f = new LessonFixture(GameType.Parking, 1, r);
+        f.Car.Tuning = new VehicleTuning { Wheelbase = wheelbase, MaxSteerAngle = limit };
+        f.Coast();
+        f.Engine.CreateObject("autopilot").AddComponent<Game.Autopilot.Autopilot>().Builder = f.Builder;
+
+        f.Frames(3);
+
+        Assert.Equal(wheelAngle, Steering.wheelAngle, 0.05f);
     }
 }

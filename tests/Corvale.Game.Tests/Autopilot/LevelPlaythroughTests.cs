@@ -17,7 +17,7 @@ public class LevelPlaythroughTests
     {
         var data = new TheoryData<GameType, int>();
         foreach (var mode in Enum.GetValues<GameType>())
-            for (int level = 1; level <= LevelSetFile.LevelsPerMode; level++) data.Add(mode, level);
+            for (int level = 1; level <= GameModes.LevelsPerMode; level++) data.Add(mode, level);
         return data;
     }
 
@@ -54,7 +54,7 @@ public class LevelPlaythroughTests
     {
         var data = new TheoryData<GameType, int>();
         var set = Levels.Value[(int)GameType.TrafficSign].LevelDataObject;
-        for (int i = 0; i < set.Length && i < LevelSetFile.LevelsPerMode; i++)
+        for (int i = 0; i < set.Length && i < GameModes.LevelsPerMode; i++)
             if (Array.Exists(set[i].route, s => s.action is RouteAction.Stop or RouteAction.Wait) && set[i].route.Count(s => s.action is RouteAction.Stop or RouteAction.Wait) > 1)
                 data.Add(GameType.TrafficSign, i + 1);
         return data;
@@ -71,7 +71,7 @@ public class LevelPlaythroughTests
     public static TheoryData<GameType, int> ParkingLevels()
     {
         var data = new TheoryData<GameType, int>();
-        for (int level = 1; level <= LevelSetFile.LevelsPerMode; level++) data.Add(GameType.Parking, level);
+        for (int level = 1; level <= GameModes.LevelsPerMode; level++) data.Add(GameType.Parking, level);
         return data;
     }
 

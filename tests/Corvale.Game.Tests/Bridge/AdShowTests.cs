@@ -27,7 +27,7 @@ public class AdShowTests
         LanguageManager.mLanguage = Language.Chinese;
         Assert.Equal("客服邮箱:", AdShow.AdFanYi("客服邮箱:", "Email:"));
         AdShow.AdAlert("金币+100", "Coins +100");
-        Assert.True(host.Sent("ADShowAlert", "金币+100"));
+        Assert.True(host.Sent(ClientIde.Alert, "金币+100"));
     }
 
     [Theory]
@@ -38,7 +38,7 @@ public class AdShowTests
         using var host = new BridgeHost();
         var runs = new List<string>();
         AdShow.AdQuitFrom(() => runs.Add("action"), () => runs.Add("exit"));
-        host.Answer("callChannel", "{\"showExit\":" + (showExit ? "true" : "false") + "}");
+        host.Answer(nameof(ClientIdeMessage.callChannel), "{\"showExit\":" + (showExit ? "true" : "false") + "}");
         Assert.Equal([ran], runs);
     }
 
@@ -48,6 +48,6 @@ public class AdShowTests
         using var host = new BridgeHost();
         int before = host.Side.Calls.Count;
         AdShow.AdPause();
-        Assert.Equal([new("ADShowNative", "101"), new("TestADInterstitial", "")], host.CallsSince(before));
+        Assert.Equal([new(ClientIde.Native, "101"), new(ClientIde.TestInterstitial, "")], host.CallsSince(before));
     }
 }

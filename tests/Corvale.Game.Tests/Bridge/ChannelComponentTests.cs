@@ -14,7 +14,7 @@ public class ChannelComponentTests
     {
         int pending = host.Receiver.ActionCh.Count;
         Assert.True(pending > 0, "nobody asked for the channel information");
-        for (int i = 0; i < pending; i++) host.Answer("callChannel", json);
+        for (int i = 0; i < pending; i++) host.Answer(nameof(ClientIdeMessage.callChannel), json);
     }
 
     private static List<SceneObject> Entries<T>(BridgeHost host) where T : Component =>
@@ -49,13 +49,13 @@ public class ChannelComponentTests
             e.CreateObject("icon-b").AddComponent<AdShowIcon>();
             e.CreateObject("side-a").AddComponent<AdShowSideBar>();
         });
-        Assert.Equal(3, host.CountSent("onChannelInfo"));
-        host.Answer("callChannel", """{"showAdIcon":false,"showSideCard":true}""");
+        Assert.Equal(3, host.CountSent(ClientIde.ChannelInfo));
+        host.Answer(nameof(ClientIdeMessage.callChannel), """{"showAdIcon":false,"showSideCard":true}""");
         // The first answer went to the first icon, and it set both icons.
         Assert.All(Entries<AdShowIcon>(host), o => Assert.False(o.ActiveSelf));
-        host.Answer("callChannel", """{"showAdIcon":true,"showSideCard":false}""");
+        host.Answer(nameof(ClientIdeMessage.callChannel), """{"showAdIcon":true,"showSideCard":false}""");
         Assert.All(Entries<AdShowIcon>(host), o => Assert.True(o.ActiveSelf));
-        host.Answer("callChannel", """{"showAdIcon":true,"showSideCard":true}""");
+        host.Answer(nameof(ClientIdeMessage.callChannel), """{"showAdIcon":true,"showSideCard":true}""");
         Assert.All(Entries<AdShowSideBar>(host), o => Assert.True(o.ActiveSelf));
     }
 
@@ -74,7 +74,7 @@ public class ChannelComponentTests
             view.resButton = RectTransform.Create(e, "logout", canvas.Transform).Object.AddComponent<Button>();
             view.emailText = RectTransform.Create(e, "mail", canvas.Transform).Object.AddComponent<Text>();
         });
-        host.Answer("callChannel", $$"""{"ysclBtn":{{Json(policy)}},"moreGames":{{Json(more)}},"showLogout":{{Json(logout)}},"showMail":{{Json(mail != "")}},"mail":"{{mail}}"}""");
+        host.Answer(nameof(ClientIdeMessage.callChannel), $$"""{"ysclBtn":{{Json(policy)}},"moreGames":{{Json(more)}},"showLogout":{{Json(logout)}},"showMail":{{Json(mail != "")}},"mail":"{{mail}}"}""");
         Assert.Equal(policy, view!.policyButton!.Object.ActiveSelf);
         Assert.Equal(more, view.moreButton!.Object.ActiveSelf);
         Assert.Equal(logout, view.resButton!.Object.ActiveSelf);
@@ -82,8 +82,8 @@ public class ChannelComponentTests
         Assert.Equal("Email:" + mail, view.emailText.Value);
         view.OnClickPolicyButton();
         view.OnClickMoreButton();
-        Assert.True(host.Sent("YinSiZhengCe", ""));
-        Assert.True(host.Sent("ADShowMoreExciting", ""));
+        Assert.True(host.Sent(ClientIde.Yscl, ""));
+        Assert.True(host.Sent(ClientIde.MoreExciting, ""));
     }
 
     private static string Json(bool b) => b ? "true" : "false";
@@ -102,7 +102,7 @@ public class ChannelComponentTests
             adapt = form.Object.AddComponent<AdaptScreen>();
             adapt.IsPortrait = portrait;
         });
-        host.Answer("callChannel", "{\"safeSize\":" + safeSize + "}");
+        host.Answer(nameof(ClientIdeMessage.callChannel), "{\"safeSize\":" + safeSize + "}");
         var form = adapt!.Object.GetComponent<RectTransform>()!;
         Assert.Equal(new Vector2(minX, minY), form.OffsetMin);
         Assert.Equal(new Vector2(maxX, maxY), form.OffsetMax);
@@ -168,6 +168,6 @@ public class ChannelComponentTests
     public void The_icon_ad_request_asks_for_0_100()
     {
         using var host = new BridgeHost(e => e.CreateObject("icons").AddComponent<AdShowNotBtnView>());
-        Assert.True(host.Sent("showIconNavtive", "0_100"));
+        Assert.True(host.Sent(ClientIde.iconNative, "0_100"));
     }
 }

@@ -42,7 +42,7 @@ public class ChannelQueueTests
         host.Engine.Destroy(gone.Object);
         host.Frame();
         Assert.Single(host.Receiver.ActionCh);
-        host.Answer("callChannel", Answer);
+        host.Answer(nameof(ClientIdeMessage.callChannel), Answer);
         Assert.Equal(Channel.vivo, Assert.Single(staying.Got).initChannel);
         Assert.Empty(gone.Got);
         Assert.Empty(goneCalls);
@@ -74,7 +74,7 @@ public class ChannelQueueTests
         Assert.Equal(ChannelRequests.Capacity, host.Receiver.ActionCh.Count);
         Assert.Equal(extra, host.LogSince(mark).Count(l => l.Contains("channel requests are unanswered: the oldest is dropped", StringComparison.Ordinal)));
 
-        host.Answer("callChannel", Answer);
+        host.Answer(nameof(ClientIdeMessage.callChannel), Answer);
         Assert.Equal([extra], served);
     }
 }

@@ -7,7 +7,7 @@ public class ChannelTests
     private static List<ChannelObj> Ask(List<ChannelObj>? into = null)
     {
         into ??= new List<ChannelObj>();
-        ClientIdeSystem.Control("onChannelInfo", into.Add);
+        ClientIdeSystem.Control(ClientIde.ChannelInfo, into.Add);
         return into;
     }
 
@@ -17,9 +17,9 @@ public class ChannelTests
         using var host = new BridgeHost();
         var first = Ask();
         var second = Ask();
-        host.Answer("callChannel", """{"channelName":"vivo","mail":"a@x"}""");
-        host.Answer("callChannel", """{"channelName":"huawei","mail":"b@x","showExit":true}""");
-        host.Answer("callChannel", """{"channelName":"xiaomi","mail":"c@x","safeSize":12}""");
+        host.Answer(nameof(ClientIdeMessage.callChannel), """{"channelName":"vivo","mail":"a@x"}""");
+        host.Answer(nameof(ClientIdeMessage.callChannel), """{"channelName":"huawei","mail":"b@x","showExit":true}""");
+        host.Answer(nameof(ClientIdeMessage.callChannel), """{"channelName":"xiaomi","mail":"c@x","safeSize":12}""");
         Assert.Equal([("a@x", Channel.vivo)], first.ConvertAll(c => (c.mail, c.initChannel)));
         Assert.Equal([("b@x", Channel.huawei)], second.ConvertAll(c => (c.mail, c.initChannel)));
         Assert.True(second[0].showExit);
@@ -34,14 +34,14 @@ public class ChannelTests
         using var host = new BridgeHost();
         var before = Ask();
         long mark = host.Engine.Log.Written;
-        host.Answer("callChannel", "");
+        host.Answer(nameof(ClientIdeMessage.callChannel), "");
         Assert.True(host.LoggedSince(mark, "使用默认参数"));
         var d = Assert.Single(before);
         Assert.Equal((Channel.Null, Platform.Null, "", false, false, 0), (d.initChannel, d.platform, d.mail, d.showExit, d.ysclBtn, d.safeSize));
 
-        host.Answer("callChannel", """{"channelName":"oppo","platform":"Android","ysclBtn":true,"safeSize":30}""");
+        host.Answer(nameof(ClientIdeMessage.callChannel), """{"channelName":"oppo","platform":"Android","ysclBtn":true,"safeSize":30}""");
         var after = Ask();
-        host.Answer("callChannel", "");
+        host.Answer(nameof(ClientIdeMessage.callChannel), "");
         var c = Assert.Single(after);
         Assert.Equal((Channel.oppo, Platform.Android, true, 30), (c.initChannel, c.platform, c.ysclBtn, c.safeSize));
         Assert.NotSame(d, c);
@@ -51,10 +51,10 @@ public class ChannelTests
     public void A_key_left_out_of_an_answer_resets_its_field()
     {
         using var host = new BridgeHost();
-        host.Answer("callChannel", """{"showExit":true,"mail":"m@x","showSideCard":true}""");
+        host.Answer(nameof(ClientIdeMessage.callChannel), """{"showExit":true,"mail":"m@x","showSideCard":true}""");
         Assert.True(host.Receiver.showExit);
         var got = Ask();
-        host.Answer("callChannel", """{"mail":"m@x"}""");
+        host.Answer(nameof(ClientIdeMessage.callChannel), """{"mail":"m@x"}""");
         Assert.False(got[0].showExit);
         Assert.False(got[0].showSideCard);
         Assert.Equal("m@x", got[0].mail);
@@ -69,10 +69,10 @@ public class ChannelTests
     public void A_key_of_the_wrong_type_stops_the_update_there_and_the_request_waits(string answer, string badKey)
     {
         using var host = new BridgeHost();
-        host.Answer("callChannel", """{"channelName":"vivo","mail":"old","moreGames":true,"ysclBtn":false,"safeSize":9}""");
+        host.Answer(nameof(ClientIdeMessage.callChannel), """{"channelName":"vivo","mail":"old","moreGames":true,"ysclBtn":false,"safeSize":9}""");
         var got = Ask();
         long mark = host.Engine.Log.Written;
-        host.Answer("callChannel", answer);
+        host.Answer(nameof(ClientIdeMessage.callChannel), answer);
         var r = host.Receiver;
         Assert.Empty(got);
         Assert.Single(r.ActionCh);
@@ -81,7 +81,7 @@ public class ChannelTests
         Assert.Equal((Channel.oppo, "new", 9), (r.initChannel, r.mail, r.safeSize));
         Assert.Equal(badKey == "moreGames", r.moreGames);
         Assert.False(r.ysclBtn);
-        host.Answer("callChannel", """{"channelName":"honor"}""");
+        host.Answer(nameof(ClientIdeMessage.callChannel), """{"channelName":"honor"}""");
         Assert.Equal(Channel.honor, Assert.Single(got).initChannel);
     }
 
@@ -94,17 +94,17 @@ public class ChannelTests
     public void A_lone_surrogate_in_a_text_stops_the_update_at_its_key(string answer, string badKey, Channel channel, string mail)
     {
         using var host = new BridgeHost();
-        host.Answer("callChannel", """{"channelName":"vivo","mail":"old","platform":"Ios","showExit":false,"safeSize":9}""");
+        host.Answer(nameof(ClientIdeMessage.callChannel), """{"channelName":"vivo","mail":"old","platform":"Ios","showExit":false,"safeSize":9}""");
         var got = Ask();
         long mark = host.Engine.Log.Written;
-        host.Answer("callChannel", answer);
+        host.Answer(nameof(ClientIdeMessage.callChannel), answer);
         var r = host.Receiver;
         Assert.Empty(got);
         Assert.Single(r.ActionCh);
         Assert.True(host.LoggedSince(mark, $"\"{badKey}\" holds a lone surrogate"));
         Assert.Equal((channel, mail, Platform.Ios, 9), (r.initChannel, r.mail, r.platform, r.safeSize));
         Assert.Equal(badKey == "platform", r.showExit);
-        host.Answer("callChannel", """{"channelName":"honor"}""");
+        host.Answer(nameof(ClientIdeMessage.callChannel), """{"channelName":"honor"}""");
         Assert.Equal(Channel.honor, Assert.Single(got).initChannel);
     }
 
@@ -112,10 +112,10 @@ public class ChannelTests
     public void An_answer_holding_a_lone_surrogate_character_changes_nothing()
     {
         using var host = new BridgeHost();
-        host.Answer("callChannel", """{"channelName":"vivo","mail":"kept"}""");
+        host.Answer(nameof(ClientIdeMessage.callChannel), """{"channelName":"vivo","mail":"kept"}""");
         var got = Ask();
         long mark = host.Engine.Log.Written;
-        host.Answer("callChannel", "{\"channelName\":\"oppo\",\"mail\":\"\ud800\"}");
+        host.Answer(nameof(ClientIdeMessage.callChannel), "{\"channelName\":\"oppo\",\"mail\":\"\ud800\"}");
         Assert.Empty(got);
         Assert.True(host.LoggedSince(mark, "not text"));
         Assert.Equal((Channel.vivo, "kept"), (host.Receiver.initChannel, host.Receiver.mail));
@@ -137,9 +137,9 @@ public class ChannelTests
     public void Garbage_changes_nothing_and_keeps_the_request_queued(string answer)
     {
         using var host = new BridgeHost();
-        host.Answer("callChannel", """{"channelName":"vivo","mail":"kept","platform":"Ios"}""");
+        host.Answer(nameof(ClientIdeMessage.callChannel), """{"channelName":"vivo","mail":"kept","platform":"Ios"}""");
         var got = Ask();
-        host.Answer("callChannel", answer);
+        host.Answer(nameof(ClientIdeMessage.callChannel), answer);
         Assert.Empty(got);
         var r = host.Receiver;
         Assert.Single(r.ActionCh);
@@ -154,7 +154,7 @@ public class ChannelTests
     public void The_channel_is_named_by_member_name_or_number(string value, Channel expected)
     {
         using var host = new BridgeHost();
-        host.Answer("callChannel", "{\"channelName\":" + value + "}");
+        host.Answer(nameof(ClientIdeMessage.callChannel), "{\"channelName\":" + value + "}");
         Assert.Equal(expected, host.Receiver.initChannel);
     }
 }

@@ -43,7 +43,7 @@ public class ConsentTests
     {
         using var host = Staying();
         Assert.Equal("", PlayerPrefs.GetString(JPrivacyPolicy.ConsentKey));
-        host.Answer("callSHowPP", "jump");
+        host.Answer(nameof(ClientIdeMessage.callSHowPP), "jump");
         host.Frame();
         Assert.Equal(BridgeHost.Next, host.SceneName);
     }
@@ -53,7 +53,7 @@ public class ConsentTests
     {
         using var host = Staying();
         var policy = Policy(host);
-        host.Answer("callSHowPP", "show");
+        host.Answer(nameof(ClientIdeMessage.callSHowPP), "show");
         Assert.True(policy.view!.ActiveSelf);
         Assert.Equal(BridgeHost.Opening, host.SceneName);
 
@@ -69,16 +69,16 @@ public class ConsentTests
         using var host = Staying();
         PlayerPrefs.SetString(JPrivacyPolicy.ConsentKey, JPrivacyPolicy.Agreed);
         var policy = Policy(host);
-        host.Answer("callSHowPP", "show");
+        host.Answer(nameof(ClientIdeMessage.callSHowPP), "show");
         Assert.False(policy.view!.ActiveSelf);
         host.Frame();
         Assert.Equal(BridgeHost.Next, host.SceneName);
     }
 
     [Theory]
-    [InlineData("Card/Decline", "ADShowQuit")]
-    [InlineData("Card/ReadPolicy", "YinSiZhengCe")]
-    [InlineData("Card/FullText", "YinSiZhengCeVal")]
+    [InlineData("Card/Decline", ClientIde.Quit)]
+    [InlineData("Card/ReadPolicy", ClientIde.Yscl)]
+    [InlineData("Card/FullText", ClientIde.YsclVal)]
     public void The_dialog_buttons_send_their_commands(string button, string command)
     {
         using var host = Staying();
@@ -100,7 +100,7 @@ public class ConsentTests
         var details = host.Engine.Hierarchy.FindObjectOfType<JPPDetails>()!;
         details.show();
         Assert.False(details.View!.ActiveSelf);
-        host.Answer("callYSVal", answer);
+        host.Answer(nameof(ClientIdeMessage.callYSVal), answer);
         Assert.True(details.View.ActiveSelf);
         Assert.Equal(shown, details.contetText!.Value);
         Assert.Equal(1f, details.scrollView!.VerticalNormalizedPosition, 3);
@@ -114,7 +114,7 @@ public class ConsentTests
         using var host = Staying();
         var details = host.Engine.Hierarchy.FindObjectOfType<JPPDetails>()!;
         details.show();
-        host.Answer("callYSVal", string.Join("\n", Enumerable.Range(1, 80).Select(i => $"Paragraph {i} of the policy.")));
+        host.Answer(nameof(ClientIdeMessage.callYSVal), string.Join("\n", Enumerable.Range(1, 80).Select(i => $"Paragraph {i} of the policy.")));
         host.Frame(2);
         var content = details.scrollView!.Content!;
         Assert.True(content.Size.Y > details.scrollView.Viewport.Size.Y);
@@ -122,7 +122,7 @@ public class ConsentTests
         details.scrollView.VerticalNormalizedPosition = 0f;
         details.hide();
         details.show();
-        host.Answer("callYSVal", JPPDetails.NoText);
+        host.Answer(nameof(ClientIdeMessage.callYSVal), JPPDetails.NoText);
         Assert.Equal(1f, details.scrollView.VerticalNormalizedPosition, 3);
     }
 
@@ -133,7 +133,7 @@ public class ConsentTests
         var mask = host.Engine.Hierarchy.FindObjectOfType<JADMask>()!;
         Assert.False(mask.View!.ActiveSelf);
         mask.View.SetActive(true);
-        host.Answer("abMask", "anything");
+        host.Answer(nameof(ClientIdeMessage.abMask), "anything");
         Assert.False(mask.View.ActiveSelf);
     }
 }

@@ -60,6 +60,47 @@ public class ControlTests
         Assert.Contains(line, host.LogSince(mark));
     }
 
+    // The native side knows its commands by these spellings. The game sends them by the names of ClientIde, so this
+    // table is where a misspelt name would be caught.
+    public static TheoryData<string, string> CommandSpellings => new()
+    {
+        { ClientIde.Interstitial, "ADInterstitial" },
+        { ClientIde.Video, "ADShowVideo" },
+        { ClientIde.NativeNt, "ADShowNativeNt" },
+        { ClientIde.Native, "ADShowNative" },
+        { ClientIde.iconNative, "showIconNavtive" },
+        { ClientIde.HideNative, "ADHideNative" },
+        { ClientIde.Quit, "ADShowQuit" },
+        { ClientIde.MoreExciting, "ADShowMoreExciting" },
+        { ClientIde.Yscl, "YinSiZhengCe" },
+        { ClientIde.YsclVal, "YinSiZhengCeVal" },
+        { ClientIde.Alert, "ADShowAlert" },
+        { ClientIde.Toast, "ADShowTost" },
+        { ClientIde.TestNative, "TestADShowNative" },
+        { ClientIde.TestInterstitial, "TestADInterstitial" },
+        { ClientIde.TestVideo, "TestADShowVideo" },
+        { ClientIde.Ready, "onReady" },
+        { ClientIde.ChannelInfo, "onChannelInfo" },
+        { ClientIde.Logout, "onLogout" },
+        { ClientIde.ABPath, "onAbPath" },
+        { ClientIde.ReqOperate, "onReqOperate" },
+        { ClientIde.onSideBar, "onShowSideCardView" },
+        { ClientIde.onInit, "onInit" },
+        { ClientIde.EnterGame, "onEnterGame" },
+        { ClientIde.vibShort, "onVibrateShort" },
+        { ClientIde.vibLong, "onVibrateLong" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CommandSpellings))]
+    public void Each_command_name_reaches_the_native_side_spelled_as_it_knows_it(string name, string spelled)
+    {
+        using var host = new BridgeHost();
+        int before = host.Side.Calls.Count;
+        ClientIdeSystem.Control(name, "p");
+        Assert.Equal([new SentCommand(spelled, "p")], host.CallsSince(before));
+    }
+
     [Fact]
     public void The_receiver_sends_onReady_when_it_is_created_and_a_second_one_destroys_itself()
     {

@@ -28,7 +28,7 @@ public class IconAdViewTests
         using var host = Host();
         var view = View(host);
         view.Icon_NativeGroup!.SetActive(!shown);
-        host.Answer("IconSetActive", argument);
+        host.Answer(nameof(ClientIdeMessage.IconSetActive), argument);
         Assert.Equal(shown, view.Icon_NativeGroup.ActiveSelf);
     }
 
@@ -43,7 +43,7 @@ public class IconAdViewTests
         fake.Picture("http://p/icon.png");
         fake.Picture("http://p/big.png");
         var view = View(host);
-        host.Answer("callIconNaviteData", Icon(ADCanvasIconInfo.MiniIconType, icon, urls));
+        host.Answer(nameof(ClientIdeMessage.callIconNaviteData), Icon(ADCanvasIconInfo.MiniIconType, icon, urls));
         Assert.True(view.Icon_NativeGroup!.ActiveSelf);
         Assert.True(view.Icon_miniAD!.ActiveSelf);
         Assert.False(view.Icon_NativeAd!.ActiveSelf);
@@ -62,11 +62,11 @@ public class IconAdViewTests
     {
         using var host = Host();
         var view = View(host);
-        host.Answer("callIconNaviteData", Icon(1, "", """[""]""", creativeType: 2));
+        host.Answer(nameof(ClientIdeMessage.callIconNaviteData), Icon(1, "", """[""]""", creativeType: 2));
         Assert.False(view.Icon_NativeGroup!.ActiveSelf);
         Assert.Equal(0, host.CountSent("icon_reportAdShow"));
 
-        host.Answer("callIconNaviteData", Icon(1, "", """[""]""", creativeType: 7));
+        host.Answer(nameof(ClientIdeMessage.callIconNaviteData), Icon(1, "", """[""]""", creativeType: 7));
         Assert.True(view.Icon_NativeGroup.ActiveSelf);
         Assert.True(view.Icon_NativeAd!.ActiveSelf);
         Assert.False(view.Icon_miniAD!.ActiveSelf);
@@ -87,9 +87,9 @@ public class IconAdViewTests
     {
         using var host = Host();
         var view = View(host);
-        host.Answer("callIconNaviteData", Icon(1, "", "[]"));
+        host.Answer(nameof(ClientIdeMessage.callIconNaviteData), Icon(1, "", "[]"));
         Assert.True(view.Icon_NativeGroup!.ActiveSelf);
-        host.Answer("hideIconNavite", "");
+        host.Answer(nameof(ClientIdeMessage.hideIconNavite), "");
         Assert.False(view.Icon_NativeGroup.ActiveSelf);
         Assert.Equal(0, host.CountSent("icon_reportAdclose"));
     }

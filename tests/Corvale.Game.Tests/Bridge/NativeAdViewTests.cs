@@ -35,7 +35,7 @@ public class NativeAdViewTests
     {
         using var host = Host();
         var view = View(host);
-        host.Answer("callNaviteData", Ad(creativeType, urls));
+        host.Answer(nameof(ClientIdeMessage.callNaviteData), Ad(creativeType, urls));
         Assert.Equal(shown, Active(view.NativeAd));
         Assert.Equal(shown ? 1 : 0, host.CountSent("reportAdShow"));
         var groups = new Dictionary<string, SceneObject?>
@@ -51,13 +51,13 @@ public class NativeAdViewTests
     {
         using var host = Host();
         var view = View(host);
-        host.Answer("callNaviteData", Ad(0, "[]", config: """{"isTest":true,"closeBtnWidth":60,"closeBtnHeight":40,"closePosX":20,"closePosY":30}"""));
+        host.Answer(nameof(ClientIdeMessage.callNaviteData), Ad(0, "[]", config: """{"isTest":true,"closeBtnWidth":60,"closeBtnHeight":40,"closePosX":20,"closePosY":30}"""));
         Assert.Equal(("Title a1", "Source", "Open"), (view.AdTitle!.Value, view.AdSourceText!.Value, view.AdBtnText!.Value));
         var zone = view.AdCloseBtn!.GetComponent<RectTransform>()!;
         Assert.Equal(new Vector2(60, 40), zone.SizeDelta);
         Assert.Equal(new Vector2(20, -30), zone.AnchoredPosition);
         Assert.Equal(NativeAdView.CloseTestColor, view.AdCloseBtn.GetComponent<Image>()!.Color);
-        host.Answer("callNaviteData", Ad(0, "[]", id: "a2"));
+        host.Answer(nameof(ClientIdeMessage.callNaviteData), Ad(0, "[]", id: "a2"));
         Assert.Equal(NativeAdView.CloseColor, view.AdCloseBtn.GetComponent<Image>()!.Color);
     }
 
@@ -66,7 +66,7 @@ public class NativeAdViewTests
     {
         using var host = Host();
         var view = View(host);
-        host.Answer("callNaviteData", Ad(0, "[]", code: 204));
+        host.Answer(nameof(ClientIdeMessage.callNaviteData), Ad(0, "[]", code: 204));
         Assert.False(Active(view.NativeAd));
         Assert.Equal(0, host.CountSent("reportAdShow"));
         Assert.Equal("", view.AdTitle!.Value);
@@ -79,7 +79,7 @@ public class NativeAdViewTests
     {
         using var host = Host();
         var view = View(host);
-        host.Answer("callNaviteData", Ad(0, "[]", config: $$"""{"closeBgBtn":{{(closeBgBtn ? "true" : "false")}}}"""));
+        host.Answer(nameof(ClientIdeMessage.callNaviteData), Ad(0, "[]", config: $$"""{"closeBgBtn":{{(closeBgBtn ? "true" : "false")}}}"""));
         long mark = host.Engine.Log.Written;
         Assert.True(ButtonOf(view.AdCloseIcon).Press());
         Assert.True(host.LoggedSince(mark, "点击关闭"));
@@ -93,7 +93,7 @@ public class NativeAdViewTests
     {
         using var host = Host();
         var view = View(host);
-        host.Answer("callNaviteData", Ad(0, "[]"));
+        host.Answer(nameof(ClientIdeMessage.callNaviteData), Ad(0, "[]"));
         var cross = view.AdCloseIcon!.Transform.Children[0].Object.GetComponent<Button>()!;
         Assert.True(cross.Press());
         Assert.False(Active(view.NativeAd));
@@ -107,12 +107,12 @@ public class NativeAdViewTests
     {
         using var host = Host();
         var view = View(host);
-        host.Answer("callNaviteData", Ad(0, "[]"));
+        host.Answer(nameof(ClientIdeMessage.callNaviteData), Ad(0, "[]"));
         Assert.True(ButtonOf(view.AdTextGroup).Press());
         Assert.Equal(0, host.CountSent("reportAdClick"));
         Assert.True(ButtonOf(view.AdBtn).Press());
         Assert.Equal(1, host.CountSent("reportAdClick"));
-        host.Answer("callNaviteData", Ad(0, "[]", id: "a2", config: """{"isTextBtn":true}"""));
+        host.Answer(nameof(ClientIdeMessage.callNaviteData), Ad(0, "[]", id: "a2", config: """{"isTextBtn":true}"""));
         Assert.True(ButtonOf(view.AdTextGroup).Press());
         Assert.True(host.Sent("reportAdClick", "a2"));
         view.onNativeDownload();
@@ -124,8 +124,8 @@ public class NativeAdViewTests
     {
         using var host = Host();
         var view = View(host);
-        host.Answer("callNaviteData", Ad(0, "[]", id: "last"));
-        host.Answer("hideNavite", "");
+        host.Answer(nameof(ClientIdeMessage.callNaviteData), Ad(0, "[]", id: "last"));
+        host.Answer(nameof(ClientIdeMessage.hideNavite), "");
         Assert.False(Active(view.NativeAd));
         Assert.Equal(0, host.CountSent("reportAdclose"));
         view.onNativeClose();
@@ -138,8 +138,8 @@ public class NativeAdViewTests
         using (var host = Host())
         {
             long mark = host.Engine.Log.Written;
-            host.Answer("callNaviteData", "{oops");
-            host.Answer("callIconNaviteData", "[]");
+            host.Answer(nameof(ClientIdeMessage.callNaviteData), "{oops");
+            host.Answer(nameof(ClientIdeMessage.callIconNaviteData), "[]");
             Assert.True(host.LoggedSince(mark, "接受到调用命令================>"));
             Assert.True(host.LoggedSince(mark, "原生加载失败"));
             Assert.True(host.LoggedSince(mark, "原生ICON加载失败"));
@@ -148,14 +148,14 @@ public class NativeAdViewTests
         using (var bare = new BridgeHost())
         {
             long mark = bare.Engine.Log.Written;
-            bare.Answer("callNaviteData", Ad(0, "[]"));
+            bare.Answer(nameof(ClientIdeMessage.callNaviteData), Ad(0, "[]"));
             Assert.True(bare.LoggedSince(mark, "请添加广告预制体"));
-            bare.Answer("hideIconNavite", "");
+            bare.Answer(nameof(ClientIdeMessage.hideIconNavite), "");
             Assert.True(bare.LoggedSince(mark, "请添加ICON广告预制体"));
-            bare.Answer("IconSetActive", "true");
-            bare.Answer("abMask", "");
-            bare.Answer("callAcceptOperate", "Lucky bag rain");
-            bare.Answer("callSHowPP", "jump");
+            bare.Answer(nameof(ClientIdeMessage.IconSetActive), "true");
+            bare.Answer(nameof(ClientIdeMessage.abMask), "");
+            bare.Answer(nameof(ClientIdeMessage.callAcceptOperate), "Lucky bag rain");
+            bare.Answer(nameof(ClientIdeMessage.callSHowPP), "jump");
             Assert.Equal(0, bare.CountSent("reportAdShow"));
             Assert.Equal(BridgeHost.Opening, bare.SceneName);
         }
@@ -168,13 +168,13 @@ public class NativeAdViewTests
         var fake = FakePictures.Install();
         fake.Picture("http://p/good.png", 64, 36);
         var view = View(host);
-        host.Answer("callNaviteData", Ad(2, """["http://p/good.png"]"""));
+        host.Answer(nameof(ClientIdeMessage.callNaviteData), Ad(2, """["http://p/good.png"]"""));
         Assert.True(host.FramesUntil(() => view.AdImage!.Sprite is not null));
         Assert.Equal(new Vector2(64, 36), view.AdImage!.Sprite!.Size);
         Assert.Equal(1, view.num);
 
         long mark = host.Engine.Log.Written;
-        host.Answer("callNaviteData", Ad(2, """["http://p/missing.png"]""", id: "a2"));
+        host.Answer(nameof(ClientIdeMessage.callNaviteData), Ad(2, """["http://p/missing.png"]""", id: "a2"));
         Assert.True(host.FramesUntil(() => host.LoggedSince(mark, "-----------------")));
         Assert.Null(view.AdImage.Sprite);
         Assert.True(Active(view.NativeAd));
@@ -190,7 +190,7 @@ public class NativeAdViewTests
         string[] urls = ["http://p/1.png", "http://p/2.png", "http://p/3.png"];
         foreach (var u in urls) fake.Picture(u);
         var view = View(host);
-        host.Answer("callNaviteData", Ad(8, "[\"" + string.Join("\",\"", urls) + "\"]"));
+        host.Answer(nameof(ClientIdeMessage.callNaviteData), Ad(8, "[\"" + string.Join("\",\"", urls) + "\"]"));
         var hero = view.AdThreeGroup!.GetComponent<Image>()!;
         Assert.True(host.FramesUntil(() => hero.Sprite is not null && view.AdThreeImages.TrueForAll(i => i!.Sprite is not null)));
         Assert.Equal(4, view.num);
@@ -203,8 +203,8 @@ public class NativeAdViewTests
         var fake = FakePictures.Install();
         fake.Hold("http://p/slow.png");
         var view = View(host);
-        host.Answer("callNaviteData", Ad(2, """["http://p/slow.png"]"""));
-        host.Answer("callNaviteData", Ad(0, "[]", id: "a2"));
+        host.Answer(nameof(ClientIdeMessage.callNaviteData), Ad(2, """["http://p/slow.png"]"""));
+        host.Answer(nameof(ClientIdeMessage.callNaviteData), Ad(0, "[]", id: "a2"));
         long mark = host.Engine.Log.Written;
         fake.Release("http://p/slow.png");
         Assert.True(host.FramesUntil(() => host.LoggedSince(mark, "picture of an earlier ad dropped")));
@@ -217,7 +217,7 @@ public class NativeAdViewTests
         using var host = Host();
         var view = View(host);
         long mark = host.Engine.Log.Written;
-        host.Answer("callNaviteData", Ad(2, """["http://p/x.png"]"""));
+        host.Answer(nameof(ClientIdeMessage.callNaviteData), Ad(2, """["http://p/x.png"]"""));
         Assert.True(host.FramesUntil(() => host.LoggedSince(mark, "no picture loader")));
         Assert.Null(view.AdImage!.Sprite);
     }
@@ -259,7 +259,7 @@ public class NativeAdViewTests
         host.Frame();
         Assert.False(ad.IsDestroyed);
         Assert.False(icon.IsDestroyed);
-        host.Answer("callNaviteData", Ad(0, "[]"));
+        host.Answer(nameof(ClientIdeMessage.callNaviteData), Ad(0, "[]"));
         Assert.True(Active(ad.NativeAd));
     }
 }

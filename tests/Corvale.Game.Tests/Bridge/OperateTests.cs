@@ -24,7 +24,7 @@ public class OperateTests
         using var host = Host(RainTemplate, null);
         var operate = host.Engine.Hierarchy.FindObjectOfType<JOperateFunction>()!;
         long mark = host.Engine.Log.Written;
-        host.Answer("callAcceptOperate", "Lucky bag rain");
+        host.Answer(nameof(ClientIdeMessage.callAcceptOperate), "Lucky bag rain");
         Assert.True(host.LoggedSince(mark, "接收到类型Lucky bag rain,请求显示"));
         Assert.True(host.LoggedSince(mark, "福袋雨事件处理"));
         var made = Assert.Single(operate.Transform.Children).Object;
@@ -41,7 +41,7 @@ public class OperateTests
         using var host = Host(RainTemplate, null);
         var operate = host.Engine.Hierarchy.FindObjectOfType<JOperateFunction>()!;
         long mark = host.Engine.Log.Written;
-        host.Answer("callAcceptOperate", type);
+        host.Answer(nameof(ClientIdeMessage.callAcceptOperate), type);
         Assert.True(host.LoggedSince(mark, "接收到类型" + type + ",请求显示"));
         if (logged is not null) Assert.True(host.LoggedSince(mark, logged));
         Assert.False(host.LoggedSince(mark, "福袋雨事件处理"));
@@ -53,7 +53,7 @@ public class OperateTests
     {
         using var host = Host(null, "Test/NoSuchTemplate");
         long mark = host.Engine.Log.Written;
-        host.Answer("callAcceptOperate", "Random props");
+        host.Answer(nameof(ClientIdeMessage.callAcceptOperate), "Random props");
         Assert.True(host.LoggedSince(mark, "no event template at Test/NoSuchTemplate"));
     }
 }

@@ -9,11 +9,11 @@ public class ReceiverTests
     {
         using var host = new BridgeHost();
         var results = new List<bool>();
-        ClientIdeSystem.Control("ADShowVideo", "Coins", true, results.Add);
-        Assert.Equal(new Services.SentCommand("TestADShowVideo", "Coins"), host.Side.Calls[^1]);
-        host.Answer("callFail", "x");
-        host.Answer("callFail", "x");
-        host.Answer("callMsg", "ok");
+        ClientIdeSystem.Control(ClientIde.Video, "Coins", true, results.Add);
+        Assert.Equal(new Services.SentCommand(ClientIde.TestVideo, "Coins"), host.Side.Calls[^1]);
+        host.Answer(nameof(ClientIdeMessage.callFail), "x");
+        host.Answer(nameof(ClientIdeMessage.callFail), "x");
+        host.Answer(nameof(ClientIdeMessage.callMsg), "ok");
         Assert.Equal([false], results);
     }
 
@@ -23,9 +23,9 @@ public class ReceiverTests
         using var host = new BridgeHost();
         var first = new List<bool>();
         var second = new List<bool>();
-        ClientIdeSystem.Control("ADShowVideo", "Coins", true, first.Add);
-        ClientIdeSystem.Control("ADShowVideo", "Brawns", true, second.Add);
-        host.Answer("callMsg", "done");
+        ClientIdeSystem.Control(ClientIde.Video, "Coins", true, first.Add);
+        ClientIdeSystem.Control(ClientIde.Video, "Brawns", true, second.Add);
+        host.Answer(nameof(ClientIdeMessage.callMsg), "done");
         Assert.Empty(first);
         Assert.Equal([true], second);
     }
@@ -35,9 +35,9 @@ public class ReceiverTests
     {
         using var host = new BridgeHost();
         var results = new List<bool>();
-        ClientIdeSystem.Control("ADShowVideo", "Coins", results.Add);
-        ClientIdeSystem.Control("ADShowVideo", "Brawns", (Action<bool>?)null);
-        host.Answer("callMsg", "done");
+        ClientIdeSystem.Control(ClientIde.Video, "Coins", results.Add);
+        ClientIdeSystem.Control(ClientIde.Video, "Brawns", (Action<bool>?)null);
+        host.Answer(nameof(ClientIdeMessage.callMsg), "done");
         Assert.Empty(results);
         Assert.Null(host.Receiver.Action);
     }
@@ -47,9 +47,9 @@ public class ReceiverTests
     {
         using var host = new BridgeHost();
         var results = new List<bool>();
-        ClientIdeSystem.Control("ADShowNative", "101", results.Add);
-        host.Answer("callMsg", "done");
-        host.Answer("callFail", "no");
+        ClientIdeSystem.Control(ClientIde.Native, "101", results.Add);
+        host.Answer(nameof(ClientIdeMessage.callMsg), "done");
+        host.Answer(nameof(ClientIdeMessage.callFail), "no");
         Assert.Empty(results);
     }
 
@@ -58,13 +58,13 @@ public class ReceiverTests
     {
         using var host = new BridgeHost();
         var results = new List<bool>();
-        ClientIdeSystem.Control("ADShowVideo", "unLock", true, results.Add);
+        ClientIdeSystem.Control(ClientIde.Video, "unLock", true, results.Add);
         long mark = host.Engine.Log.Written;
-        host.Answer("callMsg", "");
+        host.Answer(nameof(ClientIdeMessage.callMsg), "");
         Assert.Empty(results);
         Assert.NotNull(host.Receiver.Action);
         Assert.True(host.LoggedSince(mark, "接收成功"));
-        host.Answer("callFail", "closed");
+        host.Answer(nameof(ClientIdeMessage.callFail), "closed");
         Assert.Equal([false], results);
         Assert.True(host.LoggedSince(mark, "err：closed"));
     }
@@ -74,10 +74,10 @@ public class ReceiverTests
     {
         using var host = new BridgeHost();
         var texts = new List<string>();
-        ClientIdeSystem.Control("YinSiZhengCeVal", texts.Add);
+        ClientIdeSystem.Control(ClientIde.YsclVal, texts.Add);
         long mark = host.Engine.Log.Written;
-        host.Answer("callYSVal", "");
-        host.Answer("callYSVal", "again");
+        host.Answer(nameof(ClientIdeMessage.callYSVal), "");
+        host.Answer(nameof(ClientIdeMessage.callYSVal), "again");
         Assert.Equal([""], texts);
         Assert.True(host.LoggedSince(mark, "没有接收到参数"));
     }
@@ -87,25 +87,49 @@ public class ReceiverTests
     {
         using var host = new BridgeHost();
         var got = new List<List<string>>();
-        ClientIdeSystem.Control("onAbPath", got.Add);
-        host.Answer("callAbPath", "{not a list");
-        host.Answer("callAbPath", "[\"a\", null]");
+        ClientIdeSystem.Control(ClientIde.ABPath, got.Add);
+        host.Answer(nameof(ClientIdeMessage.callAbPath), "{not a list");
+        host.Answer(nameof(ClientIdeMessage.callAbPath), "[\"a\", null]");
         Assert.Empty(got);
-        host.Answer("callAbPath", "[\"a.bundle\", \"\"]");
+        host.Answer(nameof(ClientIdeMessage.callAbPath), "[\"a.bundle\", \"\"]");
         Assert.Equal([["a.bundle", ""]], got);
     }
 
     [Theory]
     [InlineData(ClientIdeMessage.ObjectName, "noSuchMethod", "no such receiver method")]
-    [InlineData("NoSuchObject", "callMsg", "no such object")]
+    [InlineData("NoSuchObject", nameof(ClientIdeMessage.callMsg), "no such object")]
     public void An_answer_to_an_unknown_method_or_object_is_logged_and_dropped(string target, string method, string logged)
     {
         using var host = new BridgeHost();
         var results = new List<bool>();
-        ClientIdeSystem.Control("ADShowVideo", "Coins", true, results.Add);
+        ClientIdeSystem.Control(ClientIde.Video, "Coins", true, results.Add);
         long mark = host.Engine.Log.Written;
         host.Answer(method, "ok", target);
         Assert.True(host.LoggedSince(mark, logged));
         Assert.Empty(results);
+    }
+
+    // The native side calls the receiver's methods by these names, spelled as it spells them; the game and the
+    // desktop stand-in use the methods' own names, so this table is where a renamed method would be caught.
+    [Theory]
+    [InlineData("callMsg", true)]
+    [InlineData("callFail", true)]
+    [InlineData("callChannel", true)]
+    [InlineData("callYSVal", true)]
+    [InlineData("callAbPath", true)]
+    [InlineData("abMask", true)]
+    [InlineData("callAcceptOperate", true)]
+    [InlineData("callNaviteData", true)]
+    [InlineData("hideNavite", true)]
+    [InlineData("callIconNaviteData", true)]
+    [InlineData("IconSetActive", true)]
+    [InlineData("hideIconNavite", true)]
+    [InlineData("callSHowPP", true)]
+    [InlineData("callmsg", false)]
+    [InlineData("CallMsg", false)]
+    public void The_receiver_takes_the_answers_by_the_names_the_native_side_calls(string method, bool taken)
+    {
+        using var host = new BridgeHost();
+        Assert.Equal(taken, host.Receiver.Receive(method, ""));
     }
 }

@@ -33,7 +33,7 @@ public class LevelSetTests
     {
         var sets = LevelSetFile.LoadAll();
         Assert.Equal([GameType.TrafficSign, GameType.Parking, GameType.DrivingSkill], sets.Select(s => s.mode));
-        Assert.All(sets, s => Assert.Equal(LevelSetFile.LevelsPerMode, s.LevelDataObject.Length));
+        Assert.All(sets, s => Assert.Equal(GameModes.LevelsPerMode, s.LevelDataObject.Length));
     }
 
     [Fact]

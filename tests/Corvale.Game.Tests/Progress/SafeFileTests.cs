@@ -1,4 +1,5 @@
 using System.Collections;
+using Corvale.Engine.Prefs;
 using Corvale.Game.Progress;
 
 namespace Corvale.Game.Tests.Progress;

@@ -5,6 +5,7 @@ using Corvale.Game.Progress;
 using Corvale.Game.Rewards;
 using Corvale.Game.Tests.Ui;
 using Corvale.Game.Ui;
+using Corvale.Game.Bridge;
 
 namespace Corvale.Game.Tests.Rewards;
 
@@ -15,7 +16,7 @@ public class PackPanelTests
     private static void Claim(PanelRig rig, PackPanel pack)
     {
         rig.Press(pack.getPackBtn);
-        rig.Host.Answer("callMsg", "ok");
+        rig.Host.Answer(nameof(ClientIdeMessage.callMsg), "ok");
     }
 
     [Theory]
@@ -82,7 +83,7 @@ public class PackPanelTests
         rig.LetHidesFinish();
         Assert.True(pack.IsDestroyed);
 
-        rig.Host.Answer("callMsg", "ok");
+        rig.Host.Answer(nameof(ClientIdeMessage.callMsg), "ok");
         Assert.Equal(1, rig.Host.Prefs.GetInt(PackKey));
         Assert.True(SaveFiles.ReadCars()[8].isCarUnlocked);
         Assert.Equal("Deluxe gift pack", rig.UI.GetPanel<TipsPanel>().countText.Value);

@@ -61,7 +61,7 @@ public class RewardOfferTests
         int brawns = store.Brawns;
         var (_, video, _) = OpenOffer(rig, offer);
         rig.Press(video);
-        rig.Host.Answer("callMsg", "ok");
+        rig.Host.Answer(nameof(ClientIdeMessage.callMsg), "ok");
 
         var home = rig.UI.GetPanel<MainPanel>();
         if (offer == nameof(GetCoinsPanel))
@@ -95,7 +95,7 @@ public class RewardOfferTests
         var before = (store.Coins, store.Brawns, store.Levels, store.ParkLevels, store.FreeLevels);
         var (_, video, _) = OpenOffer(rig, offer);
         rig.Press(video);
-        rig.Host.Answer("callFail", "skipped");
+        rig.Host.Answer(nameof(ClientIdeMessage.callFail), "skipped");
         rig.LetHidesFinish();
 
         Assert.Equal(before, (store.Coins, store.Brawns, store.Levels, store.ParkLevels, store.FreeLevels));
@@ -117,7 +117,7 @@ public class RewardOfferTests
         store.tempLevelModeId = mode;
         var offer = rig.Open<UnlockPanel>();
         rig.Press(offer.unLockBtn);
-        rig.Host.Answer("callMsg", "ok");
+        rig.Host.Answer(nameof(ClientIdeMessage.callMsg), "ok");
 
         Assert.Equal((traffic, parking, skill), (store.Levels, store.ParkLevels, store.FreeLevels));
         Assert.Equal("hidden", rig.Host.StateOf<LevelPanel>());
@@ -136,7 +136,7 @@ public class RewardOfferTests
         rig.LetHidesFinish();
         Assert.Equal("absent", rig.Host.StateOf<GetCoinsPanel>());
 
-        rig.Host.Answer("callMsg", "ok");
+        rig.Host.Answer(nameof(ClientIdeMessage.callMsg), "ok");
         Assert.Equal(2000, BrawnManager.Instance.Coins);
         Assert.Equal("2000", rig.UI.GetPanel<MainPanel>().coins.Value);
         Assert.Equal(["Congratulations on successfully get 2000 coins!"], rig.Alerts());
@@ -154,8 +154,8 @@ public class RewardOfferTests
         rig.Press(brawnOffer.freeBtn);
         Assert.Equal(2, rig.Host.SentCount(ClientIde.TestVideo, "Coins"));
 
-        rig.Host.Answer("callMsg", "ok");
-        rig.Host.Answer("callMsg", "ok");
+        rig.Host.Answer(nameof(ClientIdeMessage.callMsg), "ok");
+        rig.Host.Answer(nameof(ClientIdeMessage.callMsg), "ok");
         Assert.Equal((0, 20), (store.Coins, store.Brawns));
         Assert.Equal(["Congratulations on successfully get 10 brawns!"], rig.Alerts());
         Assert.Equal("shown", rig.Host.StateOf<GetCoinsPanel>());

@@ -3,6 +3,7 @@ using Corvale.Game.Progress;
 using Corvale.Game.Rewards;
 using Corvale.Game.Ui;
 using Xunit;
+using Corvale.Game.Bridge;
 
 namespace Corvale.Game.Tests.Ui;
 
@@ -91,7 +92,7 @@ public class NoDeadEndTests
             PackPanel p => p.getPackBtn,
             _ => throw new ArgumentException(name),
         });
-        host.Answer("callMsg", "ok");
+        host.Answer(nameof(ClientIdeMessage.callMsg), "ok");
         if (panel is PackPanel pack)
         {
             host.Seconds(0.4f);

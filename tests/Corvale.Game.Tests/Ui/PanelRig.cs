@@ -53,7 +53,7 @@ public sealed class PanelRig : IDisposable
     /// <summary>Answers every waiting channel request with the same channel information.</summary>
     public void AnswerChannels(string json = "{}")
     {
-        for (int guard = 0; guard < 32 && ClientIdeMessage.Instance!.ActionCh.Count > 0; guard++) Host.Answer("callChannel", json);
+        for (int guard = 0; guard < 32 && ClientIdeMessage.Instance!.ActionCh.Count > 0; guard++) Host.Answer(nameof(ClientIdeMessage.callChannel), json);
         Assert.Empty(ClientIdeMessage.Instance!.ActionCh);
     }
 

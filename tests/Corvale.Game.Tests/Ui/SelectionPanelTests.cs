@@ -33,11 +33,11 @@ public class SelectionPanelTests
         var panel = rig.Open<LevelModelPanel>();
         rig.Press(panel.unlockModesBtn);
         Assert.Equal(1, rig.Host.SentCount(ClientIde.TestVideo, "unLock"));
-        rig.Host.Answer("callFail", "closed");
+        rig.Host.Answer(nameof(ClientIdeMessage.callFail), "closed");
         Assert.True(Locked(panel.modeButtons[1]));
         Assert.Equal("Unlock level failed!", rig.Alerts()[^1]);
         rig.Press(panel.unlockModesBtn);
-        rig.Host.Answer("callMsg", "done");
+        rig.Host.Answer(nameof(ClientIdeMessage.callMsg), "done");
         Assert.Equal(1, BrawnManager.Instance.Modes);
         Assert.False(Locked(panel.modeButtons[1]) || Locked(panel.modeButtons[2]));
         Assert.False(panel.unlockModesBtn.Object.ActiveSelf);

@@ -172,7 +172,7 @@ public class UIManagerTests
         using var h = Host();
         var p = h.UI.GetPanel<ProbePanel>();
         p.IsPortrait = portrait;
-        h.Answer("callChannel", $"{{\"safeSize\":{safe}}}");
+        h.Answer(nameof(ClientIdeMessage.callChannel), $"{{\"safeSize\":{safe}}}");
         Assert.Equal(new Vector2(minX, minY), p.formTransForm.OffsetMin);
         Assert.Equal(new Vector2(maxX, maxY), p.formTransForm.OffsetMax);
         Assert.Equal(safe, portrait ? p.hight : p.width);

@@ -49,7 +49,7 @@ public sealed class GameScene : Component
         ShowAd();
     }
 
-    public void ShowAd() => ClientIdeSystem.Control(ClientIde.ReqOperate, 2);
+    public void ShowAd() => ClientIdeSystem.Control(ClientIde.ReqOperate, (int)OperateRequest.Lesson);
 
     private void OnInstruction(LevelDataObject record)
     {

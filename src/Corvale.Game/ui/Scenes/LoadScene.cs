@@ -9,7 +9,7 @@ public sealed class LoadScene : LoadingScene
     protected override void WhenLoaded()
     {
         var store = BrawnManager.Instance;
-        if (store.tempLevelModeId is >= 0 and <= 2)
+        if (GameModes.IsMode(store.tempLevelModeId))
         {
             MainMenu.gameType = (GameType)store.tempLevelModeId;
             MainMenu.levelIndex = store.tempLevelId;

@@ -25,5 +25,5 @@ public sealed class MenuScene : Component
         ShowAd();
     }
 
-    public void ShowAd() => ClientIdeSystem.Control(ClientIde.ReqOperate, 1);
+    public void ShowAd() => ClientIdeSystem.Control(ClientIde.ReqOperate, (int)OperateRequest.HomeScreen);
 }

@@ -1,9 +1,10 @@
-namespace Corvale.Game.Progress;
+namespace Corvale.Engine.Prefs;
 
 /// <summary>
-/// Replaces a file whole or not at all: the content goes to a temporary file beside the target, is flushed to
-/// disk, then moved over the target. A write that fails part-way leaves the previous file as it was, removes
-/// the temporary file and lets the failure through to the caller.
+/// Replaces a file whole or not at all, for every file of saved state (the preference store, the save files):
+/// the content goes to a temporary file beside the target, is flushed to disk, then moved over the target. A
+/// write that fails part-way leaves the previous file as it was, removes the temporary file and lets the failure
+/// through to the caller.
 /// </summary>
 public static class SafeFile
 {

@@ -1,0 +1,18 @@
+namespace Corvale.Game.Level;
+
+/// <summary>
+/// The lesson modes as the numbers the game counts them by: a mode id (the selection screens' choice, the
+/// progress store's index, a level set's place) is a <see cref="GameType"/> value from 0 to <see cref="Count"/> − 1,
+/// and every mode has <see cref="LevelsPerMode"/> levels, numbered from 1.
+/// </summary>
+public static class GameModes
+{
+    /// <summary>Levels in each mode.</summary>
+    public const int LevelsPerMode = 10;
+
+    /// <summary>How many modes there are.</summary>
+    public static readonly int Count = Enum.GetValues<GameType>().Length;
+
+    /// <summary>True for the id of a mode.</summary>
+    public static bool IsMode(int id) => id >= 0 && id < Count;
+}
