@@ -6,9 +6,9 @@ namespace Corvale.Game.Tests.Autopilot;
 
 public class AutopilotTests
 {
-    private static LessonFixture Drive(GameType mode, LevelDataObject r)
+    private static TestGame Drive(GameType mode, LevelDataObject r)
     {
-        var f = new LessonFixture(mode, 1, r);
+        var f = new TestGameBuilder().StandInLesson(mode, 1, r).Start();
         f.Engine.CreateObject("autopilot").AddComponent<Game.Autopilot.Autopilot>().Builder = f.Builder;
         return f;
     }
