@@ -52,135 +52,68 @@ public sealed class TestGameBuilder
     private Action<TestGame>? scenes;
     private Action<TestGame>? afterStart;
 
-    public TestGameBuilder Size(int width, int height)
-    {
-        size = new Vector2(width, height);
-        return this;
-    }
+    public TestGameBuilder Size(int width, int height) => With(() => size = new Vector2(width, height));
 
     /// <summary>Draws every frame through a renderer that records the overlay's draws, so the UI lays out and draws its texts.</summary>
-    public TestGameBuilder Drawing(bool on = true)
-    {
-        drawing = on;
-        return this;
-    }
+    public TestGameBuilder Drawing(bool on = true) => With(() => drawing = on);
 
     /// <summary>A sound device that remembers every voice, in place of the silent one.</summary>
-    public TestGameBuilder RecordingSound()
-    {
-        recordingSound = true;
-        return this;
-    }
+    public TestGameBuilder RecordingSound() => With(() => recordingSound = true);
 
-    public TestGameBuilder Seed(int randomSeed)
-    {
-        seed = randomSeed;
-        return this;
-    }
+    public TestGameBuilder Seed(int randomSeed) => With(() => seed = randomSeed);
 
     /// <summary>A component's error is logged and the game goes on, as in the shipped game, instead of failing the test.</summary>
-    public TestGameBuilder LogComponentErrors()
-    {
-        rethrow = false;
-        return this;
-    }
+    public TestGameBuilder LogComponentErrors() => With(() => rethrow = false);
 
     /// <summary>Frames run once the opening scene is loaded (one unless asked).</summary>
-    public TestGameBuilder FirstFrames(int frames)
-    {
-        firstFrames = frames;
-        return this;
-    }
+    public TestGameBuilder FirstFrames(int frames) => With(() => firstFrames = frames);
 
     /// <summary>A data folder the test owns and keeps: a second game on the same folder is the game started again.</summary>
-    public TestGameBuilder DataFolder(string path)
-    {
-        dataFolder = path;
-        return this;
-    }
+    public TestGameBuilder DataFolder(string path) => With(() => dataFolder = path);
 
     /// <summary>The system's culture, and the language asked for on the command line (none: the system's).</summary>
-    public TestGameBuilder System(string cultureName, Language? languageOption = null)
+    public TestGameBuilder System(string cultureName, Language? languageOption = null) => With(() =>
     {
         culture = new CultureInfo(cultureName);
         language = languageOption;
-        return this;
-    }
+    });
 
     /// <summary>Process-wide state as the test wants it, set once the game's state is fresh and before the engine starts.</summary>
-    public TestGameBuilder Before(Action setup)
-    {
-        before += setup;
-        return this;
-    }
+    public TestGameBuilder Before(Action setup) => With(() => before += setup);
 
     /// <summary>The native message mechanism, with a native side that records every command.</summary>
-    public TestGameBuilder Native()
-    {
-        native = true;
-        return this;
-    }
+    public TestGameBuilder Native() => With(() => native = true);
 
     /// <summary>The native side and the bridge's receiver, created first in the opening scene.</summary>
-    public TestGameBuilder Receiver()
-    {
-        receiver = true;
-        return Native();
-    }
+    public TestGameBuilder Receiver() => Native().With(() => receiver = true);
 
     /// <summary>The panel templates, the bridge's receiver, and the loop's scenes (empty) that panels may ask for.</summary>
-    public TestGameBuilder Panels()
-    {
-        panels = true;
-        return Receiver();
-    }
+    public TestGameBuilder Panels() => Receiver().With(() => panels = true);
 
     /// <summary>The game's sounds, registered as at start-up.</summary>
-    public TestGameBuilder Sounds()
-    {
-        soundBank = true;
-        return this;
-    }
+    public TestGameBuilder Sounds() => With(() => soundBank = true);
 
     /// <summary>The sounds and the sound player, created in the opening scene.</summary>
-    public TestGameBuilder Music()
-    {
-        music = true;
-        return Sounds();
-    }
+    public TestGameBuilder Music() => Sounds().With(() => music = true);
 
     /// <summary>The lesson templates (cars, signs, finish, markers, props), registered as at start-up.</summary>
-    public TestGameBuilder LessonTemplates()
-    {
-        lessonTemplates = true;
-        return this;
-    }
+    public TestGameBuilder LessonTemplates() => With(() => lessonTemplates = true);
 
     /// <summary>The language manager, created in the opening scene.</summary>
-    public TestGameBuilder LanguageManager()
-    {
-        languageManager = true;
-        return this;
-    }
+    public TestGameBuilder LanguageManager() => With(() => languageManager = true);
 
     /// <summary>What the test builds in the opening scene (after the receiver, the sound player and the language manager).</summary>
-    public TestGameBuilder Opening(Action<GameEngine> build)
-    {
-        opening += build;
-        return this;
-    }
+    public TestGameBuilder Opening(Action<GameEngine> build) => With(() => opening += build);
 
     /// <summary>A further scene, with the next build index.</summary>
-    public TestGameBuilder Scene(string name, Action<GameEngine>? build = null)
-    {
-        laterScenes.Add((name, build));
-        return this;
-    }
+    public TestGameBuilder Scene(string name, Action<GameEngine>? build = null) => With(() => laterScenes.Add((name, build)));
 
     /// <summary>The built-in driver drives every lesson that runs.</summary>
-    public TestGameBuilder Autopilot(bool on = true)
+    public TestGameBuilder Autopilot(bool on = true) => With(() => autopilot = on);
+
+    private TestGameBuilder With(Action change)
     {
-        autopilot = on;
+        change();
         return this;
     }
 
