@@ -2,6 +2,7 @@ using Corvale.Automation;
 using Corvale.Engine;
 using Corvale.Engine.Core;
 using Corvale.Engine.Prefs;
+using Corvale.Game;
 using Corvale.Game.Audio;
 using Corvale.Game.Bridge;
 using Corvale.Game.Bridge.Views;
@@ -100,6 +101,8 @@ internal static class Program
 
         using (platform)
         {
+            // Start-up and every test host begin from the same process-wide state.
+            GameStatics.ResetAll();
             var stats = options.Stats ? new FrameStats(options.Frames) : null;
             using var engine = platform.Input is { } input
                 ? EngineBuilder.Create(platform.Renderer, platform.Audio, input)
@@ -112,18 +115,21 @@ internal static class Program
                     $"{platform.Renderer.ScreenSize.X}x{platform.Renderer.ScreenSize.Y}");
             if (platform.InputNote is { } inputNote) engine.Log.Info(inputNote);
             var prefs = new PreferenceStore(dataDir, engine.Log.Warning);
-            PlayerPrefs.Store = prefs;
+            var (pictureLoader, pictureDecoder) = NativeSides.PicturesFor(options);
+            GameStatics.Wire(new HostServices(dataDir, prefs)
+            {
+                PictureLoader = pictureLoader,
+                PictureDecoder = pictureDecoder,
+                Language = DeviceLanguage.FromOption(options.Language),
+                Autopilot = options.Autopilot,
+            });
             var messages = engine.AddSystem(new NativeMessages());
             messages.Side = NativeSides.For(options, engine, dataDir);
-            NativeSides.GivePictures(options);
 
-            SaveFiles.DataFolder = dataDir;
             // A reward whose car-file write failed in an earlier run is written now.
             OwedCars.SettleAtStart();
-            DeviceLanguage.Override = DeviceLanguage.FromOption(options.Language);
             SoundBank.Register(engine);
             LessonContent.Register(engine);
-            LessonScene.AutopilotOn = options.Autopilot;
             GameScenes.Register(engine, levels);
             SandboxScene.Register(engine, prefs);
             if (options.Sandbox)

@@ -6,6 +6,7 @@ namespace Corvale.Engine.Core;
 /// <summary>Which lifecycle steps a component type overrides, found once per type.</summary>
 internal sealed class ComponentTypeInfo
 {
+    [ProcessCache("which steps a component type overrides is fixed by its code")]
     private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> Cache = new();
 
     public bool HasStart { get; private init; }

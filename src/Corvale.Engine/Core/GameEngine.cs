@@ -29,6 +29,9 @@ public sealed class GameEngine : IDisposable
     /// <summary>The engine most recently created in this process (the game has exactly one).</summary>
     public static GameEngine? Current { get; private set; }
 
+    /// <summary>No engine of the moment, as in a new process.</summary>
+    public static void ResetStatics() => Current = null;
+
     public GameTime Time { get; }
     public LogBook Log { get; }
     public Lifecycle Lifecycle { get; }

@@ -12,6 +12,7 @@ public enum MeshShape { Box, Cylinder, Cone, Sphere, Plane, Custom }
 /// </summary>
 public sealed class Mesh
 {
+    [ProcessCache("Mesh ids stay unique for the whole process, since meshes built before a reset live on in the shared mesh caches")]
     private static int nextId;
 
     private Mesh(MeshShape shape, Vector3 size, int slices)

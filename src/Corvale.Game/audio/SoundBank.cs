@@ -58,6 +58,7 @@ public static class SoundBank
 
     // The music takes the longest to make, so a worker starts on it at registration, while the window opens;
     // the first load waits for it if need be. The samples are made once per process and never change.
+    [ProcessCache("the music's samples are made once and never change")]
     private static Task<float[]>? musicSamples;
 
     /// <summary>Registers every sound with the engine's resources (call once at start-up).</summary>

@@ -40,6 +40,7 @@ public static class ClientIdeSystem
     }
 
     // The driving controls ask for a placement at every press: their log lines are made once and kept.
+    [ProcessCache("a command's log line is the same text every time it is sent")]
     private static readonly Dictionary<(string, string), string> sendLines = new();
 
     private static string SendLine(string command, string parameter)

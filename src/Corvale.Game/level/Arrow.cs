@@ -15,6 +15,8 @@ public sealed class Arrow : Component
 
     public static Arrow? instance;
 
+    public static void ResetStatics() => instance = null;
+
     public Transform? target;
     public Vector3 temp;
 

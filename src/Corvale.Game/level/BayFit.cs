@@ -18,6 +18,8 @@ public sealed class BayFit : Component, ITriggerHandler
     /// <summary>True while the player car lies wholly inside the bay's lines, square to it.</summary>
     public static bool isParked;
 
+    public static void ResetStatics() => isParked = false;
+
     private static readonly float MinAlignment = MathF.Cos(MaxSkewDegrees * Mathf.Deg2Rad);
 
     /// <summary>Half the width (x) and half the length (z) of the space inside the lines, in the bay's own frame.</summary>

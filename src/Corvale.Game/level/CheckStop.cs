@@ -15,6 +15,8 @@ public sealed class CheckStop : Component, ITriggerHandler
 
     public static bool checkStop;
 
+    public static void ResetStatics() => checkStop = false;
+
     public Rigidbody? rb;
     public SceneObject? parentObject;
     public bool enteredTrigger;

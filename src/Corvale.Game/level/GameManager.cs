@@ -48,6 +48,17 @@ public sealed class GameManager : Component
     /// <summary>Raised once when the lesson is decided: true for a win. The result panels listen to it.</summary>
     public static event Action<bool>? Decided;
 
+    /// <summary>Puts the lesson's process-wide flags and counts back to a new process's values, with no listeners.</summary>
+    public static void ResetStatics()
+    {
+        instance = null;
+        isCarHit = isLevelFailed = false;
+        redObjects = greenObjects = 0;
+        brokenRule = null;
+        speedLimitKmh = 0;
+        Decided = null;
+    }
+
     /// <summary>Why the lesson is lost: the first rule broken, or what the fail flags say when no rule was named.</summary>
     public static LessonRule LostReason => brokenRule ?? (isCarHit ? LessonRules.HitObstacle : LessonRules.RuleOfTheRoad);
 

@@ -31,6 +31,9 @@ public sealed class InstantiateCar : Component
     /// <summary>Called with the instruction text when one is to be shown (the message panel takes it).</summary>
     public static event Action<LevelDataObject>? InstructionShown;
 
+    /// <summary>Drops every listener, as a new process has none.</summary>
+    public static void ResetStatics() => InstructionShown = null;
+
     /// <summary>The record being played.</summary>
     public LevelDataObject? Record { get; private set; }
 

@@ -42,6 +42,8 @@ public sealed class TriggerFront : FinishSensor
 {
     public static bool isColliding;
 
+    public static void ResetStatics() => isColliding = false;
+
     protected override bool Occupied { set => isColliding = value; }
 }
 
@@ -49,6 +51,8 @@ public sealed class TriggerFront : FinishSensor
 public sealed class TriggerBack : FinishSensor
 {
     public static bool isColliding;
+
+    public static void ResetStatics() => isColliding = false;
 
     protected override bool Occupied { set => isColliding = value; }
 }

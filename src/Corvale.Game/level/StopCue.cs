@@ -24,4 +24,11 @@ public static class StopCue
 
     /// <summary>A new lesson starts with the car in no stop place.</summary>
     public static void Reset() => placesHoldingCar = 0;
+
+    /// <summary>No stop place and no listeners, as in a new process.</summary>
+    public static void ResetStatics()
+    {
+        Reset();
+        Given = null;
+    }
 }

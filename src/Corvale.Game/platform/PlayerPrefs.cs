@@ -19,6 +19,9 @@ public static class PlayerPrefs
 
     public static bool IsReady => store is not null;
 
+    /// <summary>No store, as before start-up has given one.</summary>
+    public static void ResetStatics() => store = null;
+
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
     public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
     public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);

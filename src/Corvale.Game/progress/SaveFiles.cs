@@ -23,6 +23,9 @@ public static class SaveFiles
     /// <summary>The persistent data folder; the executable sets it at start-up. Empty means nothing is stored yet.</summary>
     public static string DataFolder { get; set; } = "";
 
+    /// <summary>No data folder, as before start-up has given one.</summary>
+    public static void ResetStatics() => DataFolder = "";
+
     /// <summary>Full path of the settings file.</summary>
     public static string SettingsPath => DataFolder + SettingsFileSuffix;
 

@@ -30,6 +30,12 @@ public static class LessonScene
     /// <summary>The lesson's panels (overlay, rule reminder, result panels); off for the bare lessons of tests.</summary>
     public static bool WithPanels { get; set; } = true;
 
+    public static void ResetStatics()
+    {
+        AutopilotOn = false;
+        WithPanels = true;
+    }
+
     public static void Register(GameEngine engine, LevelData[] levels) =>
         engine.Scenes.Register(Name, scene => Build(engine, scene, levels));
 

@@ -22,6 +22,7 @@ public static class LoadingArt
         (new(60, 52, 120), new(240, 150, 110), new(70, 110, 72)),
     ];
 
+    [ProcessCache("the backdrops are painted once and never change")]
     private static Task<Sprite[]>? painting;
 
     /// <summary>The three backdrops; painted on a worker thread from <see cref="PaintAhead"/>, else now.</summary>

@@ -20,6 +20,7 @@ public sealed class Speedometer : Component
     /// <summary>The highest speed the dial writes out; faster reads as this.</summary>
     public const int MaxShownKmh = 199;
 
+    [ProcessCache("the number texts 0 to 199 are made once and never change")]
     private static string[]? numbers;
 
     /// <summary>"0" to "199", made on first use.</summary>

@@ -25,12 +25,8 @@ public static class NativeSides
     /// Native-ad pictures are downloaded only where they can be seen: a headless run draws nothing and so
     /// fetches nothing (its requests fail at once, logged, and leave the pictures empty).
     /// </summary>
-    public static void GivePictures(LaunchOptions options)
-    {
-        if (options.Headless) return;
-        Pictures.Loader = new HttpPictureLoader();
-        Pictures.Decoder = new RaylibPictureDecoder();
-    }
+    public static (IPictureLoader? Loader, IPictureDecoder? Decoder) PicturesFor(LaunchOptions options) =>
+        options.Headless ? (null, null) : (new HttpPictureLoader(), new RaylibPictureDecoder());
 
     public static void TakePicturesBack()
     {

@@ -1,5 +1,6 @@
 using Corvale.Engine;
 using Corvale.Engine.Core;
+using Corvale.Game;
 using Corvale.Game.Bridge;
 using Corvale.Game.Lang;
 using Corvale.Game.Services;
@@ -12,8 +13,7 @@ internal sealed class StandIn : IDisposable
 {
     public StandIn(SdkConfig? config = null)
     {
-        ClientIdeMessage.ResetStatics();
-        LanguageManager.ResetStatics();
+        GameStatics.ResetAll();
         Engine = EngineBuilder.CreateHeadless();
         Engine.RethrowComponentErrors = true;
         Messages = Engine.AddSystem(new NativeMessages());
@@ -49,7 +49,7 @@ internal sealed class StandIn : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        ClientIdeMessage.ResetStatics();
+        GameStatics.ResetAll();
     }
 }
 

@@ -10,7 +10,7 @@ public class BKMusicTests
     [Fact]
     public void A_first_run_reads_both_volumes_as_one_and_writes_them_back()
     {
-        using var host = new AudioHost();
+        using var host = new TestGameBuilder().RecordingSound().Seed(7).Music().Scene(TestGame.NextScene).Start();
 
         Assert.Same(host.Player, BKMusic.instance);
         Assert.Equal(1f, host.Player.MusicValue);
@@ -26,14 +26,14 @@ public class BKMusicTests
     public void Music_turned_off_stays_off_at_the_next_start_but_the_listener_volume_does_not()
     {
         using var folder = new TestFolder("corvale-audio-");
-        using (var first = new AudioHost(folder.Path))
+        using (var first = new TestGameBuilder().DataFolder(folder.Path).RecordingSound().Seed(7).Music().Scene(TestGame.NextScene).Start())
         {
             first.Player.StopSounds();
-            first.Frames();
+            first.Frame();
             Assert.Equal(0f, first.Audio.ListenerVolume);
         }
 
-        using var second = new AudioHost(folder.Path);
+        using var second = new TestGameBuilder().DataFolder(folder.Path).RecordingSound().Seed(7).Music().Scene(TestGame.NextScene).Start();
 
         Assert.Equal(0f, second.OnDisk(BKMusic.MusicKey));
         Assert.Equal(0f, second.Player.bkSource!.Volume);
@@ -42,7 +42,7 @@ public class BKMusicTests
 
         // Turning the music on again in that run is heard at once, not only after the next start.
         second.Player.OpenSounds();
-        second.Frames();
+        second.Frame();
         Assert.Equal(1f, second.Player.bkSource!.Volume);
         Assert.Equal(1f, second.Device.Of(SoundBank.Music)[^1].Volume);
     }
@@ -53,7 +53,7 @@ public class BKMusicTests
     [InlineData("Sounds/NoSuchSound", 0.5f, 1f)]
     public void A_one_shot_plays_at_the_sound_volume_from_an_object_that_lives_its_time(string res, float sound, float life)
     {
-        using var host = new AudioHost();
+        using var host = new TestGameBuilder().RecordingSound().Seed(7).Music().Scene(TestGame.NextScene).Start();
         host.Player.SoundValue = sound;
 
         if (life == 1f) host.Player.PlaySound(res);
@@ -67,10 +67,10 @@ public class BKMusicTests
         if (host.Engine.Resources.Exists(res)) Assert.Equal(sound, Assert.Single(played).StartVolume);
         else Assert.Empty(played); // a missing sound is silence, and its object still comes and goes
 
-        int frames = (int)MathF.Round(life / AudioHost.Step);
-        host.Frames(frames - 2);
+        int frames = (int)MathF.Round(life / TestGame.Step);
+        host.Frame(frames - 2);
         Assert.True(obj.IsAlive);
-        host.Frames(3);
+        host.Frame(3);
         Assert.True(obj.IsDestroyed);
         Assert.All(played, v => Assert.True(v.Stopped));
     }
@@ -78,12 +78,12 @@ public class BKMusicTests
     [Fact]
     public void One_shots_overlap_each_on_its_own_object_and_a_volume_change_spares_those_playing()
     {
-        using var host = new AudioHost();
+        using var host = new TestGameBuilder().RecordingSound().Seed(7).Music().Scene(TestGame.NextScene).Start();
 
         host.Player.PlaySound(SoundBank.Button);
         host.Player.ChangeSoundValue(0.25f);
         host.Player.PlaySound(SoundBank.Button);
-        host.Frames();
+        host.Frame();
 
         var volumes = host.TempSounds().ConvertAll(o => o.GetComponent<AudioSource>()!.Volume);
         Assert.Equal([1f, 0.25f], volumes);
@@ -110,10 +110,10 @@ public class BKMusicTests
     public void Operations_store_the_volumes_and_set_the_music_source(
         string name, Action<BKMusic> operation, float music, float sound, float listener, bool muted)
     {
-        using var host = new AudioHost();
+        using var host = new TestGameBuilder().RecordingSound().Seed(7).Music().Scene(TestGame.NextScene).Start();
 
         operation(host.Player);
-        host.Frames();
+        host.Frame();
 
         Assert.True(music == host.OnDisk(BKMusic.MusicKey), $"{name}: stored music {host.OnDisk(BKMusic.MusicKey)}");
         Assert.Equal(sound, host.OnDisk(BKMusic.SoundKey));
@@ -126,10 +126,10 @@ public class BKMusicTests
     [Fact]
     public void ChangeMusicValue_sets_the_music_source_volume_at_once()
     {
-        using var host = new AudioHost();
+        using var host = new TestGameBuilder().RecordingSound().Seed(7).Music().Scene(TestGame.NextScene).Start();
 
         host.Player.ChangeMusicValue(0.3f);
-        host.Frames();
+        host.Frame();
 
         Assert.Equal(0.3f, host.Device.Of(SoundBank.Music)[^1].Volume);
     }
@@ -137,20 +137,20 @@ public class BKMusicTests
     [Fact]
     public void The_talk_voices_follow_one_another_until_cleared_and_clearing_cuts_every_temporary_sound()
     {
-        using var host = new AudioHost();
+        using var host = new TestGameBuilder().RecordingSound().Seed(7).Music().Scene(TestGame.NextScene).Start();
         host.Player.PlayVoice();
 
-        host.Frames(180); // three seconds: several voices of under a second each
+        host.Frame(180); // three seconds: several voices of under a second each
         int voices = TalkVoices(host).Count;
         Assert.True(voices >= 3, $"{voices} voices in three seconds");
         host.Player.PlaySound(SoundBank.Button);
 
         host.Player.ClaerVoice();
-        host.Frames();
+        host.Frame();
 
         Assert.Empty(host.TempSounds());
         Assert.All(host.Device.Voices.FindAll(v => !v.Loop), v => Assert.True(v.Stopped));
-        host.Frames(120);
+        host.Frame(120);
         Assert.Equal(voices, TalkVoices(host).Count);
         Assert.True(host.Player.isStopVoice);
     }
@@ -158,20 +158,20 @@ public class BKMusicTests
     [Fact]
     public void After_StopSound_one_shots_come_back_with_OpenSound_while_every_voice_is_cut_at_once()
     {
-        using var host = new AudioHost();
+        using var host = new TestGameBuilder().RecordingSound().Seed(7).Music().Scene(TestGame.NextScene).Start();
         host.Player.StopSound();
         host.Player.OpenSound();
 
         host.Player.PlaySound(SoundBank.Button);
         host.Player.PlayVoice();
         host.Player.PlayVoice([host.Engine.Resources.Load<AudioClip>(SoundBank.Win)!]);
-        host.Frames();
+        host.Frame();
 
         var left = Assert.Single(host.TempSounds());
         Assert.Equal(1f, left.GetComponent<AudioSource>()!.Volume);
         Assert.True(Assert.Single(TalkVoices(host)).Stopped);
         Assert.True(Assert.Single(host.Device.Of(SoundBank.Win)).Stopped);
-        host.Frames(120);
+        host.Frame(120);
         Assert.Single(TalkVoices(host));
         Assert.Single(host.Device.Of(SoundBank.Win));
     }
@@ -179,11 +179,11 @@ public class BKMusicTests
     [Fact]
     public void The_voice_loop_over_given_clips_picks_among_all_of_them()
     {
-        using var host = new AudioHost();
+        using var host = new TestGameBuilder().RecordingSound().Seed(7).Music().Scene(TestGame.NextScene).Start();
         var clips = new List<AudioClip> { new("a", new float[2205], 22050), new("b", new float[2205], 22050), new("c", new float[2205], 22050) };
 
         host.Player.PlayVoice(clips);
-        host.Frames(300); // a tenth of a second each: about fifty voices
+        host.Frame(300); // a tenth of a second each: about fifty voices
 
         foreach (var name in (string[])["a", "b", "c"]) Assert.NotEmpty(host.Device.Of(name));
         Assert.Empty(TalkVoices(host));
@@ -192,11 +192,11 @@ public class BKMusicTests
     [Fact]
     public void The_player_survives_scene_loads_and_its_music_plays_on()
     {
-        using var host = new AudioHost();
+        using var host = new TestGameBuilder().RecordingSound().Seed(7).Music().Scene(TestGame.NextScene).Start();
         host.Player.PlaySound(SoundBank.Button, 5f);
 
         host.Engine.Scenes.Load("Next");
-        host.Frames();
+        host.Frame();
 
         Assert.True(host.Player.Object.IsAlive);
         Assert.Same(host.Player, BKMusic.instance);
@@ -207,7 +207,7 @@ public class BKMusicTests
     [Fact]
     public void Every_operation_works_on_the_silent_device()
     {
-        using var host = new AudioHost(silent: true);
+        using var host = new TestGameBuilder().Seed(7).Music().Scene(TestGame.NextScene).Start();
         var p = host.Player;
 
         p.PlaySound(SoundBank.Button);
@@ -219,17 +219,17 @@ public class BKMusicTests
         p.SetIsOpen(false);
         p.StopSounds();
         p.OpenSounds();
-        host.Frames(90);
+        host.Frame(90);
         p.StopMusic();
         p.StopSound();
         p.OpenSound();
-        host.Frames(90);
+        host.Frame(90);
 
         Assert.Equal(0, host.Engine.Log.ErrorCount);
         Assert.Empty(host.TempSounds());
         Assert.Equal(0f, PlayerPrefs.GetFloat(BKMusic.MusicKey));
     }
 
-    private static List<RecordingAudioDevice.Voice> TalkVoices(AudioHost host) =>
+    private static List<RecordingAudioDevice.Voice> TalkVoices(TestGame host) =>
         host.Device.Voices.FindAll(v => v.Clip.Name.StartsWith("Sounds/Talk", StringComparison.Ordinal));
 }

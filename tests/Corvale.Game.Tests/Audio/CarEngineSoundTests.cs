@@ -10,16 +10,16 @@ namespace Corvale.Game.Tests.Audio;
 
 public class CarEngineSoundTests
 {
-    private static (AudioHost host, Vehicle car, CarEngineSound hum) HostWithCar()
+    private static (TestGame host, Vehicle car, CarEngineSound hum) HostWithCar()
     {
         Vehicle? car = null;
-        var host = new AudioHost(alsoBuild: e =>
+        var host = new TestGameBuilder().RecordingSound().Seed(7).Music().Opening(e =>
         {
             car = e.CreateObject("car").AddComponent<Vehicle>();
             e.CreateObject("ground").AddComponent<BoxCollider>(); // a world for the car's body
-        });
+        }).Scene(TestGame.NextScene).Start();
         var hum = CarEngineSound.AttachTo(car!);
-        host.Frames();
+        host.Frame();
         return (host, car!, hum);
     }
 
@@ -28,11 +28,11 @@ public class CarEngineSoundTests
     {
         var (host, car, hum) = HostWithCar();
         using var _ = host;
-        host.Frames(60);
+        host.Frame(60);
         float idlePitch = hum.Pitch, idleVolume = hum.Volume;
 
         car.Throttle = 1f;
-        host.Frames(240);
+        host.Frame(240);
 
         Assert.True(car.SpeedKmh > 20f, $"{car.SpeedKmh} km/h");
         Assert.InRange(idlePitch, CarEngineSound.IdlePitch - 0.01f, CarEngineSound.IdlePitch + 0.01f);
@@ -52,12 +52,12 @@ public class CarEngineSoundTests
         var (host, car, hum) = HostWithCar();
         using var _ = host;
         car.Throttle = 1f;
-        host.Frames(60);
+        host.Frame(60);
         Assert.True(hum.Volume > 0.1f);
 
         host.Player.SoundValue = sound;
         host.Engine.Time.TimeScale = timeScale;
-        host.Frames(120);
+        host.Frame(120);
 
         Assert.Equal(0f, hum.Volume);
         Assert.Equal(0f, host.Device.Of(SoundBank.EngineHum)[0].Volume);
@@ -71,9 +71,9 @@ public class CarEngineSoundTests
         float full = hum.TargetVolume;
 
         host.Engine.Destroy(host.Player.Object);
-        host.Frames();
+        host.Frame();
         Game.Services.PlayerPrefs.SetFloat(BKMusic.SoundKey, 0.5f);
-        host.Frames();
+        host.Frame();
 
         Assert.Null(BKMusic.instance);
         Assert.Equal(full * 0.5f, hum.TargetVolume, 4);
@@ -82,22 +82,10 @@ public class CarEngineSoundTests
     [Fact]
     public void The_lesson_scene_gives_the_player_car_its_engine_note()
     {
-        LessonFixture.ResetStatics();
-        MainMenu.gameType = GameType.TrafficSign;
-        MainMenu.levelIndex = 1;
-        using var engine = Engine.EngineBuilder.CreateHeadless();
-        engine.RethrowComponentErrors = true;
-        SoundBank.Register(engine);
-        LessonContent.Register(engine);
-        LessonScene.WithPanels = false;
-        LessonScene.Register(engine, LessonHost.Shipped);
-        engine.Scenes.Load(LessonScene.Name);
-        engine.RunFrame(AudioHost.Step);
-        engine.RunFrame(AudioHost.Step);
+        using var host = new TestGameBuilder().Sounds().LessonScene(GameType.TrafficSign, 1).FirstFrames(2).Start();
 
-        var car = engine.Hierarchy.FindObjectOfType<InstantiateCar>()!.currentCar!;
+        var car = host.Car;
         Assert.NotNull(car.GetComponent<CarEngineSound>());
-        Assert.Single(engine.Hierarchy.FindObjectsOfType<CarEngineSound>());
-        LessonFixture.ResetStatics();
+        Assert.Single(host.Engine.Hierarchy.FindObjectsOfType<CarEngineSound>());
     }
 }

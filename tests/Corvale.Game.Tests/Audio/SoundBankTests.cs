@@ -67,7 +67,7 @@ public class SoundBankTests
     [Fact]
     public void The_player_s_talk_voices_are_four_sounds_of_the_bank()
     {
-        using var host = new AudioHost();
+        using var host = new TestGameBuilder().RecordingSound().Seed(7).Music().Scene(TestGame.NextScene).Start();
 
         Assert.Equal(4, host.Player.talkVoiceRes.Count);
         Assert.All(host.Player.talkVoiceRes, name => Assert.True(host.Engine.Resources.Exists(SoundBank.TalkVoicePath(name)), name));

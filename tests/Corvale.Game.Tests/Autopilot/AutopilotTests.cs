@@ -8,9 +8,9 @@ namespace Corvale.Game.Tests.Autopilot;
 
 public class AutopilotTests
 {
-    private static LessonFixture Drive(GameType mode, LevelDataObject r)
+    private static TestGame Drive(GameType mode, LevelDataObject r)
     {
-        var f = new LessonFixture(mode, 1, r);
+        var f = new TestGameBuilder().StandInLesson(mode, 1, r).Start();
         f.Engine.CreateObject("autopilot").AddComponent<Game.Autopilot.Autopilot>().Builder = f.Builder;
         return f;
     }
@@ -90,12 +90,12 @@ public class AutopilotTests
             finishPos = new Vector3(60, 0, 60),
             route = [new RouteStep { action = RouteAction.Stop, pos = new(-left, 0, -ahead) }],
         };
-        using var f = new LessonFixture(GameType.Parking, 1, r);
+        using var f = new TestGameBuilder().StandInLesson(GameType.Parking, 1, r).Start();
         f.Car.Tuning = new VehicleTuning { Wheelbase = wheelbase, MaxSteerAngle = limit };
         f.Coast();
         f.Engine.CreateObject("autopilot").AddComponent<Game.Autopilot.Autopilot>().Builder = f.Builder;
 
-        f.Frames(3);
+        f.Frame(3);
 
         Assert.Equal(wheelAngle, Steering.wheelAngle, 0.05f);
     }

@@ -11,8 +11,6 @@ namespace Corvale.Game.Tests.Autopilot;
 /// <summary>Every shipped lesson, in the real lesson scene, driven by the autopilot through the player's controls.</summary>
 public class LevelPlaythroughTests
 {
-    private static readonly Lazy<LevelData[]> Levels = new(() => LevelSetFile.LoadAll());
-
     public static TheoryData<GameType, int> AllLevels()
     {
         var data = new TheoryData<GameType, int>();
@@ -21,39 +19,27 @@ public class LevelPlaythroughTests
         return data;
     }
 
-    private static LessonOutcome Play(GameType mode, int level, DrivingMistake mistake, float seconds, out GameEngine engine)
+    private static LessonOutcome Play(GameType mode, int level, DrivingMistake mistake, float seconds, out TestGame game)
     {
-        LessonFixture.ResetStatics();
-        using var data = new TestFolder("corvale-play-");
-        SaveFiles.DataFolder = data.Path;
-        MainMenu.gameType = mode;
-        MainMenu.levelIndex = level;
-        engine = EngineBuilder.CreateHeadless();
-        LessonContent.Register(engine);
-        LessonScene.AutopilotOn = true;
-        LessonScene.WithPanels = false;
-        LessonScene.Register(engine, Levels.Value);
-        engine.Scenes.Load(LessonScene.Name);
-        engine.RunFrame(1f / 60f);
-        var pilot = engine.Hierarchy.FindObjectOfType<Game.Autopilot.Autopilot>()!;
+        game = new TestGameBuilder().LogComponentErrors().Autopilot().LessonScene(mode, level).Start();
+        var pilot = game.Engine.Hierarchy.FindObjectOfType<Game.Autopilot.Autopilot>()!;
         pilot.Mistake = mistake;
-        for (int i = 0; i < seconds * 60 && GameManager.instance!.Outcome == LessonOutcome.Running; i++) engine.RunFrame(1f / 60f);
-        return GameManager.instance!.Outcome;
+        return game.RunUntilDecided(seconds);
     }
 
     [Theory]
     [MemberData(nameof(AllLevels))]
     public void The_autopilot_wins_every_level(GameType mode, int level)
     {
-        var outcome = Play(mode, level, DrivingMistake.None, 240, out var engine);
-        using (engine)
-            Assert.True(outcome == LessonOutcome.Won, $"{mode} {level}: {outcome}; last log lines: {string.Join(" | ", engine.Log.LinesSince(engine.Log.Written - 6))}");
+        var outcome = Play(mode, level, DrivingMistake.None, 240, out var game);
+        using (game)
+            Assert.True(outcome == LessonOutcome.Won, $"{mode} {level}: {outcome}; last log lines: {string.Join(" | ", game.Engine.Log.LinesSince(game.Engine.Log.Written - 6))}");
     }
 
     public static TheoryData<GameType, int> LevelsWithStops()
     {
         var data = new TheoryData<GameType, int>();
-        var set = Levels.Value[(int)GameType.TrafficSign].LevelDataObject;
+        var set = TestGameBuilder.ShippedLevels[(int)GameType.TrafficSign].LevelDataObject;
         for (int i = 0; i < set.Length && i < GameModes.LevelsPerMode; i++)
             if (Array.Exists(set[i].route, s => s.action is RouteAction.Stop or RouteAction.Wait) && set[i].route.Count(s => s.action is RouteAction.Stop or RouteAction.Wait) > 1)
                 data.Add(GameType.TrafficSign, i + 1);
@@ -64,8 +50,8 @@ public class LevelPlaythroughTests
     [MemberData(nameof(LevelsWithStops))]
     public void A_traffic_lesson_driven_through_its_stops_is_lost(GameType mode, int level)
     {
-        var outcome = Play(mode, level, DrivingMistake.RunsStops, 240, out var engine);
-        using (engine) Assert.Equal(LessonOutcome.Lost, outcome);
+        var outcome = Play(mode, level, DrivingMistake.RunsStops, 240, out var game);
+        using (game) Assert.Equal(LessonOutcome.Lost, outcome);
     }
 
     public static TheoryData<GameType, int> ParkingLevels()
@@ -79,7 +65,7 @@ public class LevelPlaythroughTests
     [MemberData(nameof(ParkingLevels))]
     public void A_parking_lesson_left_short_of_the_bay_is_not_won(GameType mode, int level)
     {
-        var outcome = Play(mode, level, DrivingMistake.StopsShort, 120, out var engine);
-        using (engine) Assert.NotEqual(LessonOutcome.Won, outcome);
+        var outcome = Play(mode, level, DrivingMistake.StopsShort, 120, out var game);
+        using (game) Assert.NotEqual(LessonOutcome.Won, outcome);
     }
 }

@@ -14,7 +14,7 @@ public class AdShowTests
     [InlineData("2024-01-10 10:00", "2023-12-31 10:00", -10)]
     public void AdDayDiff_counts_calendar_days(string start, string end, int days)
     {
-        using var host = new BridgeHost();
+        using var host = new TestGameBuilder().Receiver().Scene(TestGame.NextScene).Start();
         var culture = System.Globalization.CultureInfo.InvariantCulture;
         Assert.Equal(days, AdShow.AdDayDiff(DateTime.Parse(start, culture), DateTime.Parse(end, culture)));
     }
@@ -22,7 +22,7 @@ public class AdShowTests
     [Fact]
     public void AdFanYi_is_English_until_the_game_speaks_Chinese()
     {
-        using var host = new BridgeHost();
+        using var host = new TestGameBuilder().Receiver().Scene(TestGame.NextScene).Start();
         Assert.Equal("Email:", AdShow.AdFanYi("客服邮箱:", "Email:"));
         LanguageManager.mLanguage = Language.Chinese;
         Assert.Equal("客服邮箱:", AdShow.AdFanYi("客服邮箱:", "Email:"));
@@ -35,7 +35,7 @@ public class AdShowTests
     [InlineData(false, "exit")]
     public void AdQuitFrom_runs_the_action_the_channel_asks_for(bool showExit, string ran)
     {
-        using var host = new BridgeHost();
+        using var host = new TestGameBuilder().Receiver().Scene(TestGame.NextScene).Start();
         var runs = new List<string>();
         AdShow.AdQuitFrom(() => runs.Add("action"), () => runs.Add("exit"));
         host.Answer(nameof(ClientIdeMessage.callChannel), "{\"showExit\":" + (showExit ? "true" : "false") + "}");
@@ -45,8 +45,8 @@ public class AdShowTests
     [Fact]
     public void The_pause_placement_asks_for_an_ad_and_the_test_interstitial()
     {
-        using var host = new BridgeHost();
-        int before = host.Side.Calls.Count;
+        using var host = new TestGameBuilder().Receiver().Scene(TestGame.NextScene).Start();
+        int before = host.Native.Calls.Count;
         AdShow.AdPause();
         Assert.Equal([new(ClientIde.Native, "101"), new(ClientIde.TestInterstitial, "")], host.CallsSince(before));
     }

@@ -8,7 +8,7 @@ namespace Corvale.Game.Tests.Bridge;
 /// <summary>The views the native side opens (the consent dialog, the policy text, the ads, the ad mask) hold in every window.</summary>
 public class BridgeViewLayoutTests
 {
-    private static readonly Dictionary<string, Func<BridgeHost, SceneObject>> Views = new()
+    private static readonly Dictionary<string, Func<TestGame, SceneObject>> Views = new()
     {
         ["consent"] = host => Shown(host.Engine.Hierarchy.FindObjectOfType<JPrivacyPolicy>(includeInactive: true)!.view!),
         ["policy text"] = host => Shown(host.Engine.Hierarchy.FindObjectOfType<JPPDetails>(includeInactive: true)!.View!),
@@ -28,12 +28,12 @@ public class BridgeViewLayoutTests
     [MemberData(nameof(EveryViewInEveryWindow))]
     public void Every_native_view_fits_the_window_with_its_buttons_apart(string name, int width, int height)
     {
-        using var host = new BridgeHost(e =>
+        using var host = new TestGameBuilder().Size(width, height).Receiver().Opening(e =>
         {
             PrivacyPolicyViews.Create(e);
             NativeAdViews.Create(e);
             AdMaskView.Create(e);
-        }, width: width, height: height, nextScene: false);
+        }).Start();
         host.Frame();
         var view = Views[name](host);
         host.Frame();

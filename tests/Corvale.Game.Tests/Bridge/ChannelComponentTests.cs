@@ -10,14 +10,14 @@ namespace Corvale.Game.Tests.Bridge;
 public class ChannelComponentTests
 {
     /// <summary>Answers every channel request pending with the same information.</summary>
-    private static void AnswerAll(BridgeHost host, string json)
+    private static void AnswerAll(TestGame host, string json)
     {
         int pending = host.Receiver.ActionCh.Count;
         Assert.True(pending > 0, "nobody asked for the channel information");
         for (int i = 0; i < pending; i++) host.Answer(nameof(ClientIdeMessage.callChannel), json);
     }
 
-    private static List<SceneObject> Entries<T>(BridgeHost host) where T : Component =>
+    private static List<SceneObject> Entries<T>(TestGame host) where T : Component =>
         host.Engine.Hierarchy.FindObjectsOfType<T>(includeInactive: true).ConvertAll(c => c.Object);
 
     [Theory]
@@ -28,11 +28,11 @@ public class ChannelComponentTests
     [InlineData("other", true)]
     public void Turn_entries_are_hidden_on_the_oppo_channels(string channel, bool shown)
     {
-        using var host = new BridgeHost(e =>
+        using var host = new TestGameBuilder().Receiver().Opening(e =>
         {
             e.CreateObject("turn-a").AddComponent<AdShowTurn>();
             e.CreateObject("turn-b").AddComponent<AdShowTurn>();
-        });
+        }).Scene(TestGame.NextScene).Start();
         var oppoActions = new List<string>();
         AdShow.AdIsOppo(() => oppoActions.Add("run"));
         AnswerAll(host, "{\"channelName\":\"" + channel + "\"}");
@@ -43,13 +43,13 @@ public class ChannelComponentTests
     [Fact]
     public void One_answer_sets_every_entry_of_its_kind_also_one_that_was_hidden()
     {
-        using var host = new BridgeHost(e =>
+        using var host = new TestGameBuilder().Receiver().Opening(e =>
         {
             e.CreateObject("icon-a").AddComponent<AdShowIcon>();
             e.CreateObject("icon-b").AddComponent<AdShowIcon>();
             e.CreateObject("side-a").AddComponent<AdShowSideBar>();
-        });
-        Assert.Equal(3, host.CountSent(ClientIde.ChannelInfo));
+        }).Scene(TestGame.NextScene).Start();
+        Assert.Equal(3, host.SentCount(ClientIde.ChannelInfo));
         host.Answer(nameof(ClientIdeMessage.callChannel), """{"showAdIcon":false,"showSideCard":true}""");
         // The first answer went to the first icon, and it set both icons.
         Assert.All(Entries<AdShowIcon>(host), o => Assert.False(o.ActiveSelf));
@@ -65,15 +65,15 @@ public class ChannelComponentTests
     public void The_optional_buttons_and_the_mail_follow_the_channel(bool policy, bool more, bool logout, string mail)
     {
         AdShowView? view = null;
-        using var host = new BridgeHost(e =>
+        using var host = new TestGameBuilder().Receiver().Opening(e =>
         {
-            var canvas = BridgeHost.NewCanvas(e);
+            var canvas = Canvas.Create(e, "TestCanvas");
             view = e.CreateObject("settings", canvas.Transform).AddComponent<AdShowView>();
             view.policyButton = RectTransform.Create(e, "policy", canvas.Transform).Object.AddComponent<Button>();
             view.moreButton = RectTransform.Create(e, "more", canvas.Transform).Object.AddComponent<Button>();
             view.resButton = RectTransform.Create(e, "logout", canvas.Transform).Object.AddComponent<Button>();
             view.emailText = RectTransform.Create(e, "mail", canvas.Transform).Object.AddComponent<Text>();
-        });
+        }).Scene(TestGame.NextScene).Start();
         host.Answer(nameof(ClientIdeMessage.callChannel), $$"""{"ysclBtn":{{Json(policy)}},"moreGames":{{Json(more)}},"showLogout":{{Json(logout)}},"showMail":{{Json(mail != "")}},"mail":"{{mail}}"}""");
         Assert.Equal(policy, view!.policyButton!.Object.ActiveSelf);
         Assert.Equal(more, view.moreButton!.Object.ActiveSelf);
@@ -95,13 +95,13 @@ public class ChannelComponentTests
     public void The_safe_area_insets_the_content_as_the_panels_do(bool portrait, int safeSize, float minX, float minY, float maxX, float maxY)
     {
         AdaptScreen? adapt = null;
-        using var host = new BridgeHost(e =>
+        using var host = new TestGameBuilder().Receiver().Opening(e =>
         {
-            var form = RectTransform.Create(e, "form", BridgeHost.NewCanvas(e).Transform);
+            var form = RectTransform.Create(e, "form", Canvas.Create(e, "TestCanvas").Transform);
             form.Stretch();
             adapt = form.Object.AddComponent<AdaptScreen>();
             adapt.IsPortrait = portrait;
-        });
+        }).Scene(TestGame.NextScene).Start();
         host.Answer(nameof(ClientIdeMessage.callChannel), "{\"safeSize\":" + safeSize + "}");
         var form = adapt!.Object.GetComponent<RectTransform>()!;
         Assert.Equal(new Vector2(minX, minY), form.OffsetMin);
@@ -117,13 +117,13 @@ public class ChannelComponentTests
     public void A_rewarded_video_entry_stays_only_online_and_with_ads(bool online, bool adsRemoved, bool stays)
     {
         SceneObject? entry = null;
-        using var host = new BridgeHost(e =>
+        using var host = new TestGameBuilder().Receiver().Opening(e =>
         {
             NetworkReachability.Probe = () => online;
             MainMenu.isRemovedAds = adsRemoved;
             entry = e.CreateObject("video-offer");
             entry.AddComponent<RewardedAd>();
-        });
+        }).Scene(TestGame.NextScene).Start();
         Assert.Equal(stays, entry!.ActiveSelf);
     }
 
@@ -145,11 +145,11 @@ public class ChannelComponentTests
     public void The_ad_button_rocks_while_the_game_is_paused()
     {
         SceneObject? button = null;
-        using var host = new BridgeHost(e =>
+        using var host = new TestGameBuilder().Receiver().Opening(e =>
         {
             button = e.CreateObject("ad-button");
             button.AddComponent<AdBtnAnime>();
-        });
+        }).Scene(TestGame.NextScene).Start();
         host.Engine.Time.TimeScale = 0f;
         var angles = new List<float>();
         for (int i = 0; i < 120; i++)
@@ -167,7 +167,7 @@ public class ChannelComponentTests
     [Fact]
     public void The_icon_ad_request_asks_for_0_100()
     {
-        using var host = new BridgeHost(e => e.CreateObject("icons").AddComponent<AdShowNotBtnView>());
+        using var host = new TestGameBuilder().Receiver().Opening(e => e.CreateObject("icons").AddComponent<AdShowNotBtnView>()).Scene(TestGame.NextScene).Start();
         Assert.True(host.Sent(ClientIde.iconNative, "0_100"));
     }
 }

@@ -30,7 +30,7 @@ public class ChannelQueueTests
     [InlineData(true)]  // the owner is named by the caller, for a callback that is no component's
     public void A_request_whose_owner_is_destroyed_is_dropped_and_the_answer_serves_the_next(bool namedOwner)
     {
-        using var host = new BridgeHost();
+        using var host = new TestGameBuilder().Receiver().Scene(TestGame.NextScene).Start();
         var gone = host.Engine.CreateObject("gone").AddComponent<Asker>();
         var staying = host.Engine.CreateObject("staying").AddComponent<Asker>();
         var goneCalls = new List<ChannelObj>();
@@ -52,9 +52,9 @@ public class ChannelQueueTests
     [Fact]
     public void A_scene_change_drops_the_requests_of_the_objects_it_destroyed()
     {
-        using var host = new BridgeHost(e => e.CreateObject("panel").AddComponent<Asker>().AskOnStart = true);
+        using var host = new TestGameBuilder().Receiver().Opening(e => e.CreateObject("panel").AddComponent<Asker>().AskOnStart = true).Scene(TestGame.NextScene).Start();
         Assert.Single(host.Receiver.ActionCh);
-        host.Engine.Scenes.Load(BridgeHost.Next);
+        host.Engine.Scenes.Load(TestGame.NextScene);
         host.Frame(2);
         Assert.Empty(host.Receiver.ActionCh);
     }
@@ -62,7 +62,7 @@ public class ChannelQueueTests
     [Fact]
     public void The_queue_is_bounded_and_drops_the_oldest_with_a_log_line()
     {
-        using var host = new BridgeHost();
+        using var host = new TestGameBuilder().Receiver().Scene(TestGame.NextScene).Start();
         const int extra = 3;
         var served = new List<int>();
         long mark = host.Engine.Log.Written;

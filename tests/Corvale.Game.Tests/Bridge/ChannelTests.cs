@@ -14,7 +14,7 @@ public class ChannelTests
     [Fact]
     public void Answers_serve_the_requests_in_order_and_one_without_a_request_only_updates_the_cache()
     {
-        using var host = new BridgeHost();
+        using var host = new TestGameBuilder().Receiver().Scene(TestGame.NextScene).Start();
         var first = Ask();
         var second = Ask();
         host.Answer(nameof(ClientIdeMessage.callChannel), """{"channelName":"vivo","mail":"a@x"}""");
@@ -31,7 +31,7 @@ public class ChannelTests
     [Fact]
     public void An_empty_answer_still_serves_the_oldest_request_with_the_cached_values()
     {
-        using var host = new BridgeHost();
+        using var host = new TestGameBuilder().Receiver().Scene(TestGame.NextScene).Start();
         var before = Ask();
         long mark = host.Engine.Log.Written;
         host.Answer(nameof(ClientIdeMessage.callChannel), "");
@@ -50,7 +50,7 @@ public class ChannelTests
     [Fact]
     public void A_key_left_out_of_an_answer_resets_its_field()
     {
-        using var host = new BridgeHost();
+        using var host = new TestGameBuilder().Receiver().Scene(TestGame.NextScene).Start();
         host.Answer(nameof(ClientIdeMessage.callChannel), """{"showExit":true,"mail":"m@x","showSideCard":true}""");
         Assert.True(host.Receiver.showExit);
         var got = Ask();
@@ -68,7 +68,7 @@ public class ChannelTests
     [InlineData("""{"channelName":"oppo","mail":"new","platform":"\ud83d\ud83d","safeSize":1}""", "platform")]
     public void A_key_of_the_wrong_type_stops_the_update_there_and_the_request_waits(string answer, string badKey)
     {
-        using var host = new BridgeHost();
+        using var host = new TestGameBuilder().Receiver().Scene(TestGame.NextScene).Start();
         host.Answer(nameof(ClientIdeMessage.callChannel), """{"channelName":"vivo","mail":"old","moreGames":true,"ysclBtn":false,"safeSize":9}""");
         var got = Ask();
         long mark = host.Engine.Log.Written;
@@ -93,7 +93,7 @@ public class ChannelTests
     [InlineData("""{"channelName":"oppo","mail":"new","showExit":true,"platform":"\ud800"}""", "platform", Channel.oppo, "new")]
     public void A_lone_surrogate_in_a_text_stops_the_update_at_its_key(string answer, string badKey, Channel channel, string mail)
     {
-        using var host = new BridgeHost();
+        using var host = new TestGameBuilder().Receiver().Scene(TestGame.NextScene).Start();
         host.Answer(nameof(ClientIdeMessage.callChannel), """{"channelName":"vivo","mail":"old","platform":"Ios","showExit":false,"safeSize":9}""");
         var got = Ask();
         long mark = host.Engine.Log.Written;
@@ -111,7 +111,7 @@ public class ChannelTests
     [Fact]
     public void An_answer_holding_a_lone_surrogate_character_changes_nothing()
     {
-        using var host = new BridgeHost();
+        using var host = new TestGameBuilder().Receiver().Scene(TestGame.NextScene).Start();
         host.Answer(nameof(ClientIdeMessage.callChannel), """{"channelName":"vivo","mail":"kept"}""");
         var got = Ask();
         long mark = host.Engine.Log.Written;
@@ -136,7 +136,7 @@ public class ChannelTests
     [InlineData("""{"channelName":"oppo","mail":"new","show\udfffExit":true}""")]
     public void Garbage_changes_nothing_and_keeps_the_request_queued(string answer)
     {
-        using var host = new BridgeHost();
+        using var host = new TestGameBuilder().Receiver().Scene(TestGame.NextScene).Start();
         host.Answer(nameof(ClientIdeMessage.callChannel), """{"channelName":"vivo","mail":"kept","platform":"Ios"}""");
         var got = Ask();
         host.Answer(nameof(ClientIdeMessage.callChannel), answer);
@@ -153,7 +153,7 @@ public class ChannelTests
     [InlineData("\"other\"", Channel.other)]
     public void The_channel_is_named_by_member_name_or_number(string value, Channel expected)
     {
-        using var host = new BridgeHost();
+        using var host = new TestGameBuilder().Receiver().Scene(TestGame.NextScene).Start();
         host.Answer(nameof(ClientIdeMessage.callChannel), "{\"channelName\":" + value + "}");
         Assert.Equal(expected, host.Receiver.initChannel);
     }

@@ -7,16 +7,16 @@ namespace Corvale.Game.Tests.Bridge;
 
 public class ConsentTests
 {
-    private static JPrivacyPolicy Policy(BridgeHost host) => host.Engine.Hierarchy.FindObjectOfType<JPrivacyPolicy>(includeInactive: true)!;
+    private static JPrivacyPolicy Policy(TestGame host) => host.Engine.Hierarchy.FindObjectOfType<JPrivacyPolicy>(includeInactive: true)!;
 
     /// <summary>
     /// The consent screen in an opening scene that has nowhere to go yet, so it stays after its first frame; the
     /// scene with build index 1 is added afterwards.
     /// </summary>
-    private static BridgeHost Staying()
+    private static TestGame Staying()
     {
-        var host = new BridgeHost(e => PrivacyPolicyViews.Create(e), nextScene: false);
-        host.AddNextScene();
+        var host = new TestGameBuilder().Receiver().Opening(e => PrivacyPolicyViews.Create(e)).Start();
+        host.Engine.Scenes.Register(TestGame.NextScene, _ => { });
         return host;
     }
 
@@ -30,12 +30,12 @@ public class ConsentTests
     [Fact]
     public void On_its_first_frame_the_consent_screen_hides_its_dialog_and_goes_on_to_build_index_1()
     {
-        using var host = new BridgeHost(e => PrivacyPolicyViews.Create(e));
+        using var host = new TestGameBuilder().Receiver().Opening(e => PrivacyPolicyViews.Create(e)).Scene(TestGame.NextScene).Start();
         var policy = Policy(host);
         Assert.False(policy.view!.ActiveSelf);
         Assert.Equal(CanvasFit.Landscape, policy.GetComponent<Canvas>()!.ReferenceResolution);
         host.Frame();
-        Assert.Equal(BridgeHost.Next, host.SceneName);
+        Assert.Equal(TestGame.NextScene, host.Scene);
     }
 
     [Fact]
@@ -45,7 +45,7 @@ public class ConsentTests
         Assert.Equal("", PlayerPrefs.GetString(JPrivacyPolicy.ConsentKey));
         host.Answer(nameof(ClientIdeMessage.callSHowPP), "jump");
         host.Frame();
-        Assert.Equal(BridgeHost.Next, host.SceneName);
+        Assert.Equal(TestGame.NextScene, host.Scene);
     }
 
     [Fact]
@@ -55,12 +55,12 @@ public class ConsentTests
         var policy = Policy(host);
         host.Answer(nameof(ClientIdeMessage.callSHowPP), "show");
         Assert.True(policy.view!.ActiveSelf);
-        Assert.Equal(BridgeHost.Opening, host.SceneName);
+        Assert.Equal(TestGame.OpeningScene, host.Scene);
 
         Assert.True(Button(policy, "Card/Agree").Press());
         Assert.Equal(JPrivacyPolicy.Agreed, PlayerPrefs.GetString(JPrivacyPolicy.ConsentKey));
         host.Frame();
-        Assert.Equal(BridgeHost.Next, host.SceneName);
+        Assert.Equal(TestGame.NextScene, host.Scene);
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public class ConsentTests
         host.Answer(nameof(ClientIdeMessage.callSHowPP), "show");
         Assert.False(policy.view!.ActiveSelf);
         host.Frame();
-        Assert.Equal(BridgeHost.Next, host.SceneName);
+        Assert.Equal(TestGame.NextScene, host.Scene);
     }
 
     [Theory]
@@ -84,10 +84,10 @@ public class ConsentTests
         using var host = Staying();
         var policy = Policy(host);
         policy.showPPScene();
-        int before = host.Side.Calls.Count;
+        int before = host.Native.Calls.Count;
         Assert.True(Button(policy, button).Press());
         Assert.Equal([new SentCommand(command, "")], host.CallsSince(before));
-        Assert.Equal(BridgeHost.Opening, host.SceneName);
+        Assert.Equal(TestGame.OpeningScene, host.Scene);
     }
 
     [Theory]
@@ -129,7 +129,7 @@ public class ConsentTests
     [Fact]
     public void The_ad_mask_hides_on_its_first_frame_and_on_every_abMask()
     {
-        using var host = new BridgeHost(e => AdMaskView.Create(e));
+        using var host = new TestGameBuilder().Receiver().Opening(e => AdMaskView.Create(e)).Scene(TestGame.NextScene).Start();
         var mask = host.Engine.Hierarchy.FindObjectOfType<JADMask>()!;
         Assert.False(mask.View!.ActiveSelf);
         mask.View.SetActive(true);

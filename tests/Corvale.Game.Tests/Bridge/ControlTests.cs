@@ -31,9 +31,9 @@ public class ControlTests
     [MemberData(nameof(Overloads))]
     public void Each_overload_sends_one_command_and_registers_its_callback(string overload, Action send, string command, string parameter, Slot slot)
     {
-        using var host = new BridgeHost();
+        using var host = new TestGameBuilder().Receiver().Scene(TestGame.NextScene).Start();
         var r = host.Receiver;
-        int before = host.Side.Calls.Count;
+        int before = host.Native.Calls.Count;
         send();
         Assert.Equal([new SentCommand(command, parameter)], host.CallsSince(before));
         Assert.Equal(new SentCommand(command, parameter), host.Messages.Sent[^1]);
@@ -49,7 +49,7 @@ public class ControlTests
     [InlineData("YinSiZhengCeVal", "", "<color=#fbff00> ============== Cell: YinSiZhengCeVal , parame: 隐私政策内容 ============ </color>")]
     public void Each_send_writes_its_log_line(string command, string parameter, string line)
     {
-        using var host = new BridgeHost();
+        using var host = new TestGameBuilder().Receiver().Scene(TestGame.NextScene).Start();
         long mark = host.Engine.Log.Written;
         switch (command)
         {
@@ -95,8 +95,8 @@ public class ControlTests
     [MemberData(nameof(CommandSpellings))]
     public void Each_command_name_reaches_the_native_side_spelled_as_it_knows_it(string name, string spelled)
     {
-        using var host = new BridgeHost();
-        int before = host.Side.Calls.Count;
+        using var host = new TestGameBuilder().Receiver().Scene(TestGame.NextScene).Start();
+        int before = host.Native.Calls.Count;
         ClientIdeSystem.Control(name, "p");
         Assert.Equal([new SentCommand(spelled, "p")], host.CallsSince(before));
     }
@@ -104,8 +104,8 @@ public class ControlTests
     [Fact]
     public void The_receiver_sends_onReady_when_it_is_created_and_a_second_one_destroys_itself()
     {
-        using var host = new BridgeHost();
-        Assert.Equal(new SentCommand("onReady", ""), host.Side.Calls[0]);
+        using var host = new TestGameBuilder().Receiver().Scene(TestGame.NextScene).Start();
+        Assert.Equal(new SentCommand("onReady", ""), host.Native.Calls[0]);
         var first = host.Receiver;
         long mark = host.Engine.Log.Written;
         ClientIdeMessage.Create(host.Engine);
@@ -113,17 +113,17 @@ public class ControlTests
         Assert.Same(first, ClientIdeMessage.Instance);
         Assert.Single(host.Engine.Hierarchy.FindObjectsOfType<ClientIdeMessage>());
         Assert.True(host.LoggedSince(mark, "销毁自身"));
-        Assert.Equal(1, host.CountSent("onReady"));
+        Assert.Equal(1, host.SentCount("onReady"));
     }
 
     [Fact]
     public void The_receiver_survives_scene_loads()
     {
-        using var host = new BridgeHost();
+        using var host = new TestGameBuilder().Receiver().Scene(TestGame.NextScene).Start();
         var r = host.Receiver;
-        host.Engine.Scenes.Load(BridgeHost.Next);
+        host.Engine.Scenes.Load(TestGame.NextScene);
         host.Frame();
-        Assert.Equal(BridgeHost.Next, host.SceneName);
+        Assert.Equal(TestGame.NextScene, host.Scene);
         Assert.False(r.IsDestroyed);
         Assert.Same(r, ClientIdeMessage.Instance);
     }

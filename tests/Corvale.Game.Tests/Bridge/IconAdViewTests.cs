@@ -8,9 +8,9 @@ namespace Corvale.Game.Tests.Bridge;
 
 public class IconAdViewTests
 {
-    private static BridgeHost Host() => new(e => NativeAdViews.Create(e));
+    private static TestGame Host() => new TestGameBuilder().Receiver().Opening(e => NativeAdViews.Create(e)).Scene(TestGame.NextScene).Start();
 
-    private static ADCanvasIconInfo View(BridgeHost host) => host.Engine.Hierarchy.FindObjectOfType<ADCanvasIconInfo>()!;
+    private static ADCanvasIconInfo View(TestGame host) => host.Engine.Hierarchy.FindObjectOfType<ADCanvasIconInfo>()!;
 
     private static string Icon(int type, string icon, string urls, int creativeType = 0, string place = """ "horizontal":"left","vertical":"bottom" """) =>
         "{\"code\":200,\"adList\":[{\"adId\":\"i1\",\"title\":\"Icon title\",\"source\":\"Src\",\"icon\":\"" + icon +
@@ -53,7 +53,7 @@ public class IconAdViewTests
             Assert.Equal(0, view.num);
             return;
         }
-        Assert.True(host.FramesUntil(() => view.Icon_miniAdImage!.Sprite is not null));
+        Assert.True(host.UntilOffThread(() => view.Icon_miniAdImage!.Sprite is not null));
         Assert.Equal([fetched], fake.Asked.ToArray());
     }
 
@@ -64,7 +64,7 @@ public class IconAdViewTests
         var view = View(host);
         host.Answer(nameof(ClientIdeMessage.callIconNaviteData), Icon(1, "", """[""]""", creativeType: 2));
         Assert.False(view.Icon_NativeGroup!.ActiveSelf);
-        Assert.Equal(0, host.CountSent("icon_reportAdShow"));
+        Assert.Equal(0, host.SentCount("icon_reportAdShow"));
 
         host.Answer(nameof(ClientIdeMessage.callIconNaviteData), Icon(1, "", """[""]""", creativeType: 7));
         Assert.True(view.Icon_NativeGroup.ActiveSelf);
@@ -78,7 +78,7 @@ public class IconAdViewTests
         Assert.True(host.Sent("icon_reportAdClick", "i1"));
         Assert.True(host.Sent("icon_startDownload", "i1"));
         Assert.True(host.Sent("icon_reportAdclose", "i1"));
-        Assert.Equal(0, host.CountSent("reportAdClick"));
+        Assert.Equal(0, host.SentCount("reportAdClick"));
         Assert.False(view.Icon_NativeGroup.ActiveSelf);
     }
 
@@ -91,7 +91,7 @@ public class IconAdViewTests
         Assert.True(view.Icon_NativeGroup!.ActiveSelf);
         host.Answer(nameof(ClientIdeMessage.hideIconNavite), "");
         Assert.False(view.Icon_NativeGroup.ActiveSelf);
-        Assert.Equal(0, host.CountSent("icon_reportAdclose"));
+        Assert.Equal(0, host.SentCount("icon_reportAdclose"));
     }
 
     public static TheoryData<string, string, int, int, string> Placements => new()
@@ -132,7 +132,7 @@ public class IconAdViewTests
         Assert.InRange(r.Bottom, s.Bottom - 1f, s.Bottom + 1f);
     }
 
-    private static (RectTransform rect, RectTransform canvas) Placed(BridgeHost host, string horizontal, string vertical, int h, int v)
+    private static (RectTransform rect, RectTransform canvas) Placed(TestGame host, string horizontal, string vertical, int h, int v)
     {
         var view = View(host);
         var rect = view.Icon_NativeAd!.GetComponent<RectTransform>()!;

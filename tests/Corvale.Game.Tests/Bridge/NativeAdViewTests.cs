@@ -9,12 +9,13 @@ namespace Corvale.Game.Tests.Bridge;
 
 public class NativeAdViewTests
 {
-    private static BridgeHost Host(int width = 1280, int height = 720) => new(e => NativeAdViews.Create(e), width: width, height: height);
+    private static TestGame Host(int width = 1280, int height = 720) =>
+        new TestGameBuilder().Size(width, height).Receiver().Opening(e => NativeAdViews.Create(e)).Scene(TestGame.NextScene).Start();
 
     private static string Ad(int creativeType, string urls, string id = "a1", int code = 200, string config = "{}") =>
         $$"""{"code":{{code}},"adList":[{"adId":"{{id}}","title":"Title {{id}}","source":"Source","clickBtnTxt":"Open","creativeType":{{creativeType}},"imgUrlList":{{urls}}}],"config":{{config}}}""";
 
-    private static ADCanvasInfo View(BridgeHost host) => host.Engine.Hierarchy.FindObjectOfType<ADCanvasInfo>()!;
+    private static ADCanvasInfo View(TestGame host) => host.Engine.Hierarchy.FindObjectOfType<ADCanvasInfo>()!;
 
     private static bool Active(SceneObject? o) => o is { ActiveInHierarchy: true };
 
@@ -37,7 +38,7 @@ public class NativeAdViewTests
         var view = View(host);
         host.Answer(nameof(ClientIdeMessage.callNaviteData), Ad(creativeType, urls));
         Assert.Equal(shown, Active(view.NativeAd));
-        Assert.Equal(shown ? 1 : 0, host.CountSent("reportAdShow"));
+        Assert.Equal(shown ? 1 : 0, host.SentCount("reportAdShow"));
         var groups = new Dictionary<string, SceneObject?>
         {
             ["image"] = view.AdImageGroup, ["video"] = view.AdVideoGroup, ["small"] = view.AdSmallGroup, ["three"] = view.AdThreeGroup,
@@ -68,7 +69,7 @@ public class NativeAdViewTests
         var view = View(host);
         host.Answer(nameof(ClientIdeMessage.callNaviteData), Ad(0, "[]", code: 204));
         Assert.False(Active(view.NativeAd));
-        Assert.Equal(0, host.CountSent("reportAdShow"));
+        Assert.Equal(0, host.SentCount("reportAdShow"));
         Assert.Equal("", view.AdTitle!.Value);
     }
 
@@ -85,7 +86,7 @@ public class NativeAdViewTests
         Assert.True(host.LoggedSince(mark, "点击关闭"));
         Assert.Equal(reported, host.Sent("reportAdClick", "a1"));
         Assert.True(Active(view.NativeAd));
-        Assert.Equal(0, host.CountSent("reportAdclose"));
+        Assert.Equal(0, host.SentCount("reportAdclose"));
     }
 
     [Fact]
@@ -98,7 +99,7 @@ public class NativeAdViewTests
         Assert.True(cross.Press());
         Assert.False(Active(view.NativeAd));
         Assert.True(host.Sent("reportAdclose", "a1"));
-        Assert.Equal(0, host.CountSent("reportAdClick"));
+        Assert.Equal(0, host.SentCount("reportAdClick"));
         Assert.Equal("", view.AdTitle!.Value);
     }
 
@@ -109,9 +110,9 @@ public class NativeAdViewTests
         var view = View(host);
         host.Answer(nameof(ClientIdeMessage.callNaviteData), Ad(0, "[]"));
         Assert.True(ButtonOf(view.AdTextGroup).Press());
-        Assert.Equal(0, host.CountSent("reportAdClick"));
+        Assert.Equal(0, host.SentCount("reportAdClick"));
         Assert.True(ButtonOf(view.AdBtn).Press());
-        Assert.Equal(1, host.CountSent("reportAdClick"));
+        Assert.Equal(1, host.SentCount("reportAdClick"));
         host.Answer(nameof(ClientIdeMessage.callNaviteData), Ad(0, "[]", id: "a2", config: """{"isTextBtn":true}"""));
         Assert.True(ButtonOf(view.AdTextGroup).Press());
         Assert.True(host.Sent("reportAdClick", "a2"));
@@ -127,7 +128,7 @@ public class NativeAdViewTests
         host.Answer(nameof(ClientIdeMessage.callNaviteData), Ad(0, "[]", id: "last"));
         host.Answer(nameof(ClientIdeMessage.hideNavite), "");
         Assert.False(Active(view.NativeAd));
-        Assert.Equal(0, host.CountSent("reportAdclose"));
+        Assert.Equal(0, host.SentCount("reportAdclose"));
         view.onNativeClose();
         Assert.True(host.Sent("reportAdclose", "last"));
     }
@@ -145,7 +146,7 @@ public class NativeAdViewTests
             Assert.True(host.LoggedSince(mark, "原生ICON加载失败"));
             Assert.False(Active(View(host).NativeAd));
         }
-        using (var bare = new BridgeHost())
+        using (var bare = new TestGameBuilder().Receiver().Scene(TestGame.NextScene).Start())
         {
             long mark = bare.Engine.Log.Written;
             bare.Answer(nameof(ClientIdeMessage.callNaviteData), Ad(0, "[]"));
@@ -156,8 +157,8 @@ public class NativeAdViewTests
             bare.Answer(nameof(ClientIdeMessage.abMask), "");
             bare.Answer(nameof(ClientIdeMessage.callAcceptOperate), "Lucky bag rain");
             bare.Answer(nameof(ClientIdeMessage.callSHowPP), "jump");
-            Assert.Equal(0, bare.CountSent("reportAdShow"));
-            Assert.Equal(BridgeHost.Opening, bare.SceneName);
+            Assert.Equal(0, bare.SentCount("reportAdShow"));
+            Assert.Equal(TestGame.OpeningScene, bare.Scene);
         }
     }
 
@@ -169,13 +170,13 @@ public class NativeAdViewTests
         fake.Picture("http://p/good.png", 64, 36);
         var view = View(host);
         host.Answer(nameof(ClientIdeMessage.callNaviteData), Ad(2, """["http://p/good.png"]"""));
-        Assert.True(host.FramesUntil(() => view.AdImage!.Sprite is not null));
+        Assert.True(host.UntilOffThread(() => view.AdImage!.Sprite is not null));
         Assert.Equal(new Vector2(64, 36), view.AdImage!.Sprite!.Size);
         Assert.Equal(1, view.num);
 
         long mark = host.Engine.Log.Written;
         host.Answer(nameof(ClientIdeMessage.callNaviteData), Ad(2, """["http://p/missing.png"]""", id: "a2"));
-        Assert.True(host.FramesUntil(() => host.LoggedSince(mark, "-----------------")));
+        Assert.True(host.UntilOffThread(() => host.LoggedSince(mark, "-----------------")));
         Assert.Null(view.AdImage.Sprite);
         Assert.True(Active(view.NativeAd));
         Assert.True(host.Sent("reportAdShow", "a2"));
@@ -192,7 +193,7 @@ public class NativeAdViewTests
         var view = View(host);
         host.Answer(nameof(ClientIdeMessage.callNaviteData), Ad(8, "[\"" + string.Join("\",\"", urls) + "\"]"));
         var hero = view.AdThreeGroup!.GetComponent<Image>()!;
-        Assert.True(host.FramesUntil(() => hero.Sprite is not null && view.AdThreeImages.TrueForAll(i => i!.Sprite is not null)));
+        Assert.True(host.UntilOffThread(() => hero.Sprite is not null && view.AdThreeImages.TrueForAll(i => i!.Sprite is not null)));
         Assert.Equal(4, view.num);
     }
 
@@ -207,7 +208,7 @@ public class NativeAdViewTests
         host.Answer(nameof(ClientIdeMessage.callNaviteData), Ad(0, "[]", id: "a2"));
         long mark = host.Engine.Log.Written;
         fake.Release("http://p/slow.png");
-        Assert.True(host.FramesUntil(() => host.LoggedSince(mark, "picture of an earlier ad dropped")));
+        Assert.True(host.UntilOffThread(() => host.LoggedSince(mark, "picture of an earlier ad dropped")));
         Assert.Null(view.AdImage!.Sprite);
     }
 
@@ -218,7 +219,7 @@ public class NativeAdViewTests
         var view = View(host);
         long mark = host.Engine.Log.Written;
         host.Answer(nameof(ClientIdeMessage.callNaviteData), Ad(2, """["http://p/x.png"]"""));
-        Assert.True(host.FramesUntil(() => host.LoggedSince(mark, "no picture loader")));
+        Assert.True(host.UntilOffThread(() => host.LoggedSince(mark, "no picture loader")));
         Assert.Null(view.AdImage!.Sprite);
     }
 
@@ -255,7 +256,7 @@ public class NativeAdViewTests
         using var host = Host();
         var (ad, icon) = NativeAdViews.Create(host.Engine);
         Assert.Same(View(host), ad);
-        host.Engine.Scenes.Load(BridgeHost.Next);
+        host.Engine.Scenes.Load(TestGame.NextScene);
         host.Frame();
         Assert.False(ad.IsDestroyed);
         Assert.False(icon.IsDestroyed);

@@ -7,7 +7,7 @@ public class OperateTests
 {
     private const string RainTemplate = "Test/LuckyBagRain";
 
-    private static BridgeHost Host(string? lbr, string? rp) => new(e =>
+    private static TestGame Host(string? lbr, string? rp) => new TestGameBuilder().Receiver().Opening(e =>
     {
         e.Templates.Register(RainTemplate, engine =>
         {
@@ -16,7 +16,7 @@ public class OperateTests
             return o;
         });
         JOperateFunction.Create(e, lbr, rp);
-    });
+    }).Scene(TestGame.NextScene).Start();
 
     [Fact]
     public void The_lucky_bag_rain_is_made_from_its_template_under_the_component_and_shown()

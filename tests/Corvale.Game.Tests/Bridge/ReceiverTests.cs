@@ -7,10 +7,10 @@ public class ReceiverTests
     [Fact]
     public void A_video_result_reaches_its_callback_once()
     {
-        using var host = new BridgeHost();
+        using var host = new TestGameBuilder().Receiver().Scene(TestGame.NextScene).Start();
         var results = new List<bool>();
         ClientIdeSystem.Control(ClientIde.Video, "Coins", true, results.Add);
-        Assert.Equal(new Services.SentCommand(ClientIde.TestVideo, "Coins"), host.Side.Calls[^1]);
+        Assert.Equal(new Services.SentCommand(ClientIde.TestVideo, "Coins"), host.Native.Calls[^1]);
         host.Answer(nameof(ClientIdeMessage.callFail), "x");
         host.Answer(nameof(ClientIdeMessage.callFail), "x");
         host.Answer(nameof(ClientIdeMessage.callMsg), "ok");
@@ -20,7 +20,7 @@ public class ReceiverTests
     [Fact]
     public void A_later_video_request_replaces_the_unanswered_one()
     {
-        using var host = new BridgeHost();
+        using var host = new TestGameBuilder().Receiver().Scene(TestGame.NextScene).Start();
         var first = new List<bool>();
         var second = new List<bool>();
         ClientIdeSystem.Control(ClientIde.Video, "Coins", true, first.Add);
@@ -33,7 +33,7 @@ public class ReceiverTests
     [Fact]
     public void A_video_request_without_a_callback_still_clears_the_slot()
     {
-        using var host = new BridgeHost();
+        using var host = new TestGameBuilder().Receiver().Scene(TestGame.NextScene).Start();
         var results = new List<bool>();
         ClientIdeSystem.Control(ClientIde.Video, "Coins", results.Add);
         ClientIdeSystem.Control(ClientIde.Video, "Brawns", (Action<bool>?)null);
@@ -45,7 +45,7 @@ public class ReceiverTests
     [Fact]
     public void A_bool_callback_sent_with_another_command_is_never_called()
     {
-        using var host = new BridgeHost();
+        using var host = new TestGameBuilder().Receiver().Scene(TestGame.NextScene).Start();
         var results = new List<bool>();
         ClientIdeSystem.Control(ClientIde.Native, "101", results.Add);
         host.Answer(nameof(ClientIdeMessage.callMsg), "done");
@@ -56,7 +56,7 @@ public class ReceiverTests
     [Fact]
     public void An_empty_callMsg_keeps_the_callback_for_a_later_answer()
     {
-        using var host = new BridgeHost();
+        using var host = new TestGameBuilder().Receiver().Scene(TestGame.NextScene).Start();
         var results = new List<bool>();
         ClientIdeSystem.Control(ClientIde.Video, "unLock", true, results.Add);
         long mark = host.Engine.Log.Written;
@@ -72,7 +72,7 @@ public class ReceiverTests
     [Fact]
     public void An_empty_policy_text_is_logged_and_still_handed_over()
     {
-        using var host = new BridgeHost();
+        using var host = new TestGameBuilder().Receiver().Scene(TestGame.NextScene).Start();
         var texts = new List<string>();
         ClientIdeSystem.Control(ClientIde.YsclVal, texts.Add);
         long mark = host.Engine.Log.Written;
@@ -85,7 +85,7 @@ public class ReceiverTests
     [Fact]
     public void Bundle_paths_arrive_as_a_json_list_and_malformed_lists_are_ignored()
     {
-        using var host = new BridgeHost();
+        using var host = new TestGameBuilder().Receiver().Scene(TestGame.NextScene).Start();
         var got = new List<List<string>>();
         ClientIdeSystem.Control(ClientIde.ABPath, got.Add);
         host.Answer(nameof(ClientIdeMessage.callAbPath), "{not a list");
@@ -100,7 +100,7 @@ public class ReceiverTests
     [InlineData("NoSuchObject", nameof(ClientIdeMessage.callMsg), "no such object")]
     public void An_answer_to_an_unknown_method_or_object_is_logged_and_dropped(string target, string method, string logged)
     {
-        using var host = new BridgeHost();
+        using var host = new TestGameBuilder().Receiver().Scene(TestGame.NextScene).Start();
         var results = new List<bool>();
         ClientIdeSystem.Control(ClientIde.Video, "Coins", true, results.Add);
         long mark = host.Engine.Log.Written;
@@ -129,7 +129,7 @@ public class ReceiverTests
     [InlineData("CallMsg", false)]
     public void The_receiver_takes_the_answers_by_the_names_the_native_side_calls(string method, bool taken)
     {
-        using var host = new BridgeHost();
+        using var host = new TestGameBuilder().Receiver().Scene(TestGame.NextScene).Start();
         Assert.Equal(taken, host.Receiver.Receive(method, ""));
     }
 }

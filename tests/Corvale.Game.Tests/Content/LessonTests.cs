@@ -14,7 +14,7 @@ public class LessonTests
     [InlineData(GameType.DrivingSkill, 10)]
     public void A_lesson_places_exactly_what_its_record_lists(GameType mode, int level)
     {
-        using var host = new LessonHost(mode, level);
+        using var host = new TestGameBuilder().ShippedLesson(mode, level).Start();
         var r = host.Record;
         var roots = host.Engine.Scenes.Active!.RootObjects;
         int finish = mode == GameType.DrivingSkill ? 0 : 1;
@@ -24,15 +24,15 @@ public class LessonTests
         Assert.Equal(finish, roots.Count(o => o.CompareTag(Tags.Finish)));
         Assert.Equal(r.conePos.Length, roots.Count(o => o.Name == "cone"));
         // The controller found the car the builder placed before it (the builder's creation step ran first).
-        Assert.Same(host.Body, host.Game.carRigidbody);
-        host.Frames(1);
-        Assert.Equal(r.skillObjectType.Count(k => k == SkillObjectType.Green), host.Game.skillMinCount);
+        Assert.Same(host.Body, host.Controller.carRigidbody);
+        host.Frame(1);
+        Assert.Equal(r.skillObjectType.Count(k => k == SkillObjectType.Green), host.Controller.skillMinCount);
     }
 
     [Fact]
     public void A_car_at_rest_in_the_middle_of_the_bay_wins_the_parking_lesson()
     {
-        using var host = new LessonHost(GameType.Parking, 1, rethrow: false);
+        using var host = new TestGameBuilder().LogComponentErrors().ShippedLesson(GameType.Parking, 1).Start();
         host.Place(host.Record.finishPos, host.Record.finishRot);
         Assert.Equal(LessonOutcome.Won, host.RunUntilDecided(1f));
         Assert.True(TriggerFront.isColliding && TriggerBack.isColliding);
@@ -43,7 +43,7 @@ public class LessonTests
     [InlineData(-1.3f)]  // its nose is over the front line
     public void A_car_at_rest_half_out_of_the_bay_does_not_win(float shiftTowardsEntry)
     {
-        using var host = new LessonHost(GameType.Parking, 1, rethrow: false);
+        using var host = new TestGameBuilder().LogComponentErrors().ShippedLesson(GameType.Parking, 1).Start();
         var r = host.Record;
         var entry = Vector3.Transform(Vector3.UnitZ, InstantiateCar.Yaw(r.finishRot));
         host.Place(r.finishPos + entry * shiftTowardsEntry, r.finishRot);
@@ -71,7 +71,7 @@ public class LessonTests
     [InlineData(7, 0f, 1.5f, 0f, false)]   // up on the pavement
     public void Only_a_car_square_and_wholly_inside_the_bay_lines_wins(int level, float skew, float sideways, float lengthwise, bool wins)
     {
-        using var host = new LessonHost(GameType.Parking, level, rethrow: false);
+        using var host = new TestGameBuilder().LogComponentErrors().ShippedLesson(GameType.Parking, level).Start();
         var r = host.Record;
         var bay = InstantiateCar.Yaw(r.finishRot);
         host.Place(r.finishPos + Vector3.Transform(new Vector3(sideways, 0, lengthwise), bay), r.finishRot + skew);
@@ -84,9 +84,9 @@ public class LessonTests
     [InlineData(90f)]   // the car turned away: the arrow still points at the finish
     public void The_direction_arrow_lies_flat_on_the_road_towards_the_finish_clear_of_the_car(float carYaw)
     {
-        using var host = new LessonHost(GameType.Parking, 1);
+        using var host = new TestGameBuilder().ShippedLesson(GameType.Parking, 1).Start();
         host.Place(host.Record.carPos, carYaw);
-        host.Frames(2);
+        host.Frame(2);
         var arrow = host.Engine.Hierarchy.FindObjectOfType<Arrow>()!;
         var paint = arrow.GetComponent<Corvale.Engine.Rendering.MeshRenderer>()!;
         var world = paint.Mesh!.Vertices!.Select(v => arrow.Transform.TransformPoint(v)).ToList();
@@ -101,7 +101,7 @@ public class LessonTests
     [Fact]
     public void Driving_over_a_stop_line_without_stopping_loses_the_lesson()
     {
-        using var host = new LessonHost(GameType.TrafficSign, 1);
+        using var host = new TestGameBuilder().ShippedLesson(GameType.TrafficSign, 1).Start();
         host.Place(host.SignPoint(0, SignLayout.LaneCentreX, 12f), host.Record.signRot[0], speed: 6f);
         host.Car.Throttle = 0.3f;
         Assert.Equal(LessonOutcome.Lost, host.RunUntilDecided(4f));
@@ -112,7 +112,7 @@ public class LessonTests
     [Fact]
     public void A_car_that_rested_in_the_stop_zone_may_drive_on_over_the_line()
     {
-        using var host = new LessonHost(GameType.TrafficSign, 1);
+        using var host = new TestGameBuilder().ShippedLesson(GameType.TrafficSign, 1).Start();
         var r = host.Record;
         host.Place(host.SignPoint(0, SignLayout.StopPoint.X, SignLayout.StopPoint.Z), r.signRot[0]);
         host.Car.Brake = 1f;
@@ -121,14 +121,14 @@ public class LessonTests
         host.Car.Throttle = 1f;
         host.Seconds(3f);
         Assert.True(Vector3.Distance(host.Car.Transform.Position, host.SignPoint(0, SignLayout.LaneCentreX, 0)) > 8f, "the car has crossed the line");
-        Assert.Equal(LessonOutcome.Running, host.Game.Outcome);
+        Assert.Equal(LessonOutcome.Running, host.Controller.Outcome);
         Assert.False(GameManager.isLevelFailed);
     }
 
     [Fact]
     public void A_red_light_fails_a_car_that_runs_it_and_turns_green_for_one_that_waits()
     {
-        using var host = new LessonHost(GameType.TrafficSign, 3);
+        using var host = new TestGameBuilder().ShippedLesson(GameType.TrafficSign, 3).Start();
         var light = host.Engine.Hierarchy.FindObjectOfType<TrafficLight>()!;
         host.Place(host.SignPoint(0, SignLayout.StopPoint.X, SignLayout.StopPoint.Z), host.Record.signRot[0]);
         host.Car.Brake = 1f;
@@ -142,7 +142,7 @@ public class LessonTests
         host.Seconds(3f);
         Assert.False(GameManager.isLevelFailed);
 
-        using var rude = new LessonHost(GameType.TrafficSign, 3);
+        using var rude = new TestGameBuilder().ShippedLesson(GameType.TrafficSign, 3).Start();
         rude.Place(rude.SignPoint(0, SignLayout.LaneCentreX, 12f), rude.Record.signRot[0], speed: 6f);
         rude.Car.Throttle = 0.3f;
         Assert.Equal(LessonOutcome.Lost, rude.RunUntilDecided(4f));
@@ -154,7 +154,7 @@ public class LessonTests
     [InlineData(22f, false)]
     public void The_speed_limit_zone_fails_only_a_car_over_the_limit(float kmh, bool fails)
     {
-        using var host = new LessonHost(GameType.TrafficSign, 9);
+        using var host = new TestGameBuilder().ShippedLesson(GameType.TrafficSign, 9).Start();
         int sign = Array.IndexOf(host.Record.trafficSignType, TrafficSignType.speedLimit60Sign);
         host.Place(host.SignPoint(sign, SignLayout.LaneCentreX, -10f), host.Record.signRot[sign], kmh / 3.6f);
         host.Car.Throttle = 0.2f;
@@ -165,7 +165,7 @@ public class LessonTests
     [Fact]
     public void Cross_traffic_holds_short_of_the_junction_until_the_car_has_stopped_at_the_line()
     {
-        using var host = new LessonHost(GameType.TrafficSign, 5);
+        using var host = new TestGameBuilder().ShippedLesson(GameType.TrafficSign, 5).Start();
         var traffic = host.Engine.Hierarchy.FindObjectOfType<TrafficMover>()!;
         var start = traffic.Transform.Position;
         // Into the approach zone: the traffic sets off and waits at its hold point.
@@ -187,7 +187,7 @@ public class LessonTests
     [Fact]
     public void Driving_into_crossing_traffic_is_a_crash()
     {
-        using var host = new LessonHost(GameType.TrafficSign, 5);
+        using var host = new TestGameBuilder().ShippedLesson(GameType.TrafficSign, 5).Start();
         var traffic = host.Engine.Hierarchy.FindObjectOfType<TrafficMover>()!;
         host.Place(host.SignPoint(0, SignLayout.LaneCentreX, 12f), host.Record.signRot[0]);
         host.Car.Brake = 1f;
@@ -205,23 +205,23 @@ public class LessonTests
     [Fact]
     public void Green_markers_count_once_each_and_collecting_them_all_wins_a_skill_lesson()
     {
-        using var host = new LessonHost(GameType.DrivingSkill, 1, rethrow: false);
+        using var host = new TestGameBuilder().LogComponentErrors().ShippedLesson(GameType.DrivingSkill, 1).Start();
         var greens = host.Record.skillPos.Where((_, i) => host.Record.skillObjectType[i] == SkillObjectType.Green).ToArray();
         for (int i = 0; i < greens.Length; i++)
         {
-            Assert.Equal(LessonOutcome.Running, host.Game.Outcome);
+            Assert.Equal(LessonOutcome.Running, host.Controller.Outcome);
             host.Place(greens[i], 0);
-            host.Frames(3);
+            host.Frame(3);
             Assert.Equal(i + 1, GameManager.greenObjects);
         }
-        host.Frames(1);
-        Assert.Equal(LessonOutcome.Won, host.Game.Outcome);
+        host.Frame(1);
+        Assert.Equal(LessonOutcome.Won, host.Controller.Outcome);
     }
 
     [Fact]
     public void Touching_a_red_marker_loses_a_skill_lesson()
     {
-        using var host = new LessonHost(GameType.DrivingSkill, 4);
+        using var host = new TestGameBuilder().ShippedLesson(GameType.DrivingSkill, 4).Start();
         var red = host.Record.skillPos[Array.IndexOf(host.Record.skillObjectType, SkillObjectType.Red)];
         host.Place(red, 0);
         Assert.Equal(LessonOutcome.Lost, host.RunUntilDecided(1f));

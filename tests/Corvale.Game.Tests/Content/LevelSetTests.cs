@@ -22,11 +22,11 @@ public class LevelSetTests
     private static IEnumerable<object[]> LevelsOf(params GameType[] modes)
     {
         foreach (var mode in modes)
-            for (int i = 0; i < LessonHost.Shipped[(int)mode].LevelDataObject.Length; i++)
+            for (int i = 0; i < TestGameBuilder.ShippedLevels[(int)mode].LevelDataObject.Length; i++)
                 yield return [mode, i + 1];
     }
 
-    private static LevelDataObject RecordOf(GameType mode, int level) => LessonHost.Shipped[(int)mode].LevelDataObject[level - 1];
+    private static LevelDataObject RecordOf(GameType mode, int level) => TestGameBuilder.ShippedLevels[(int)mode].LevelDataObject[level - 1];
 
     [Fact]
     public void The_three_shipped_sets_load_from_the_output_folder_with_ten_checked_levels_each()
@@ -42,7 +42,7 @@ public class LevelSetTests
         using var engine = EngineBuilder.CreateHeadless();
         LessonContent.Register(engine);
         var named = new List<string>(PlayerCarTemplates.Paths);
-        foreach (var set in LessonHost.Shipped)
+        foreach (var set in TestGameBuilder.ShippedLevels)
         {
             named.Add(set.finishObject);
             named.Add(set.cone);

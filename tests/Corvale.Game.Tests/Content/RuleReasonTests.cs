@@ -8,7 +8,7 @@ namespace Corvale.Game.Tests.Content;
 /// <summary>Every rule, broken in a shipped lesson as a learner would break it: the lesson is lost and says why.</summary>
 public class RuleReasonTests
 {
-    public sealed record Breach(GameType Mode, int Level, Action<LessonHost> Drive, string Key, string English);
+    public sealed record Breach(GameType Mode, int Level, Action<TestGame> Drive, string Key, string English);
 
     private const float Lane = LaneCentreX, Oncoming = OncomingCentreX;
 
@@ -54,7 +54,7 @@ public class RuleReasonTests
 
     public static TheoryData<string> Cases => new(Breaches.Keys);
 
-    private static void StopAtTheLine(LessonHost h)
+    private static void StopAtTheLine(TestGame h)
     {
         h.Place(h.SignPoint(0, StopPoint.X, StopPoint.Z), h.Record.signRot[0]);
         h.Car.Brake = 1f;
@@ -62,14 +62,14 @@ public class RuleReasonTests
         h.Car.Brake = 0f;
     }
 
-    private static Vector3 RedMarker(LessonHost h) => h.Record.skillPos[Array.IndexOf(h.Record.skillObjectType, SkillObjectType.Red)];
+    private static Vector3 RedMarker(TestGame h) => h.Record.skillPos[Array.IndexOf(h.Record.skillObjectType, SkillObjectType.Red)];
 
     [Theory]
     [MemberData(nameof(Cases))]
     public void A_broken_rule_loses_the_lesson_and_names_itself(string drive)
     {
         var b = Breaches[drive];
-        using var host = new LessonHost(b.Mode, b.Level);
+        using var host = new TestGameBuilder().ShippedLesson(b.Mode, b.Level).Start();
         b.Drive(host);
         Assert.Equal(LessonOutcome.Lost, host.RunUntilDecided(5f));
         Assert.Equal((b.Key, b.English), (GameManager.LostReason.Key, GameManager.LostReason.English));
@@ -79,7 +79,7 @@ public class RuleReasonTests
     [Fact]
     public void Moving_off_into_crossing_traffic_is_hitting_another_car()
     {
-        using var host = new LessonHost(GameType.TrafficSign, 5);
+        using var host = new TestGameBuilder().ShippedLesson(GameType.TrafficSign, 5).Start();
         host.Place(host.SignPoint(0, Lane, 12f), host.Record.signRot[0]);
         host.Car.Brake = 1f;
         host.Seconds(8f);
@@ -94,7 +94,7 @@ public class RuleReasonTests
     [Fact]
     public void Crossing_the_zebra_after_the_stop_but_in_front_of_the_pedestrian_is_not_letting_him_cross()
     {
-        using var host = new LessonHost(GameType.TrafficSign, 4);
+        using var host = new TestGameBuilder().ShippedLesson(GameType.TrafficSign, 4).Start();
         var zebra = host.Engine.Hierarchy.FindObjectOfType<ZebraCrossing>()!;
         host.Place(host.SignPoint(0, Lane, 12f), host.Record.signRot[0]);
         host.Car.Brake = 1f;

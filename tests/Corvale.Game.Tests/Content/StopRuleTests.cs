@@ -6,18 +6,16 @@ using static Corvale.Game.Content.Signs.SignLayout;
 namespace Corvale.Game.Tests.Content;
 
 /// <summary>Where a stop at a line counts, as an examiner would judge it, and what the learner is told.</summary>
-public sealed class StopRuleTests : IDisposable
+public sealed class StopRuleTests
 {
     private int cues;
 
-    public StopRuleTests() => StopCue.Given += Count;
-
-    public void Dispose() => StopCue.Given -= Count;
-
-    private void Count() => cues++;
+    /// <summary>A traffic lesson whose stop cues this test counts.</summary>
+    private TestGame Lesson(int level) =>
+        new TestGameBuilder().Before(() => StopCue.Given += () => cues++).ShippedLesson(GameType.TrafficSign, level).Start();
 
     /// <summary>Brings the car to rest with its nose at a distance before the line's far edge (the sign's z).</summary>
-    private static void RestWithNoseAt(LessonHost host, int sign, float noseZ)
+    private static void RestWithNoseAt(TestGame host, int sign, float noseZ)
     {
         float halfLength = ((BoxCollider)host.Car.GetComponent<Collider>()!).Size.Y / 2;
         host.Place(host.SignPoint(sign, LaneCentreX, noseZ + halfLength), host.Record.signRot[sign]);
@@ -25,7 +23,7 @@ public sealed class StopRuleTests : IDisposable
         host.Seconds(0.5f);
     }
 
-    private static bool RuleStands(LessonHost host, string rule) => host.Engine.Hierarchy.Find(rule) is not null;
+    private static bool RuleStands(TestGame host, string rule) => host.Engine.Hierarchy.Find(rule) is not null;
 
     [Theory]
     // lesson, where the nose rests (metres before the line's far edge), whether the stop counts
@@ -39,18 +37,18 @@ public sealed class StopRuleTests : IDisposable
     [InlineData(4, 1.0f, true)]   // before the zebra
     public void A_stop_counts_with_the_nose_from_the_back_of_the_box_up_to_the_line(int level, float noseZ, bool counts)
     {
-        using var host = new LessonHost(GameType.TrafficSign, level);
+        using var host = Lesson(level);
         string rule = level switch { 4 => "crossing-rule", _ => "stop-rule" };
         RestWithNoseAt(host, 0, noseZ);
         Assert.Equal(!counts, RuleStands(host, rule));
         Assert.Equal(counts ? 1 : 0, cues);
-        Assert.Equal(LessonOutcome.Running, host.Game.Outcome);
+        Assert.Equal(LessonOutcome.Running, host.Controller.Outcome);
     }
 
     [Fact]
     public void Rolling_through_the_box_the_car_is_in_a_stop_place_until_it_has_stopped()
     {
-        using var host = new LessonHost(GameType.TrafficSign, 1);
+        using var host = Lesson(1);
         host.Car.Enabled = false;
         host.Place(host.SignPoint(0, LaneCentreX, 6f), host.Record.signRot[0]);
         var forward = host.Car.Transform.Forward;
@@ -58,12 +56,12 @@ public sealed class StopRuleTests : IDisposable
         for (int i = 0; i < 180 && !seen; i++)
         {
             host.Body.Velocity = forward * 0.5f;
-            host.Frames(1);
+            host.Frame(1);
             seen = StopCue.CarInStopPlace;
         }
         Assert.True(seen, "the car rolled into the box");
         host.Body.Velocity = default;
-        host.Frames(2);
+        host.Frame(2);
         Assert.False(StopCue.CarInStopPlace);
         Assert.Equal(1, cues);
     }
@@ -71,29 +69,29 @@ public sealed class StopRuleTests : IDisposable
     [Fact]
     public void After_a_stop_that_counted_the_car_drives_on_over_the_line()
     {
-        using var host = new LessonHost(GameType.TrafficSign, 1);
+        using var host = Lesson(1);
         RestWithNoseAt(host, 0, 1.9f);
         host.Car.Brake = 0f;
         host.Car.Throttle = 1f;
         host.Seconds(3f);
         Assert.True(host.Car.Transform.Position.Z < host.SignPoint(0, LaneCentreX, -8f).Z, "the car has crossed the junction");
-        Assert.Equal(LessonOutcome.Running, host.Game.Outcome);
+        Assert.Equal(LessonOutcome.Running, host.Controller.Outcome);
         Assert.Equal(1, cues);
     }
 
     [Fact]
     public void Creeping_over_the_line_without_ever_stopping_is_lost()
     {
-        using var host = new LessonHost(GameType.TrafficSign, 1);
+        using var host = Lesson(1);
         host.Car.Enabled = false;
         host.Place(host.SignPoint(0, LaneCentreX, 5f), host.Record.signRot[0]);
         var forward = host.Car.Transform.Forward;
-        for (int i = 0; i < 60 * 20 && host.Game.Outcome == LessonOutcome.Running; i++)
+        for (int i = 0; i < 60 * 20 && host.Controller.Outcome == LessonOutcome.Running; i++)
         {
             host.Body.Velocity = forward * 0.3f;
-            host.Frames(1);
+            host.Frame(1);
         }
-        Assert.Equal(LessonOutcome.Lost, host.Game.Outcome);
+        Assert.Equal(LessonOutcome.Lost, host.Controller.Outcome);
         Assert.Equal(LessonRules.StopSign, GameManager.LostReason);
         Assert.Equal(0, cues);
     }
@@ -101,7 +99,7 @@ public sealed class StopRuleTests : IDisposable
     [Fact]
     public void A_car_waiting_at_a_red_light_is_told_its_stop_counted_once()
     {
-        using var host = new LessonHost(GameType.TrafficSign, 3);
+        using var host = Lesson(3);
         RestWithNoseAt(host, 0, 1.0f);
         host.Seconds(1f);
         Assert.True(host.Engine.Hierarchy.FindObjectOfType<TrafficLight>()!.IsRed);

@@ -14,24 +14,12 @@ namespace Corvale.Game.Tests.Content;
 /// <summary>What the rules expect of each template: tags on the right objects, sensors that are triggers, solid hulls.</summary>
 public sealed class TemplateTests : IDisposable
 {
+    private readonly TestGame game = new TestGameBuilder().LessonTemplates().Start();
     private readonly GameEngine engine;
 
-    public TemplateTests()
-    {
-        LessonHost.ResetStatics();
-        engine = EngineBuilder.CreateHeadless();
-        engine.RethrowComponentErrors = true;
-        LessonContent.Register(engine);
-        engine.Scenes.Register("Templates", _ => { });
-        engine.Scenes.Load("Templates");
-        engine.RunFrame(LessonHost.Step);
-    }
+    public TemplateTests() => engine = game.Engine;
 
-    public void Dispose()
-    {
-        engine.Dispose();
-        LessonHost.ResetStatics();
-    }
+    public void Dispose() => game.Dispose();
 
     private SceneObject Make(string path) => engine.Templates.Create(path);
 

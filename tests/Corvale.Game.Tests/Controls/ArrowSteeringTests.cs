@@ -4,14 +4,14 @@ namespace Corvale.Game.Tests.Controls;
 
 public class ArrowSteeringTests
 {
-    private static ControlsHost ArrowsOn(out ControlButton layer)
+    private static TestGame ArrowsOn(out ControlButton layer)
     {
         ControlButton made = null!;
-        var host = new ControlsHost(e =>
+        var host = new TestGameBuilder().Native().Opening(e =>
         {
             e.CreateObject("Arrows").AddComponent<OkKontrol>();
             made = e.CreateObject("Layer").AddComponent<ControlButton>();
-        });
+        }).FirstFrames(2).Start();
         layer = made;
         return host;
     }

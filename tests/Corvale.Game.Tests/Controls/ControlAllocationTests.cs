@@ -7,7 +7,7 @@ namespace Corvale.Game.Tests.Controls;
 public class ControlAllocationTests
 {
     /// <summary>Drags round the wheel for 60 frames with gas and the left key held: the steady state of driving.</summary>
-    private static long BytesPerDrivingFrame(ControlsHost host)
+    private static long BytesPerDrivingFrame(TestGame host)
     {
         var centre = Steering.LayoutFor(host.Screen).Center;
         Vector2 At(int i) => centre + 150f * new Vector2(MathF.Sin(i * 0.1f), -MathF.Cos(i * 0.1f));
@@ -25,8 +25,8 @@ public class ControlAllocationTests
     public void Driving_with_the_wheel_pedals_and_keys_held_allocates_nothing_per_frame()
     {
         long baseline;
-        using (var bare = new ControlsHost(drawing: true)) baseline = BytesPerDrivingFrame(bare);
-        using var host = new ControlsHost(e => ControlsHost.BuildLayer(e), drawing: true);
+        using (var bare = new TestGameBuilder().Drawing().Native().FirstFrames(2).Start()) baseline = BytesPerDrivingFrame(bare);
+        using var host = new TestGameBuilder().Drawing().Native().Opening(e => TestLayer.Build(e)).FirstFrames(2).Start();
 
         long perFrame = BytesPerDrivingFrame(host);
 
@@ -38,8 +38,8 @@ public class ControlAllocationTests
     public void A_resized_window_lays_the_controls_and_the_wheel_out_once_then_allocates_nothing_per_frame()
     {
         long baseline;
-        using (var bare = new ControlsHost(drawing: true)) baseline = BytesPerDrivingFrame(bare);
-        using var host = new ControlsHost(e => ControlsHost.BuildLayer(e), drawing: true);
+        using (var bare = new TestGameBuilder().Drawing().Native().FirstFrames(2).Start()) baseline = BytesPerDrivingFrame(bare);
+        using var host = new TestGameBuilder().Drawing().Native().Opening(e => TestLayer.Build(e)).FirstFrames(2).Start();
         BytesPerDrivingFrame(host);
 
         foreach (var (w, h) in new[] { (1024, 768), (2560, 1080), (800, 600) })

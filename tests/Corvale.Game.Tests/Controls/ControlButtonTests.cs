@@ -32,29 +32,29 @@ public class ControlButtonTests
     [MemberData(nameof(Operations))]
     public void Every_press_and_release_asks_for_one_in_game_ad(string operation)
     {
-        using var host = new ControlsHost(e => ControlsHost.BuildLayer(e));
+        using var host = new TestGameBuilder().Native().Opening(e => TestLayer.Build(e)).FirstFrames(2).Start();
 
         Run(ControlButton.instance!, operation);
 
-        Assert.Equal(1, ControlsHost.AdRequests);
+        Assert.Equal(1, host.AdRequests);
     }
 
     [Fact]
     public void Reset_while_left_is_held_centres_and_freezes_without_an_ad_and_the_next_lesson_lets_go()
     {
-        using var host = new ControlsHost(e => ControlsHost.BuildLayer(e, new ControlLayerOptions { Steering = SteeringStyle.Arrows }));
+        using var host = new TestGameBuilder().Native().Opening(e => TestLayer.Build(e, new ControlLayerOptions { Steering = SteeringStyle.Arrows })).FirstFrames(2).Start();
         var layer = ControlButton.instance!;
         layer.Gas();
         layer.Brake();
         layer.Sol();
         host.Frame(10);
         Assert.True(Steering.wheelAngle > 0f);
-        int adsBefore = ControlsHost.AdRequests;
+        int adsBefore = host.AdRequests;
 
         layer.Reset();
         host.Frame(30);
 
-        Assert.Equal(adsBefore, ControlsHost.AdRequests);
+        Assert.Equal(adsBefore, host.AdRequests);
         Assert.Equal(0f, Steering.wheelAngle);
         Assert.Equal(0f, host.Engine.Time.TimeScale);
         Assert.Equal((0, 0, 0), (DriveInput.gas, DriveInput.gasBack, DriveInput.brake));
@@ -62,7 +62,7 @@ public class ControlButtonTests
         Assert.True(OkKontrol.sol_deger, "still held until the next lesson starts");
 
         host.Engine.Time.TimeScale = 1f;
-        host.Engine.Scenes.Load("Test");
+        host.Engine.Scenes.Load(TestGame.OpeningScene);
         host.Frame(30);
 
         Assert.False(OkKontrol.sol_deger);
@@ -73,7 +73,7 @@ public class ControlButtonTests
     [Fact]
     public void The_gear_operations_switch_the_gear_and_show_its_badge()
     {
-        using var host = new ControlsHost(e => ControlsHost.BuildLayer(e));
+        using var host = new TestGameBuilder().Native().Opening(e => TestLayer.Build(e)).FirstFrames(2).Start();
         var layer = ControlButton.instance!;
         var (forward, reverse) = (layer.gears[0]!, layer.gears[1]!);
         Assert.Equal((false, true, false), (layer.gear, forward.ActiveSelf, reverse.ActiveSelf));
@@ -93,14 +93,14 @@ public class ControlButtonTests
     {
         ControlButton layer = null!;
         SceneObject set = null!;
-        using var host = new ControlsHost(e =>
+        using var host = new TestGameBuilder().Native().Opening(e =>
         {
             set = e.CreateObject("SteeringSet");
             set.SetActive(false);
             layer = e.CreateObject("Layer").AddComponent<ControlButton>();
             layer.controls = [set, null];
             layer.gear = true;
-        });
+        }).FirstFrames(2).Start();
 
         Assert.False(layer.gear);
         Assert.True(set.ActiveSelf);
@@ -110,11 +110,11 @@ public class ControlButtonTests
     public void The_first_live_layer_stays_registered_until_it_is_gone()
     {
         ControlButton first = null!, second = null!;
-        using var host = new ControlsHost(e =>
+        using var host = new TestGameBuilder().Native().Opening(e =>
         {
             first = e.CreateObject("First").AddComponent<ControlButton>();
             second = e.CreateObject("Second").AddComponent<ControlButton>();
-        });
+        }).FirstFrames(2).Start();
         Assert.Same(first, ControlButton.instance);
 
         host.Engine.Destroy(first.Object);

@@ -18,7 +18,7 @@ public class ControlLayerTests
     [InlineData(2560, 1080)]
     public void The_controls_fit_the_screen_apart_from_each_other_and_from_the_wheel(int width, int height)
     {
-        using var host = new ControlsHost(e => ControlsHost.BuildLayer(e), width, height);
+        using var host = new TestGameBuilder().Size(width, height).Native().Opening(e => TestLayer.Build(e)).FirstFrames(2).Start();
         var screen = new RectF(0, 0, width, height);
         var wheel = Steering.LayoutFor(host.Screen);
 
@@ -49,7 +49,7 @@ public class ControlLayerTests
     [MemberData(nameof(Pedals))]
     public void A_pedal_acts_while_held_even_when_the_finger_slides_off_and_looks_pushed_in(string pedal, Func<bool> on)
     {
-        using var host = new ControlsHost(e => ControlsHost.BuildLayer(e));
+        using var host = new TestGameBuilder().Native().Opening(e => TestLayer.Build(e)).FirstFrames(2).Start();
         var look = host.Engine.Hierarchy.Find(pedal)!.GetComponent<PressedLook>()!;
 
         host.Press(host.CentreOf(pedal));
@@ -59,14 +59,14 @@ public class ControlLayerTests
         host.Release();
 
         Assert.False(on() || look.IsShownPressed);
-        Assert.Equal(2, ControlsHost.AdRequests);
+        Assert.Equal(2, host.AdRequests);
         Assert.False(Steering.wheelBeingHeld);
     }
 
     [Fact]
     public void Tapping_the_gear_badge_switches_gear_and_the_badge_in_its_place()
     {
-        using var host = new ControlsHost(e => ControlsHost.BuildLayer(e));
+        using var host = new TestGameBuilder().Native().Opening(e => TestLayer.Build(e)).FirstFrames(2).Start();
         var layer = ControlButton.instance!;
         var badge = host.CentreOf("GearD");
 
@@ -77,13 +77,13 @@ public class ControlLayerTests
 
         Assert.False(layer.gear);
         Assert.True(layer.gears[0]!.ActiveSelf);
-        Assert.Equal(2, ControlsHost.AdRequests);
+        Assert.Equal(2, host.AdRequests);
     }
 
     [Fact]
     public void The_arrow_layout_has_no_wheel_and_its_buttons_steer_while_held()
     {
-        using var host = new ControlsHost(e => ControlsHost.BuildLayer(e, new ControlLayerOptions { Steering = SteeringStyle.Arrows }));
+        using var host = new TestGameBuilder().Native().Opening(e => TestLayer.Build(e, new ControlLayerOptions { Steering = SteeringStyle.Arrows })).FirstFrames(2).Start();
         Assert.Null(host.Engine.Hierarchy.FindObjectOfType<Steering>());
 
         host.Press(host.CentreOf("RightArrow"));
@@ -93,14 +93,14 @@ public class ControlLayerTests
         host.Frame(40);
 
         Assert.Equal(0f, Steering.wheelAngle);
-        Assert.Equal(2, ControlsHost.AdRequests);
+        Assert.Equal(2, host.AdRequests);
         Assert.False(Overlap(host.RectOf("LeftArrow"), host.RectOf("BrakePedal")));
     }
 
     [Fact]
     public void The_wheel_layout_turns_the_wheel_from_a_drag_on_its_square()
     {
-        using var host = new ControlsHost(e => ControlsHost.BuildLayer(e), 1920, 1080);
+        using var host = new TestGameBuilder().Size(1920, 1080).Native().Opening(e => TestLayer.Build(e)).FirstFrames(2).Start();
         var wheel = host.Engine.Hierarchy.FindObjectOfType<Steering>()!;
         var centre = host.FromTouch(wheel.wheelCenter);
 
@@ -117,28 +117,28 @@ public class ControlLayerTests
     public void The_camera_button_moves_an_enabled_camera_to_its_next_view_and_always_asks_for_an_ad(bool enabled, int modesMoved)
     {
         FollowCamera camera = null!;
-        using var host = new ControlsHost(e =>
+        using var host = new TestGameBuilder().Native().Opening(e =>
         {
             camera = e.CreateObject("Camera").AddComponent<FollowCamera>();
             camera.Enabled = enabled;
-            ControlsHost.BuildLayer(e, new ControlLayerOptions { Camera = camera });
-        });
+            TestLayer.Build(e, new ControlLayerOptions { Camera = camera });
+        }).FirstFrames(2).Start();
 
         host.Tap(host.CentreOf("CameraButton"));
 
         Assert.Equal((CameraMode)modesMoved, camera.Mode);
-        Assert.Equal(1, ControlsHost.AdRequests);
+        Assert.Equal(1, host.AdRequests);
     }
 
     [Fact]
     public void The_camera_button_finds_the_scene_camera_and_wraps_round_its_views()
     {
         FollowCamera camera = null!;
-        using var host = new ControlsHost(e =>
+        using var host = new TestGameBuilder().Native().Opening(e =>
         {
             camera = e.CreateObject("Camera").AddComponent<FollowCamera>();
-            ControlsHost.BuildLayer(e);
-        });
+            TestLayer.Build(e);
+        }).FirstFrames(2).Start();
 
         for (int i = 0; i < 5; i++) host.Tap(host.CentreOf("CameraButton"));
 
@@ -148,7 +148,7 @@ public class ControlLayerTests
     [Fact]
     public void The_wheel_is_drawn_in_the_overlay_only_while_the_controls_are_shown()
     {
-        using var host = new ControlsHost(e => ControlsHost.BuildLayer(e), drawing: true);
+        using var host = new TestGameBuilder().Drawing().Native().Opening(e => TestLayer.Build(e)).FirstFrames(2).Start();
         Steering.wheelAngle = 120f;
         host.Engine.Time.TimeScale = 0f;
         host.Frame();

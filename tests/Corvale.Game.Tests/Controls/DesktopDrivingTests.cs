@@ -23,22 +23,22 @@ public class DesktopDrivingTests
     [MemberData(nameof(HeldKeys))]
     public void A_held_key_presses_its_control_and_letting_go_releases_it_as_a_finger_would(Key key, Func<bool> held, Func<bool> released)
     {
-        using var host = new ControlsHost(e => ControlsHost.BuildLayer(e));
+        using var host = new TestGameBuilder().Native().Opening(e => TestLayer.Build(e)).FirstFrames(2).Start();
 
         host.KeyDown(key);
         host.Frame(5);
         Assert.True(held());
-        Assert.Equal(1, ControlsHost.AdRequests);
+        Assert.Equal(1, host.AdRequests);
 
         host.KeyUp(key);
         Assert.True(released());
-        Assert.Equal(2, ControlsHost.AdRequests);
+        Assert.Equal(2, host.AdRequests);
     }
 
     [Fact]
     public void Keyboard_steering_beside_the_wheel_turns_at_the_arrow_speed_and_springs_back_as_fast()
     {
-        using var host = new ControlsHost(e => ControlsHost.BuildLayer(e));
+        using var host = new TestGameBuilder().Native().Opening(e => TestLayer.Build(e)).FirstFrames(2).Start();
         Assert.NotNull(host.Engine.Hierarchy.FindObjectOfType<Steering>());
 
         host.Scripted.KeyDown(Key.Left);
@@ -54,27 +54,27 @@ public class DesktopDrivingTests
     public void R_taps_the_gear_badge_and_C_the_camera_button()
     {
         FollowCamera camera = null!;
-        using var host = new ControlsHost(e =>
+        using var host = new TestGameBuilder().Native().Opening(e =>
         {
             camera = e.CreateObject("Camera").AddComponent<FollowCamera>();
-            ControlsHost.BuildLayer(e);
-        });
+            TestLayer.Build(e);
+        }).FirstFrames(2).Start();
         var layer = ControlButton.instance!;
 
-        host.KeyTap(Key.R);
+        host.Key(Key.R);
         Assert.True(layer.gear && layer.gears[1]!.ActiveSelf && !layer.gears[0]!.ActiveSelf);
-        host.KeyTap(Key.R);
+        host.Key(Key.R);
         Assert.False(layer.gear);
-        host.KeyTap(Key.C);
+        host.Key(Key.C);
 
         Assert.Equal(CameraMode.TopDown, camera.Mode);
-        Assert.Equal(3, ControlsHost.AdRequests);
+        Assert.Equal(3, host.AdRequests);
     }
 
     [Fact]
     public void A_key_let_go_while_the_controls_were_hidden_is_released_when_they_come_back()
     {
-        using var host = new ControlsHost(e => ControlsHost.BuildLayer(e));
+        using var host = new TestGameBuilder().Native().Opening(e => TestLayer.Build(e)).FirstFrames(2).Start();
         var control = ControlButton.instance!.control!;
         host.KeyDown(Key.W);
         Assert.Equal(1, DriveInput.gas);
@@ -92,13 +92,13 @@ public class DesktopDrivingTests
     [Fact]
     public void Without_the_keyboard_option_keys_do_nothing()
     {
-        using var host = new ControlsHost(e => ControlsHost.BuildLayer(e, new ControlLayerOptions { Keyboard = false }));
+        using var host = new TestGameBuilder().Native().Opening(e => TestLayer.Build(e, new ControlLayerOptions { Keyboard = false })).FirstFrames(2).Start();
 
         host.KeyDown(Key.W);
-        host.KeyTap(Key.R);
+        host.Key(Key.R);
 
         Assert.Equal(0, DriveInput.gas);
         Assert.False(ControlButton.instance!.gear);
-        Assert.Equal(0, ControlsHost.AdRequests);
+        Assert.Equal(0, host.AdRequests);
     }
 }

@@ -16,20 +16,20 @@ public class DriveInputTests
             Vehicle car = null!;
             DriveInput drive = null!;
             ControlButton layer = null!;
-            Host = new ControlsHost(e =>
+            Host = new TestGameBuilder().Native().Opening(e =>
             {
                 var obj = e.CreateObject("Car");
                 drive = obj.AddComponent<DriveInput>();
                 drive.continuousForwardAndReverse = continuous;
                 car = obj.AddComponent<Vehicle>();
                 layer = e.CreateObject("Layer").AddComponent<ControlButton>();
-            });
+            }).FirstFrames(2).Start();
             Car = car;
             Drive = drive;
             Layer = layer;
         }
 
-        public ControlsHost Host { get; }
+        public TestGame Host { get; }
         public Vehicle Car { get; }
         public DriveInput Drive { get; }
         public ControlButton Layer { get; }

@@ -6,13 +6,13 @@ namespace Corvale.Game.Tests.Controls;
 
 public class GamepadDrivingTests
 {
-    private static ControlsHost WithPad(Action<Corvale.Engine.Core.GameEngine>? more = null)
+    private static TestGame WithPad(Action<Corvale.Engine.Core.GameEngine>? more = null)
     {
-        var host = new ControlsHost(e =>
+        var host = new TestGameBuilder().Native().Opening(e =>
         {
             more?.Invoke(e);
-            ControlsHost.BuildLayer(e);
-        });
+            TestLayer.Build(e);
+        }).FirstFrames(2).Start();
         host.Scripted.GamepadPlug(true);
         host.Frame();
         return host;
@@ -38,7 +38,7 @@ public class GamepadDrivingTests
             seen.Add(held());
         }
         Assert.Equal([false, true, true, true, false], seen);
-        Assert.Equal(2, ControlsHost.AdRequests); // one press, one release, as a finger on the pedal
+        Assert.Equal(2, host.AdRequests); // one press, one release, as a finger on the pedal
     }
 
     [Theory]
@@ -57,7 +57,7 @@ public class GamepadDrivingTests
         host.Scripted.GamepadAxis(GamepadAxis.LeftX, 0f);
         host.Frame();
         Assert.Equal(0f, Steering.wheelAngle);
-        Assert.Equal(0, ControlsHost.AdRequests);
+        Assert.Equal(0, host.AdRequests);
     }
 
     [Fact]
@@ -75,25 +75,25 @@ public class GamepadDrivingTests
         }
         Assert.True(layer.gear && layer.gears[1]!.ActiveSelf);
         Assert.Equal(CameraMode.TopDown, camera.Mode);
-        Assert.Equal(2, ControlsHost.AdRequests);
+        Assert.Equal(2, host.AdRequests);
     }
 
     [Fact]
     public void A_pad_plugged_in_or_pulled_out_changes_nothing_the_keys_are_doing()
     {
-        using var host = new ControlsHost(e => ControlsHost.BuildLayer(e));
+        using var host = new TestGameBuilder().Native().Opening(e => TestLayer.Build(e)).FirstFrames(2).Start();
         host.Scripted.KeyDown(Key.W);
         host.Scripted.KeyDown(Key.Left);
         host.Frame(10);
         float angle = Steering.wheelAngle;
-        Assert.Equal((1, 2), (DriveInput.gas, ControlsHost.AdRequests));
+        Assert.Equal((1, 2), (DriveInput.gas, host.AdRequests));
 
         host.Scripted.GamepadPlug(true);
         host.Frame(10);
         host.Scripted.GamepadPlug(false);
         host.Frame(10);
 
-        Assert.Equal((1, 2), (DriveInput.gas, ControlsHost.AdRequests));
+        Assert.Equal((1, 2), (DriveInput.gas, host.AdRequests));
         Assert.True(Steering.wheelAngle > angle); // the left arrow went on turning the wheel throughout
         Assert.False(ControlButton.instance!.gear);
     }
@@ -112,6 +112,6 @@ public class GamepadDrivingTests
         host.Frame();
 
         Assert.Equal((0, 1), (DriveInput.gas, DriveInput.brake));
-        Assert.Equal(3, ControlsHost.AdRequests); // gas, brake, gas let go
+        Assert.Equal(3, host.AdRequests); // gas, brake, gas let go
     }
 }

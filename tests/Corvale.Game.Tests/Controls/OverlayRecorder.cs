@@ -8,7 +8,7 @@ namespace Corvale.Game.Tests.Controls;
 /// A renderer that claims to draw and records the rotated texture draws of each frame (the wheel draws nothing
 /// else), so tests see what the overlay pass would show.
 /// </summary>
-internal sealed class OverlayRecorder(Vector2 screenSize) : IRenderer, IRenderer2D
+public sealed class OverlayRecorder(Vector2 screenSize) : IRenderer, IRenderer2D
 {
     private readonly NullRenderer measurer = new(screenSize);
 

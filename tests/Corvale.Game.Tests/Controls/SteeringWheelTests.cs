@@ -9,20 +9,20 @@ public class SteeringWheelTests
 {
     private const float Radius = 200f;
 
-    private static ControlsHost WheelOn(out Steering wheel, int width = 1920, int height = 1080, Action<GameEngine>? more = null)
+    private static TestGame WheelOn(out Steering wheel, int width = 1920, int height = 1080, Action<GameEngine>? more = null)
     {
         Steering made = null!;
-        var host = new ControlsHost(e =>
+        var host = new TestGameBuilder().Size(width, height).Native().Opening(e =>
         {
             made = e.CreateObject("Wheel").AddComponent<Steering>();
             more?.Invoke(e);
-        }, width, height);
+        }).FirstFrames(2).Start();
         wheel = made;
         return host;
     }
 
     /// <summary>A window pixel on the wheel, at an angle clockwise from its top and a distance from its centre.</summary>
-    private static Vector2 OnWheel(ControlsHost host, Steering wheel, float degreesClockwise, float distance = Radius)
+    private static Vector2 OnWheel(TestGame host, Steering wheel, float degreesClockwise, float distance = Radius)
     {
         float a = degreesClockwise * MathF.PI / 180f;
         return host.FromTouch(wheel.wheelCenter + distance * new Vector2(MathF.Sin(a), MathF.Cos(a)));
@@ -55,7 +55,7 @@ public class SteeringWheelTests
     [Fact]
     public void A_resized_window_moves_the_wheel_its_grab_square_and_its_drawing()
     {
-        using var host = new ControlsHost(e => e.CreateObject("Wheel").AddComponent<Steering>(), 1280, 720, drawing: true);
+        using var host = new TestGameBuilder().Size(1280, 720).Drawing().Native().Opening(e => e.CreateObject("Wheel").AddComponent<Steering>()).FirstFrames(2).Start();
         var wheel = host.Engine.Hierarchy.FindObjectOfType<Steering>()!;
         var wasAt = wheel.wheelPosition;
 

@@ -19,12 +19,12 @@ public class TiltTests
     {
         var device = new Accelerometer { Sideways = -0.2f };
         Tilt tilt = null!;
-        using var host = new ControlsHost(e =>
+        using var host = new TestGameBuilder().Native().Opening(e =>
         {
             e.GetSystem<InputSystem>()!.AddDevice(device);
             e.CreateObject("Arrows").AddComponent<OkKontrol>();
             tilt = e.CreateObject("Tilt").AddComponent<Tilt>();
-        });
+        }).FirstFrames(2).Start();
         Assert.Equal(1f / 30f, tilt.LowPassFilterFactor, 5);
         Assert.Equal(100f, Steering.wheelAngle, 3);
 

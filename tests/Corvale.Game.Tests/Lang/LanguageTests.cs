@@ -21,7 +21,7 @@ public class LanguageTests
     [InlineData("", Language.English)] // the invariant culture
     public void The_manager_speaks_Chinese_exactly_on_a_Chinese_system(string culture, Language expected)
     {
-        using var host = new LanguageHost(culture);
+        using var host = new TestGameBuilder().System(culture).LanguageManager().Start();
 
         Assert.Equal(expected, LanguageManager.mLanguage);
         Assert.True(LanguageManager.isLoad);
@@ -33,7 +33,7 @@ public class LanguageTests
     [InlineData("ja-JP", Language.English)]
     public void The_command_line_language_wins_over_the_system(string culture, Language option)
     {
-        using var host = new LanguageHost(culture, option);
+        using var host = new TestGameBuilder().System(culture, option).LanguageManager().Start();
 
         Assert.Equal(option, LanguageManager.mLanguage);
     }
@@ -41,17 +41,17 @@ public class LanguageTests
     [Fact]
     public void Texts_picked_in_code_are_English_until_a_manager_has_started()
     {
-        LanguageHost.ResetStatics();
+        GameStatics.ResetAll();
         Assert.Equal("OK", AdShow.AdFanYi("确定", "OK"));
 
-        using var host = new LanguageHost("zh-TW");
+        using var host = new TestGameBuilder().System("zh-TW").LanguageManager().Start();
         Assert.Equal("确定", AdShow.AdFanYi("确定", "OK"));
     }
 
     [Fact]
     public void A_second_manager_in_a_later_scene_destroys_itself_and_the_language_stays()
     {
-        using var host = new LanguageHost("zh-TW");
+        using var host = new TestGameBuilder().System("zh-TW").LanguageManager().Start();
         var first = host.Manager;
         Game.Services.DeviceLanguage.Culture = new System.Globalization.CultureInfo("en-US");
         LanguageManager? second = null;
@@ -79,7 +79,7 @@ public class LanguageTests
     public void A_text_shows_its_language_corrected_and_broken_into_lines_when_enabled(
         string chinese, string english, Language language, string shown)
     {
-        using var host = new LanguageHost(language == Language.Chinese ? "zh-CN" : "en-GB");
+        using var host = new TestGameBuilder().System(language == Language.Chinese ? "zh-CN" : "en-GB").LanguageManager().Start();
         var obj = host.Engine.CreateObject("label");
         obj.SetActive(false);
         var text = obj.AddComponent<Text>();
@@ -96,7 +96,7 @@ public class LanguageTests
     [Fact]
     public void The_correction_changes_the_held_Chinese_text_itself()
     {
-        using var host = new LanguageHost("en-US");
+        using var host = new TestGameBuilder().System("en-US").LanguageManager().Start();
         var obj = host.Engine.CreateObject("label");
         obj.SetActive(false);
         obj.AddComponent<Text>();
@@ -113,7 +113,7 @@ public class LanguageTests
     [Fact]
     public void After_a_load_every_language_component_is_brought_in_line_inactive_ones_too()
     {
-        using var host = new LanguageHost("zh-CN");
+        using var host = new TestGameBuilder().System("zh-CN").LanguageManager().Start();
         var (chinese, english) = (Picture("zh"), Picture("en"));
         LanguageTextComponent? hiddenText = null;
         LanguageImageComponent? hiddenImage = null;
@@ -143,7 +143,7 @@ public class LanguageTests
     [Fact]
     public void An_image_keeps_its_laid_out_picture_until_the_broadcast()
     {
-        using var host = new LanguageHost("en-US");
+        using var host = new TestGameBuilder().System("en-US").LanguageManager().Start();
         var (laidOut, chinese, english) = (Picture("layout"), Picture("zh"), Picture("en"));
         var obj = host.Engine.CreateObject("title");
         var image = obj.AddComponent<Image>();
@@ -154,7 +154,7 @@ public class LanguageTests
 
         obj.SetActive(false);
         obj.SetActive(true);
-        host.Frames();
+        host.Frame();
         Assert.Same(laidOut, image.Sprite);
 
         host.Manager.ChangLanguge();

@@ -14,21 +14,18 @@ public class SaveLockTests
     [InlineData(GameType.DrivingSkill, 4, 0, 4)]
     public void A_win_writes_the_higher_of_the_stored_lock_and_the_level_and_leaves_the_other_locks(GameType mode, int level, int stored, int written)
     {
-        using var saves = new TestFolder("corvale-locks-");
-        string folder = saves.Path;
-        using var f = new LessonFixture(mode, level, new LevelDataObject { carPos = new Vector3(0, 0, 60) }, setup: () =>
+        using var f = new TestGameBuilder().Before(() =>
         {
-            SaveFiles.DataFolder = folder;
             MainMenu.lockTrafficSign = mode == GameType.TrafficSign ? stored : 7;
             MainMenu.lockParking = mode == GameType.Parking ? stored : 8;
             MainMenu.lockDrivingSkill = mode == GameType.DrivingSkill ? stored : 9;
-        });
+        }).StandInLesson(mode, level, new LevelDataObject { carPos = new Vector3(0, 0, 60) }).Start();
         if (mode != GameType.DrivingSkill)
         {
             f.PlaceCar(Vector3.Zero);
-            f.Frames(3);
+            f.Frame(3);
         }
-        f.Frames();
+        f.Frame();
         Assert.Equal(LessonOutcome.Won, f.Controller.Outcome);
         Assert.True(SaveFiles.TryReadSettings(out var s));
         Assert.Equal(mode == GameType.TrafficSign ? written : 7, s.lockTrafficSign);
@@ -41,12 +38,9 @@ public class SaveLockTests
     [Fact]
     public void A_lesson_lost_by_a_crash_writes_no_settings_file()
     {
-        using var saves = new TestFolder("corvale-locks-");
-        string folder = saves.Path;
-        using var f = new LessonFixture(GameType.TrafficSign, 1, new LevelDataObject { carPos = new Vector3(0, 0, 60) },
-            setup: () => SaveFiles.DataFolder = folder);
+        using var f = new TestGameBuilder().StandInLesson(GameType.TrafficSign, 1, new LevelDataObject { carPos = new Vector3(0, 0, 60) }).Start();
         GameManager.isCarHit = true;
-        f.Frames(2);
+        f.Frame(2);
         Assert.Equal(LessonOutcome.Lost, f.Controller.Outcome);
         Assert.False(File.Exists(SaveFiles.SettingsPath));
     }

@@ -10,14 +10,13 @@ public sealed class BrawnManagerTests : IDisposable
 {
     // An instant with its own offset, so the stored texts do not depend on the machine's time zone.
     private static readonly DateTimeOffset Now = new(2026, 12, 22, 10, 0, 0, TimeSpan.FromHours(1));
-    private readonly string dir = Directory.CreateTempSubdirectory("corvale-progress-").FullName;
+    private readonly TempDataFolder folder = new();
     private readonly PreferenceStore prefs;
 
     public BrawnManagerTests()
     {
-        prefs = new PreferenceStore(dir);
+        prefs = new PreferenceStore(folder.Path);
         PlayerPrefs.Store = prefs;
-        BrawnManager.ResetStatics();
     }
 
     private static BrawnManager Store => BrawnManager.Instance;
@@ -25,7 +24,7 @@ public sealed class BrawnManagerTests : IDisposable
     /// <summary>A new process reading the same data folder.</summary>
     private void Restart()
     {
-        PlayerPrefs.Store = new PreferenceStore(dir);
+        PlayerPrefs.Store = new PreferenceStore(folder.Path);
         BrawnManager.ResetStatics();
     }
 
@@ -231,8 +230,5 @@ public sealed class BrawnManagerTests : IDisposable
         Assert.Equal((-20, 15, 2), (Store.Coins, Store.Brawns, Store.Modes));
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(dir, true); } catch (IOException) { }
-    }
+    public void Dispose() => folder.Dispose();
 }

@@ -13,8 +13,8 @@ public class SaveFailureTests
 {
     private static void PackTaken() => PlayerPrefs.SetInt("CorvaleDrivingPackGetState", 1);
 
-    private static List<string> Alerts(FlowHost h) =>
-        h.Native.Calls.Where(c => c.method == ClientIde.Alert).Select(c => c.parameter).ToList();
+    private static List<string> Alerts(TestGame h) =>
+        h.Native.Calls.Where(c => c.Command == ClientIde.Alert).Select(c => c.Parameter).ToList();
 
     // A folder in the file's place makes every write of it fail, for root too, as a full disk does.
     private static string Block(string path)
@@ -27,7 +27,7 @@ public class SaveFailureTests
     [Fact]
     public void A_preference_save_that_fails_is_told_once_per_spell_and_a_later_save_ends_the_spell()
     {
-        using var h = new FlowHost(beforeStart: PackTaken);
+        using var h = new TestGameBuilder().Native().Before(PackTaken).WholeGame().Start();
         Assert.True(h.UntilScene(SceneNames.MenuScene, 3));
         Assert.True(h.Until(h.Shown<MainPanel>, 1));
         h.Frame(2);

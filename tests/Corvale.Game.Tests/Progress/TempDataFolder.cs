@@ -2,25 +2,27 @@ using Corvale.Game.Progress;
 
 namespace Corvale.Game.Tests.Progress;
 
-/// <summary>Points the save files at a fresh temporary folder for one test and removes it afterwards.</summary>
+/// <summary>
+/// For the save-file tests that need no game running: the process-wide state fresh, the save files pointed at a
+/// new temporary folder, and afterwards the state fresh again and the folder removed.
+/// </summary>
 internal sealed class TempDataFolder : IDisposable
 {
-    private readonly string previous;
+    private readonly TestFolder folder = new("corvale-saves-");
 
     public TempDataFolder()
     {
-        previous = SaveFiles.DataFolder;
-        Path = Directory.CreateTempSubdirectory("corvale-saves-").FullName;
+        GameStatics.ResetAll();
         SaveFiles.DataFolder = Path;
     }
 
-    public string Path { get; }
+    public string Path => folder.Path;
 
     public string[] Files() => Directory.GetFiles(Path);
 
     public void Dispose()
     {
-        SaveFiles.DataFolder = previous;
-        Directory.Delete(Path, recursive: true);
+        GameStatics.ResetAll();
+        folder.Dispose();
     }
 }

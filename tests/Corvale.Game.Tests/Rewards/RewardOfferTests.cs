@@ -3,6 +3,7 @@ using Corvale.Game.Bridge;
 using Corvale.Game.Lang;
 using Corvale.Game.Progress;
 using Corvale.Game.Rewards;
+using Corvale.Game.Services;
 using Corvale.Game.Tests.Ui;
 using Corvale.Game.Ui;
 
@@ -38,7 +39,7 @@ public class RewardOfferTests
         rig.Press(video);
         Assert.Equal(1, rig.Host.SentCount(ClientIde.TestVideo, parameter));
         Assert.Equal(0, rig.Host.SentCount(ClientIde.Video));
-        Assert.Equal((ClientIde.TestVideo, parameter), rig.Host.Native.Calls[^1]);
+        Assert.Equal(new SentCommand(ClientIde.TestVideo, parameter), rig.Host.Native.Calls[^1]);
 
         int homes = rig.Host.SentCount(ClientIde.Native, "106");
         rig.Press(close);

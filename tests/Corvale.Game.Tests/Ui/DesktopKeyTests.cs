@@ -100,7 +100,7 @@ public class DesktopKeyTests
         var car = h.Engine.Hierarchy.FindObjectOfType<Vehicle>()!;
         var start = car.Transform.Position;
         Assert.True(h.Shown<MsgPanel>());
-        KeyTap(h, Key.Enter);
+        h.Key(Key.Enter);
         Assert.True(h.UI.GetPanel<MsgPanel>().IsHiding);
 
         h.Engine.Input().Scripted.KeyDown(Key.W);
@@ -109,23 +109,23 @@ public class DesktopKeyTests
         h.Frame();
         Assert.True(Away(car, start));
 
-        KeyTap(h, Key.P);
+        h.Key(Key.P);
         Assert.True(h.Shown<PausePanel>());
-        KeyTap(h, Key.Enter);
+        h.Key(Key.Enter);
         Assert.True(h.UI.GetPanel<PausePanel>().IsHiding);
         Assert.Equal(1f, h.Engine.Time.TimeScale);
         Assert.True(Away(car, start)); // the dialog took Enter
 
-        KeyTap(h, Key.Escape);
+        h.Key(Key.Escape);
         Assert.True(h.Shown<PausePanel>());
         Assert.Equal(0f, h.Engine.Time.TimeScale);
-        KeyTap(h, Key.Escape);
+        h.Key(Key.Escape);
         h.Seconds(0.6f);
         Assert.Null(h.UI.Find(nameof(PausePanel)));
 
-        KeyTap(h, Key.Space);
+        h.Key(Key.Space);
         Assert.True(Away(car, start));
-        KeyTap(h, Key.Enter);
+        h.Key(Key.Enter);
         Assert.False(Away(car, start));
     }
 
@@ -148,10 +148,10 @@ public class DesktopKeyTests
         Press(rig.Host, "pad LeftFaceLeft");
 
         // Any click of the pointer puts the keys' ring away; the keys bring it back where it was.
-        rig.Host.Input.PointerPress(new System.Numerics.Vector2(5, 5));
+        rig.Host.Scripted.PointerPress(new System.Numerics.Vector2(5, 5));
         rig.Host.Frame();
         Assert.Null(list.FocusedButton);
-        rig.Host.Input.PointerRelease();
+        rig.Host.Scripted.PointerRelease();
         rig.Host.Frame();
         Press(rig.Host, "pad LeftFaceLeft");
         Press(rig.Host, "pad LeftFaceLeft");
@@ -167,8 +167,8 @@ public class DesktopKeyTests
     {
         using var h = SceneFlowTests.AtLevelOne();
         h.Frame(3);
-        KeyTap(h, Key.Enter); // the instruction's OK
-        KeyTap(h, Key.P);
+        h.Key(Key.Enter); // the instruction's OK
+        h.Key(Key.P);
         Assert.True(h.Shown<PausePanel>());
         int sent = h.Messages.Sent.Count;
 
@@ -191,23 +191,15 @@ public class DesktopKeyTests
 
     private static bool Away(Vehicle car, System.Numerics.Vector3 start) => (car.Transform.Position - start).Length() > 0.5f;
 
-    private static void KeyTap(FlowHost h, Key key)
-    {
-        h.Engine.Input().Scripted.KeyDown(key);
-        h.Frame();
-        h.Engine.Input().Scripted.KeyUp(key);
-        h.Frame();
-    }
-
-    private static void Press(PanelHost host, string key)
+    private static void Press(TestGame host, string key)
     {
         if (key.StartsWith("pad ", StringComparison.Ordinal))
         {
             var button = Enum.Parse<GamepadButton>(key[4..]);
-            host.Input.GamepadPlug(true);
-            host.Input.GamepadButton(button, true);
+            host.Scripted.GamepadPlug(true);
+            host.Scripted.GamepadButton(button, true);
             host.Frame();
-            host.Input.GamepadPlug(false);
+            host.Scripted.GamepadPlug(false);
             host.Frame();
         }
         else

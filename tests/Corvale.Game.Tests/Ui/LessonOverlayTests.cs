@@ -10,27 +10,27 @@ namespace Corvale.Game.Tests.Ui;
 /// <summary>The lesson overlay's speedometer and stop tick, on a lesson whose car a test moves by hand.</summary>
 public class LessonOverlayTests
 {
-    private static LessonFixture Lesson(out Speedometer dial, out StopTick tick, bool drawing = false)
+    private static TestGame Lesson(out Speedometer dial, out StopTick tick, bool drawing = false)
     {
         Speedometer? s = null;
         StopTick? t = null;
-        var f = new LessonFixture(GameType.TrafficSign, 1, new LevelDataObject { carPos = new Vector3(0, 0, 60) }, drawing: drawing);
+        var f = new TestGameBuilder().Drawing(drawing).StandInLesson(GameType.TrafficSign, 1, new LevelDataObject { carPos = new Vector3(0, 0, 60) }).Start();
         var canvas = Canvas.Create(f.Engine, "overlay");
         s = Speedometer.Build(canvas.Transform, new Vector2(0.5f, 0), Vector2.Zero);
         t = StopTick.Build(canvas.Transform, new Vector2(0.5f, 1), Vector2.Zero);
         f.Coast();
-        f.Frames(1);
+        f.Frame(1);
         (dial, tick) = (s, t);
         return f;
     }
 
-    private static void Roll(LessonFixture f, float metresPerSecond, int frames = 2)
+    private static void Roll(TestGame f, float metresPerSecond, int frames = 2)
     {
         var body = f.Car.GetComponent<Rigidbody>()!;
         for (int i = 0; i < frames; i++)
         {
             body.Velocity = new Vector3(0, 0, -metresPerSecond);
-            f.Frames(1);
+            f.Frame(1);
         }
     }
 
@@ -58,7 +58,7 @@ public class LessonOverlayTests
     [Fact]
     public void The_speedometer_allocates_nothing_while_the_speed_and_the_limit_change()
     {
-        long PerFrame(LessonFixture f)
+        long PerFrame(TestGame f)
         {
             for (int i = 0; i < 120; i++) Roll(f, i % 40 * 0.4f, 1);
             GameManager.speedLimitKmh = 0;
@@ -71,7 +71,7 @@ public class LessonOverlayTests
             return (GC.GetAllocatedBytesForCurrentThread() - before) / 120;
         }
         long baseline;
-        using (var bare = new LessonFixture(GameType.TrafficSign, 1, new LevelDataObject { carPos = new Vector3(0, 0, 60) }, drawing: true))
+        using (var bare = new TestGameBuilder().Drawing().StandInLesson(GameType.TrafficSign, 1, new LevelDataObject { carPos = new Vector3(0, 0, 60) }).Start())
         {
             bare.Coast();
             baseline = PerFrame(bare);
@@ -88,16 +88,16 @@ public class LessonOverlayTests
         using var f = Lesson(out _, out var tick);
         Assert.False(tick.badge.Object.ActiveSelf);
         StopCue.CarIn(true);
-        f.Frames(1);
+        f.Frame(1);
         Assert.True(tick.Hinting && tick.badge.Object.ActiveSelf);
         Assert.Equal(StopTick.HintEn, tick.label.Value);
         // The stop counts: the stop place lets the car go and the tick shows instead.
         StopCue.CarIn(false);
         StopCue.Give();
-        f.Frames(1);
+        f.Frame(1);
         Assert.True(tick.Showing && tick.badge.Object.ActiveSelf);
         Assert.Equal(StopTick.TextEn, tick.label.Value);
-        f.Frames((int)(StopTick.ShowSeconds * 60) + 2);
+        f.Frame((int)(StopTick.ShowSeconds * 60) + 2);
         Assert.False(tick.Showing || tick.Hinting || tick.badge.Object.ActiveSelf);
     }
 }

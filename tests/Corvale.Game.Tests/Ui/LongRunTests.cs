@@ -21,20 +21,20 @@ public class LongRunTests(ITestOutputHelper output)
 
     // A driving-skill lesson is won once every green marker is collected: the run collects them at once, so each
     // lesson goes through its whole loop (loading, instruction, win panel, next) in a few seconds of game time.
-    private static void WinTheLesson(FlowHost h)
+    private static void WinTheLesson(TestGame h)
     {
         Assert.True(h.UntilScene(SceneNames.GameScene, 10));
         h.Frame(3);
         GameManager.greenObjects = GameManager.instance!.skillMinCount;
         Assert.True(h.Until(h.Shown<WinPanel>, 5));
         h.Seconds(0.5f);
-        Assert.True(FlowHost.Click(h.UI.GetPanel<WinPanel>().nextBtn));
+        Assert.True(TestGame.Click(h.UI.GetPanel<WinPanel>().nextBtn));
     }
 
     [Fact]
     public void Hundreds_of_lessons_under_a_native_side_that_never_answers_keep_the_heap_flat()
     {
-        using var h = new FlowHost(beforeStart: Stocked);
+        using var h = new TestGameBuilder().Native().Before(Stocked).WholeGame().Start();
         Assert.True(h.UntilScene(SceneNames.MenuScene, 3));
         var store = BrawnManager.Instance;
         (store.tempLevelModeId, store.tempLevelId) = (2, 1);

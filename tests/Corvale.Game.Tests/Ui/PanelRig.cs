@@ -9,29 +9,25 @@ using Corvale.Game.Ui;
 namespace Corvale.Game.Tests.Ui;
 
 /// <summary>
-/// A <see cref="PanelHost"/> set up for the small screens: the sound player in the scene, the save files in the
-/// host's folder and the progress store seeded as on a first start. Presses buttons as a player would and answers
-/// every waiting channel request at once.
+/// A game with the panels set up for the small screens: the sound player in the scene and the progress store
+/// seeded as on a first start. Presses buttons as a player would and answers every waiting channel request at once.
 /// </summary>
 public sealed class PanelRig : IDisposable
 {
-    private readonly string previousSaveFolder = SaveFiles.DataFolder;
-
     public PanelRig(Language language = Language.English, Action<GameEngine>? build = null, int width = 1280, int height = 720)
     {
-        Host = new PanelHost(e =>
+        Host = new TestGameBuilder().Size(width, height).Panels().Opening(e =>
         {
             var music = e.CreateObject("BKMusic").AddComponent<BKMusic>();
             BKMusic.instance ??= music;
             build?.Invoke(e);
-        }, width: width, height: height);
+        }).Start();
         LanguageManager.mLanguage = language;
-        SaveFiles.DataFolder = Host.DataDir;
         BrawnManager.Instance.SeedFirstRun(Host.Clock.Now);
         AnswerChannels();
     }
 
-    public PanelHost Host { get; }
+    public TestGame Host { get; }
     public UIManager UI => Host.UI;
     public BKMusic Music => BKMusic.instance!;
 
@@ -69,9 +65,5 @@ public sealed class PanelRig : IDisposable
     /// <summary>Lets a closing panel finish its slide-out.</summary>
     public void LetHidesFinish() => Host.Seconds(0.7f);
 
-    public void Dispose()
-    {
-        SaveFiles.DataFolder = previousSaveFolder;
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }

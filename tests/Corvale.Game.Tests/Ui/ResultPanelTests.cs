@@ -74,7 +74,7 @@ public class ResultPanelTests
         Assert.Equal((0, 2), (store.Brawns, store.tempLevelId));
         Assert.Equal(0f, rig.Host.Engine.Time.TimeScale);
         Assert.Equal("shown", rig.Host.StateOf<BrawnPanel>());
-        Assert.Equal("Test", rig.Host.Engine.Scenes.Active?.Name);
+        Assert.Equal(TestGame.OpeningScene, rig.Host.Engine.Scenes.Active?.Name);
     }
 
     [Theory]

@@ -12,17 +12,17 @@ public class SceneFlowTests
     private static void PackTaken() => Services.PlayerPrefs.SetInt("CorvaleDrivingPackGetState", 1);
 
     /// <summary>From the opening scene through the start bar to the home screen, then into traffic-sign level 1.</summary>
-    internal static FlowHost AtLevelOne(bool autopilot = false)
+    internal static TestGame AtLevelOne(bool autopilot = false)
     {
-        var h = new FlowHost(autopilot, PackTaken);
+        var h = new TestGameBuilder().Native().Autopilot(autopilot).Before(PackTaken).WholeGame().Start();
         Assert.True(h.UntilScene(SceneNames.MenuScene, 3));
         Assert.True(h.Until(h.Shown<MainPanel>, 1));
         h.Frame(2);
-        Assert.True(FlowHost.Click(h.UI.GetPanel<MainPanel>().playBtn));
+        Assert.True(TestGame.Click(h.UI.GetPanel<MainPanel>().playBtn));
         h.Frame(2);
-        Assert.True(FlowHost.Click(h.UI.GetPanel<LevelModelPanel>().modeButtons[0]));
+        Assert.True(TestGame.Click(h.UI.GetPanel<LevelModelPanel>().modeButtons[0]));
         h.Frame(2);
-        Assert.True(FlowHost.Click(h.UI.GetPanel<LevelPanel>().levelButtons[0]));
+        Assert.True(TestGame.Click(h.UI.GetPanel<LevelPanel>().levelButtons[0]));
         Assert.True(h.UntilScene(SceneNames.GameScene, 3));
         return h;
     }
@@ -30,7 +30,7 @@ public class SceneFlowTests
     [Fact]
     public void The_start_bar_takes_about_a_second_and_the_home_screen_is_seeded()
     {
-        using var h = new FlowHost(beforeStart: PackTaken);
+        using var h = new TestGameBuilder().Native().Before(PackTaken).WholeGame().Start();
         h.Frame();
         Assert.Equal(GameScenes_Start, h.Scene);
         Assert.False(h.UntilScene(SceneNames.MenuScene, 0.9f));
@@ -45,7 +45,7 @@ public class SceneFlowTests
 
     private const string GameScenes_Start = Scenes.GameScenes.Start;
 
-    private static string StateOf(FlowHost h, string name) => h.UI.Find(name) switch
+    private static string StateOf(TestGame h, string name) => h.UI.Find(name) switch
     {
         null => "absent",
         { Object.ActiveInHierarchy: true } => "shown",
@@ -55,21 +55,21 @@ public class SceneFlowTests
     [Fact]
     public void Choosing_a_level_spends_a_brawn_and_the_lesson_selection_follows_only_when_the_bar_is_full()
     {
-        var h = new FlowHost(beforeStart: PackTaken);
+        var h = new TestGameBuilder().Native().Before(PackTaken).WholeGame().Start();
         using (h)
         {
             Assert.True(h.UntilScene(SceneNames.MenuScene, 3));
             h.Frame(3);
             BrawnManager.Instance.AllModel();
-            FlowHost.Click(h.UI.GetPanel<MainPanel>().playBtn);
+            TestGame.Click(h.UI.GetPanel<MainPanel>().playBtn);
             h.Frame(2);
-            Assert.True(FlowHost.Click(h.UI.GetPanel<LevelModelPanel>().modeButtons[1]));
+            Assert.True(TestGame.Click(h.UI.GetPanel<LevelModelPanel>().modeButtons[1]));
             h.Frame(2);
             var levels = h.UI.GetPanel<LevelPanel>();
             Assert.True(levels.pages[1].ActiveSelf);
             Assert.False(levels.pages[0].ActiveSelf);
-            Assert.False(FlowHost.Click(levels.parkLevelButtons[1])); // level 2 is still locked
-            Assert.True(FlowHost.Click(levels.parkLevelButtons[0]));
+            Assert.False(TestGame.Click(levels.parkLevelButtons[1])); // level 2 is still locked
+            Assert.True(TestGame.Click(levels.parkLevelButtons[0]));
             Assert.Equal(9, BrawnManager.Instance.Brawns);
             Assert.True(h.UntilScene(SceneNames.LoadScene, 1));
             Assert.Equal(GameType.TrafficSign, MainMenu.gameType);
@@ -100,7 +100,7 @@ public class SceneFlowTests
         Assert.Equal(1, h.SentCount(ClientIde.ReqOperate, "3"));
         Assert.Equal(0f, h.Engine.Time.TimeScale);
         h.Seconds(0.5f);
-        Assert.True(FlowHost.Click(h.UI.GetPanel<WinPanel>().nextBtn));
+        Assert.True(TestGame.Click(h.UI.GetPanel<WinPanel>().nextBtn));
         Assert.Equal(8, BrawnManager.Instance.Brawns);
         Assert.True(h.UntilScene(SceneNames.GameScene, 3));
         Assert.Equal(2, MainMenu.levelIndex);
@@ -113,17 +113,17 @@ public class SceneFlowTests
         using var h = AtLevelOne();
         h.Frame(5);
         BrawnManager.Instance.Brawns = 0;
-        FlowHost.Click(h.UI.GetPanel<GamePanel>().pauseBtn);
+        TestGame.Click(h.UI.GetPanel<GamePanel>().pauseBtn);
         h.Frame(2);
         Assert.Equal(0f, h.Engine.Time.TimeScale);
-        FlowHost.Click(h.UI.GetPanel<PausePanel>().restartBtn);
+        TestGame.Click(h.UI.GetPanel<PausePanel>().restartBtn);
         h.Frame(2);
         Assert.Equal(0f, h.Engine.Time.TimeScale);
         Assert.True(h.Shown<BrawnPanel>());
         Assert.Equal(SceneNames.GameScene, h.Scene);
         Assert.Equal(0, BrawnManager.Instance.Brawns);
 
-        Assert.True(FlowHost.Click(h.UI.GetPanel<PausePanel>().homeBtn));
+        Assert.True(TestGame.Click(h.UI.GetPanel<PausePanel>().homeBtn));
         Assert.Equal(1f, h.Engine.Time.TimeScale);
         // The loading screen of the lesson start was still sliding out (the game was paused): it is taken back
         // and its bar runs in full.
@@ -140,11 +140,11 @@ public class SceneFlowTests
     {
         using var h = AtLevelOne();
         h.Frame(5);
-        FlowHost.Click(h.UI.GetPanel<GamePanel>().pauseBtn);
+        TestGame.Click(h.UI.GetPanel<GamePanel>().pauseBtn);
         Assert.Equal(0f, h.Engine.Time.TimeScale);
         Assert.Equal(1, h.SentCount(ClientIde.TestInterstitial));
         h.Frame(20);
-        FlowHost.Click(h.UI.GetPanel<PausePanel>().resumeBtn);
+        TestGame.Click(h.UI.GetPanel<PausePanel>().resumeBtn);
         Assert.Equal(1f, h.Engine.Time.TimeScale);
         h.Seconds(0.6f);
         Assert.Equal("absent", StateOf(h, "PausePanel"));
@@ -163,7 +163,7 @@ public class SceneFlowTests
         Assert.False(controls.ActiveSelf);
 
         h.Seconds(0.4f);
-        Assert.True(FlowHost.Click(msg.okBtm));
+        Assert.True(TestGame.Click(msg.okBtm));
         Assert.True(controls.ActiveSelf);
         Assert.False(MainMenu.showLevelInfo);
     }
@@ -171,7 +171,7 @@ public class SceneFlowTests
     [Fact]
     public void No_key_on_the_home_screen_wipes_the_player_s_progress()
     {
-        using var h = new FlowHost(beforeStart: PackTaken);
+        using var h = new TestGameBuilder().Native().Before(PackTaken).WholeGame().Start();
         Assert.True(h.UntilScene(SceneNames.MenuScene, 3));
         h.Frame(3);
         BrawnManager.Instance.AddCoins(120);

@@ -129,7 +129,7 @@ public class SelectionPanelTests
         rig.Press(panel.levelButtons[0].GetComponent<Corvale.Engine.UI.Button>()!);
         Assert.Equal("shown", rig.Host.StateOf<BrawnPanel>());
         Assert.Equal((0, 1), (BrawnManager.Instance.Brawns, BrawnManager.Instance.tempLevelId));
-        Assert.Equal("Test", rig.Host.Engine.Scenes.Active?.Name);
+        Assert.Equal(TestGame.OpeningScene, rig.Host.Engine.Scenes.Active?.Name);
     }
 
     [Theory]

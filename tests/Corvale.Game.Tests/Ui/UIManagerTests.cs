@@ -36,7 +36,7 @@ public sealed class ProbePanel : BasePanel
 
 public class UIManagerTests
 {
-    private static PanelHost Host() => new(e => e.Templates.Register("UI/ProbePanel", ProbePanel.Build));
+    private static TestGame Host() => new TestGameBuilder().Panels().Opening(e => e.Templates.Register("UI/ProbePanel", ProbePanel.Build)).Start();
 
     [Fact]
     public void A_shown_panel_initialises_on_a_later_frame_and_showing_again_reuses_it()
@@ -116,7 +116,7 @@ public class UIManagerTests
     {
         Button below = null!;
         int clicks = 0;
-        using var h = new PanelHost(e =>
+        using var h = new TestGameBuilder().Panels().Opening(e =>
         {
             e.Templates.Register("UI/ProbePanel", ProbePanel.Build);
             var canvas = Canvas.Create(e, "Below", 0);
@@ -125,7 +125,7 @@ public class UIManagerTests
             rect.Object.AddComponent<Image>();
             below = rect.Object.AddComponent<Button>();
             below.OnClick.AddListener(() => clicks++);
-        });
+        }).Start();
         h.Engine.Time.TimeScale = timeScale;
         var p = h.UI.ShowPanel<ProbePanel>();
         h.Seconds(0.5f);

@@ -27,6 +27,7 @@ public static class CarModel
     private static readonly Color Tail = new(205, 24, 30);
     private static readonly Color White = Color.White;
 
+    [ProcessCache("each car shape's meshes are built once and shared by every lesson")]
     private static readonly Dictionary<CarShape, CarMeshes> Built = new();
     private static readonly float[] Sides = [-1f, 1f];
 

@@ -25,6 +25,7 @@ public static class DirectionArrowModel
     /// <summary>The arrow's tint: a see-through yellow, so the road markings show through it.</summary>
     public static readonly Color Tint = new(255, 255, 255, 160);
 
+    [ProcessCache("the arrow mesh is built once and shared by every lesson")]
     private static Mesh? mesh;
 
     /// <summary>The arrow's shared mesh, in the frame of its tilted object.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvale.Engine.Core;
 
 namespace Corvale.Game.Content.Geometry;
 
@@ -20,6 +21,7 @@ public static class StrokeFont
     private static readonly Vector2[] Ring =
         [new(0.15f, 0), new(0.45f, 0), new(0.6f, 0.15f), new(0.6f, 0.85f), new(0.45f, 1), new(0.15f, 1), new(0, 0.85f), new(0, 0.15f), new(0.15f, 0)];
 
+    [ProcessCache("a fixed table of letter strokes, only read")]
     private static readonly Dictionary<char, Vector2[][]> Glyphs = new()
     {
         ['0'] = [Ring],

@@ -20,6 +20,7 @@ public static class TrainingGround
     /// <summary>The grass lies a little below the roads (y = 0), so that nothing on the roads ever fights with it.</summary>
     public const float GrassY = -0.03f;
 
+    [ProcessCache("the ground's meshes are built once and shared by every lesson")]
     private static GroundMeshes? meshes;
 
     /// <summary>Builds the ground under a parent (or at the scene's root) and sets the scene's sky and light.</summary>

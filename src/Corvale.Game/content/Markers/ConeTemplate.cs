@@ -15,6 +15,7 @@ public static class ConeTemplate
     /// <summary>Radius of the cone's solid disc.</summary>
     public const float Radius = 0.25f;
 
+    [ProcessCache("the cone mesh is built once and shared by every lesson")]
     private static Mesh? mesh;
 
     /// <summary>The cone's shared mesh (the ground also uses it for its stacks of cones).</summary>

@@ -47,6 +47,7 @@ public static class FinishTemplate
     public static readonly Vector2 ArrowZoneSize = new(10f, 14f);
 
     private static readonly Color Line = new(246, 246, 240);
+    [ProcessCache("each finish size's meshes are built once and shared by every lesson")]
     private static readonly Dictionary<Vector2, (Mesh paint, Mesh fill, Mesh banner)> Looks = new();
 
     /// <summary>Registers the finish template.</summary>

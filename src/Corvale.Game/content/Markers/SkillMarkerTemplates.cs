@@ -23,6 +23,7 @@ public static class SkillMarkerTemplates
     /// <summary>The template path of a marker kind.</summary>
     public static string PathOf(SkillObjectType type) => "Level/Skill/" + type;
 
+    [ProcessCache("the marker meshes are built once and shared by every lesson")]
     private static Mesh? disc, gem, beam, barrel;
 
     /// <summary>Registers both marker templates.</summary>

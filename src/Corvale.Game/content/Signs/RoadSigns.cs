@@ -13,6 +13,7 @@ public static class RoadSigns
     /// <summary>Length of the speed-limit zone after its sign.</summary>
     public const float SpeedZoneLength = 60f;
 
+    [ProcessCache("the barrier mesh is built once and shared by every lesson")]
     private static Mesh? barrier;
 
     /// <summary>

@@ -28,7 +28,9 @@ public static class SignFaces
     /// <summary>The limit the speed-limit sign shows and its zone enforces (km/h, reachable on the ground).</summary>
     public const int SpeedLimitKmh = 30;
 
+    [ProcessCache("each sign face is built once and shared by every lesson")]
     private static readonly Dictionary<TrafficSignType, SignFace> Faces = new();
+    [ProcessCache("the end-of-limit face is built once and shared by every lesson")]
     private static SignFace? endOfLimit;
 
     /// <summary>The face of a sign kind, painted on first use and shared afterwards.</summary>

@@ -16,7 +16,9 @@ public static class SignKit
     private static readonly Color Metal = new(150, 153, 158);
     private static readonly Color PlateBack = new(120, 123, 128);
 
+    [ProcessCache("each post mesh is built once and shared by every lesson")]
     private static readonly Dictionary<(SignFace, float), Mesh> Posts = new();
+    [ProcessCache("each road-paint mesh is built once and shared by every lesson")]
     private static readonly Dictionary<string, Mesh> Paints = new();
 
     /// <summary>A post on the verge carrying a face at a height, the face turned to +z; returns the post object.</summary>
@@ -68,6 +70,7 @@ public static class SignKit
     /// <summary>Yellow paint of the stop boxes: where a stop counts.</summary>
     public static readonly Color StopBoxPaint = new(244, 200, 36);
 
+    [ProcessCache("each stop-box mesh is built once and shared by every lesson")]
     private static readonly Dictionary<float, (Mesh outline, Mesh fill)> Boxes = new();
 
     /// <summary>

@@ -15,6 +15,7 @@ namespace Corvale.Game.Content.Signs;
 /// </summary>
 public static class TrafficActors
 {
+    [ProcessCache("the walker mesh is built once and shared by every lesson")]
     private static Mesh? walker;
 
     /// <summary>A traffic car at a point of the sign's frame, facing along a yaw (radians about +Y, counter-clockwise seen from above).</summary>

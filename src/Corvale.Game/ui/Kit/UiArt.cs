@@ -16,6 +16,7 @@ public static class UiArt
     public const float PixelsPerUnit = 2f;
     private const int IconPixels = 128;
 
+    [ProcessCache("each sprite is painted once and never changes")]
     private static readonly Dictionary<string, Sprite> cache = new(StringComparer.Ordinal);
 
     public static Sprite Coin => Icon("coin", Icons.Coin);

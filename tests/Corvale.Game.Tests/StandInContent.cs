@@ -1,111 +1,39 @@
 using System.Numerics;
-using Corvale.Engine;
-using Corvale.Engine.Audio;
 using Corvale.Engine.Core;
 using Corvale.Engine.Physics;
 using Corvale.Game.Controls;
-using Corvale.Game.Garage;
 using Corvale.Game.Level;
-using Corvale.Game.Progress;
 
 namespace Corvale.Game.Tests;
 
 /// <summary>
-/// A lesson scene with bare-bones templates: a box car, a finish with two end sensors, marker and sign stand-ins.
-/// Every static the lesson shares is reset first, as a fresh process would have it.
+/// Bare-bones lesson templates, small enough to reason about in a test: a box car, a finish bay with its lines and
+/// a sensor strip at each end, marker and cone stand-ins, parked-car boxes, and every sign standing in as a stop
+/// rule; and the lesson scene on them, as the lesson scene builds it, with a bare control layer.
 /// </summary>
-public sealed class LessonFixture : IDisposable
+internal static class StandInContent
 {
-    public const float Step = 1f / 60f;
-
-    /// <param name="drawing">Draw every frame through a renderer that draws nothing, so the UI lays out and draws its texts.</param>
-    public LessonFixture(GameType mode, int level, LevelDataObject record, bool rethrow = true, Action? setup = null, bool drawing = false)
+    /// <summary>The lesson of that level on a set of ten, the record in its place and fillers around it.</summary>
+    public static void Build(TestGame game, GameType mode, int level, LevelDataObject record)
     {
-        ResetStatics();
-        SaveFiles.DataFolder = data.Path;
-        setup?.Invoke();
-        MainMenu.gameType = mode;
-        MainMenu.levelIndex = level;
-        Engine = drawing ? EngineBuilder.Create(new Controls.OverlayRecorder(new Vector2(1280, 720)), new SilentAudioDevice()) : EngineBuilder.CreateHeadless();
-        Engine.RethrowComponentErrors = rethrow;
-        RegisterTemplates(Engine);
+        var e = game.Engine;
         var records = Enumerable.Range(0, 10).Select(i => i == level - 1 ? record : new LevelDataObject { name = $"filler {i}" }).ToArray();
         var set = LevelData.WithStandardTemplates(mode, records);
-        Engine.Scenes.Register("GameScene", _ =>
-        {
-            Builder = Engine.CreateObject("builder").AddComponent<InstantiateCar>();
-            Builder.levelDatas = [set, set, set];
-            Builder.cars = ["Test/Car"];
-            Controller = Engine.CreateObject("controller").AddComponent<GameManager>();
-            Controller.instantiateCar = Builder;
-            var layer = Engine.CreateObject("controls").AddComponent<ControlButton>();
-            layer.control = Engine.CreateObject("control-root");
-            ControlButton.instance = layer;
-        });
-        Engine.Scenes.Load("GameScene");
-        Engine.RunFrame(Step);
+        game.Builder = e.CreateObject("builder").AddComponent<InstantiateCar>();
+        game.Builder.levelDatas = [set, set, set];
+        game.Builder.cars = [CarPath];
+        game.Controller = e.CreateObject("controller").AddComponent<GameManager>();
+        game.Controller.instantiateCar = game.Builder;
+        var layer = e.CreateObject("controls").AddComponent<ControlButton>();
+        layer.control = e.CreateObject("control-root");
+        ControlButton.instance = layer;
     }
 
-    private readonly TestFolder data = new("corvale-lesson-");
+    private const string CarPath = "Test/Car";
 
-    public GameEngine Engine { get; }
-    public InstantiateCar Builder { get; private set; } = null!;
-    public GameManager Controller { get; private set; } = null!;
-    public Vehicle Car => Builder.currentCar!;
-
-    public void Frames(int n = 1)
+    public static void Register(GameEngine e)
     {
-        for (int i = 0; i < n; i++) Engine.RunFrame(Step);
-    }
-
-    /// <summary>Takes the engine out of the car, so that a velocity set by a test stays as it is.</summary>
-    public void Coast() => Car.Enabled = false;
-
-    /// <summary>Puts the car at rest at a place, facing along -Z.</summary>
-    public void PlaceCar(Vector3 at)
-    {
-        var body = Car.GetComponent<Rigidbody>()!;
-        body.Teleport(at, 0f);
-        body.Velocity = Vector3.Zero;
-    }
-
-    /// <summary>Runs until the lesson is decided or the seconds are up.</summary>
-    public LessonOutcome RunUntilDecided(float seconds)
-    {
-        for (int i = 0; i < seconds * 60 && Controller.Outcome == LessonOutcome.Running; i++) Engine.RunFrame(Step);
-        return Controller.Outcome;
-    }
-
-    public void Dispose()
-    {
-        Engine.Dispose();
-        data.Dispose();
-    }
-
-    public static void ResetStatics()
-    {
-        MainMenu.ResetStatics();
-        GarageManager.ResetStatics();
-        GameManager.instance = null;
-        GameManager.isCarHit = GameManager.isLevelFailed = false;
-        GameManager.greenObjects = GameManager.redObjects = 0;
-        GameManager.brokenRule = null;
-        GameManager.speedLimitKmh = 0;
-        TriggerFront.isColliding = TriggerBack.isColliding = false;
-        BayFit.isParked = false;
-        Arrow.instance = null;
-        ControlButton.ResetStatics();
-        DriveInput.ResetStatics();
-        Steering.ResetStatics();
-        OkKontrol.ResetStatics();
-        CheckStop.checkStop = false;
-        Scenes.LessonScene.AutopilotOn = false;
-        Scenes.LessonScene.WithPanels = true;
-    }
-
-    private static void RegisterTemplates(GameEngine e)
-    {
-        e.Templates.Register("Test/Car", eng =>
+        e.Templates.Register(CarPath, eng =>
         {
             var car = eng.CreateObject("car");
             car.Tag = Tags.Player;
@@ -164,7 +92,7 @@ public sealed class LessonFixture : IDisposable
             });
     }
 
-    public static SceneObject StopRule(GameEngine eng)
+    private static SceneObject StopRule(GameEngine eng)
     {
         var sign = eng.CreateObject("sign");
         var rule = eng.CreateObject("rule", sign.Transform);
