@@ -1,5 +1,4 @@
 using Corvale.Engine.Core;
-using Corvale.Engine.Rendering;
 using Corvale.Engine.UI;
 using Corvale.Game.Ui.Kit;
 
