@@ -39,7 +39,7 @@ public static class AdShow
     public static void AdVibShort() => ClientIdeSystem.Control(ClientIde.vibShort);
 
     /// <summary>The text of the current language: Chinese when the game speaks Chinese, else English.</summary>
-    public static string AdFanYi(string ch, string en) => LanguageManager.mLanguage == Language.Chinese ? ch : en;
+    public static string AdFanYi(string ch, string en) => LanguageManager.Pick(ch, en);
 
     /// <summary>Asks the native side to show a short alert in the player's language.</summary>
     public static void AdAlert(string ch, string en) => ClientIdeSystem.Control(ClientIde.Alert, AdFanYi(ch, en));

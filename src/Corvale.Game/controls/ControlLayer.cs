@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.UI;
+using Corvale.Game.Ui.Kit;
 
 namespace Corvale.Game.Controls;
 
@@ -33,8 +34,6 @@ public static class ControlLayer
     /// <summary>The camera button's size.</summary>
     public static readonly Vector2 CameraSize = new(76f, 76f);
 
-    private static readonly Vector2 BottomRight = new(1f, 0f), BottomLeft = Vector2.Zero, TopRight = Vector2.One;
-
     /// <summary>
     /// Builds the control layer under canvasParent (a canvas, or a full-screen rectangle of one) and returns its
     /// <see cref="ControlButton"/>, which registers itself as <see cref="ControlButton.instance"/>.
@@ -48,11 +47,9 @@ public static class ControlLayer
 
     private static ControlButton BuildTree(GameEngine engine, Transform canvasParent, ControlLayerOptions options)
     {
-        var root = RectTransform.Create(engine, "ControlLayer", canvasParent);
-        root.Stretch();
+        var root = Make.Fill(canvasParent, "ControlLayer");
         var layer = root.Object.AddComponent<ControlButton>();
-        var controls = RectTransform.Create(engine, "Controls", root.Transform);
-        controls.Stretch();
+        var controls = Make.Fill(root.Transform, "Controls");
         // Steps run in the order the components were added: the keys set the arrow flags before the arrow
         // steering reads them, and both before the wheel, within one frame. All of them rest while hidden.
         var keys = options.Keyboard ? controls.Object.AddComponent<DesktopDriving>() : null;
@@ -62,19 +59,19 @@ public static class ControlLayer
 
         var gasAt = new Vector2(-Margin, Margin);
         var brakeAt = gasAt - new Vector2(GasSize.X + Gap, 0f);
-        BuildPedal(engine, controls.Transform, "BrakePedal", ControlArt.BrakePedal, BrakeSize, brakeAt, layer.Brake, layer.Brake_Off,
+        BuildPedal(controls.Transform, "BrakePedal", ControlArt.BrakePedal, BrakeSize, brakeAt, layer.Brake, layer.Brake_Off,
             static () => DriveInput.brake >= 1);
-        BuildPedal(engine, controls.Transform, "GasPedal", ControlArt.GasPedal, GasSize, gasAt, layer.Gas, layer.Gas_Off,
+        BuildPedal(controls.Transform, "GasPedal", ControlArt.GasPedal, GasSize, gasAt, layer.Gas, layer.Gas_Off,
             static () => DriveInput.gas >= 1 || DriveInput.gasBack >= 1);
 
         // The gear badge sits centred over the brake pedal; the two badges share the spot, one shown at a time.
         var gearAt = brakeAt + new Vector2(-(BrakeSize.X - GearSize.X) / 2f, BrakeSize.Y + Gap);
-        var forward = BuildGear(engine, controls.Transform, "GearD", "D", ControlPalette.Go, gearAt, layer.Vites_D);
-        var reverse = BuildGear(engine, controls.Transform, "GearR", "R", ControlPalette.Reverse, gearAt, layer.Vites_R);
+        var forward = BuildGear(controls.Transform, "GearD", "D", Palette.Go, gearAt, layer.Vites_D);
+        var reverse = BuildGear(controls.Transform, "GearR", "R", Palette.Reverse, gearAt, layer.Vites_R);
         reverse.SetActive(false);
         layer.gears = [forward, reverse];
 
-        var cameraButton = BuildCameraButton(engine, controls.Transform, options);
+        var cameraButton = BuildCameraButton(controls.Transform, options);
         if (keys is not null)
         {
             keys.controlButton = layer;
@@ -88,7 +85,7 @@ public static class ControlLayer
         switch (style)
         {
             case SteeringStyle.Arrows:
-                return BuildArrows(engine, parent, layer);
+                return BuildArrows(parent, layer);
             case SteeringStyle.Tilt:
                 var tilt = engine.CreateObject("TiltSteering", parent);
                 tilt.AddComponent<Tilt>();
@@ -101,41 +98,40 @@ public static class ControlLayer
         }
     }
 
-    private static SceneObject BuildArrows(GameEngine engine, Transform parent, ControlButton layer)
+    private static SceneObject BuildArrows(Transform parent, ControlButton layer)
     {
-        var set = RectTransform.Create(engine, "ArrowSteering", parent);
-        set.Stretch();
+        var set = Make.Fill(parent, "ArrowSteering");
         var leftAt = new Vector2(Margin, Margin);
-        var left = ControlWidget.Create(engine, set.Transform, "LeftArrow", ControlArt.Badge, BottomLeft, ArrowSize, leftAt);
-        left.Symbol(ControlArt.Arrow, new Vector2(84f), 180f);
+        var left = ControlWidget.Create(set.Transform, "LeftArrow", ControlArt.Badge, Make.BottomLeft, ArrowSize, leftAt);
+        left.Symbol(UiArt.Next, new Vector2(84f), 180f);
         left.Hold(layer.Sol, layer.Sol_Cek, static () => OkKontrol.sol_deger);
-        var right = ControlWidget.Create(engine, set.Transform, "RightArrow", ControlArt.Badge, BottomLeft, ArrowSize,
+        var right = ControlWidget.Create(set.Transform, "RightArrow", ControlArt.Badge, Make.BottomLeft, ArrowSize,
             leftAt + new Vector2(ArrowSize.X + Gap, 0f));
-        right.Symbol(ControlArt.Arrow, new Vector2(84f));
+        right.Symbol(UiArt.Next, new Vector2(84f));
         right.Hold(layer.Sag, layer.Sag_Cek, static () => OkKontrol.sag_deger);
         return set.Object;
     }
 
-    private static void BuildPedal(GameEngine engine, Transform parent, string name, Sprite picture, Vector2 size, Vector2 at,
+    private static void BuildPedal(Transform parent, string name, Sprite picture, Vector2 size, Vector2 at,
         Action press, Action release, Func<bool> heldWhen)
     {
-        var pedal = ControlWidget.Create(engine, parent, name, picture, BottomRight, size, at);
+        var pedal = ControlWidget.Create(parent, name, picture, Make.BottomRight, size, at);
         pedal.Hold(press, release, heldWhen);
     }
 
-    private static SceneObject BuildGear(GameEngine engine, Transform parent, string name, string letter, Color accent,
+    private static SceneObject BuildGear(Transform parent, string name, string letter, Color accent,
         Vector2 at, Action tap)
     {
-        var badge = ControlWidget.Create(engine, parent, name, ControlArt.Badge, BottomRight, GearSize, at);
+        var badge = ControlWidget.Create(parent, name, ControlArt.Badge, Make.BottomRight, GearSize, at);
         badge.Letter(letter, 52f);
         badge.AccentBar(accent);
         badge.Tap(tap);
         return badge.Root;
     }
 
-    private static CameraButton BuildCameraButton(GameEngine engine, Transform parent, ControlLayerOptions options)
+    private static CameraButton BuildCameraButton(Transform parent, ControlLayerOptions options)
     {
-        var widget = ControlWidget.Create(engine, parent, "CameraButton", ControlArt.Badge, TopRight, CameraSize,
+        var widget = ControlWidget.Create(parent, "CameraButton", ControlArt.Badge, Make.TopRight, CameraSize,
             new Vector2(-Margin, -Margin));
         widget.Symbol(ControlArt.Camera, new Vector2(46f));
         var camera = widget.Root.AddComponent<CameraButton>();

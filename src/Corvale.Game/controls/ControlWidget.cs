@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Rendering;
 using Corvale.Engine.UI;
+using Corvale.Game.Ui.Kit;
 
 namespace Corvale.Game.Controls;
 
@@ -12,11 +13,8 @@ namespace Corvale.Game.Controls;
 /// </summary>
 internal sealed class ControlWidget
 {
-    private readonly GameEngine engine;
-
-    private ControlWidget(GameEngine engine, SceneObject root, RectTransform face, PressedLook look)
+    private ControlWidget(SceneObject root, RectTransform face, PressedLook look)
     {
-        this.engine = engine;
         Root = root;
         Face = face;
         Look = look;
@@ -32,61 +30,48 @@ internal sealed class ControlWidget
     public PressedLook Look { get; }
 
     /// <summary>A control of that picture, placed at anchor (pivot there too) with that size and offset.</summary>
-    public static ControlWidget Create(GameEngine engine, Transform parent, string name, Sprite picture,
+    public static ControlWidget Create(Transform parent, string name, Sprite picture,
         Vector2 anchor, Vector2 size, Vector2 at)
     {
-        var root = RectTransform.Create(engine, name, parent);
-        root.Place(anchor, size, at);
+        var root = Make.Rect(parent, name, anchor, size, at);
         // Alpha does not matter to the pointer: the clear image is the hit area.
-        root.Object.AddComponent<Image>().Color = Color.Clear;
+        Make.Paint(root, Color.Clear);
 
-        var shadow = RectTransform.Create(engine, "Shadow", root.Transform);
-        float s = ControlArt.ShadowSpread;
-        shadow.Stretch(-s, -s - 6f, -s, -s + 6f);
-        Decoration(shadow, picture: ControlArt.SoftShadow, ControlPalette.Shadow);
+        float s = UiArt.SoftShadowSpread;
+        var shadow = Make.Fill(root.Transform, "Shadow", -s, -s - 6f, -s, -s + 6f);
+        Decoration(shadow, UiArt.SoftShadow, Palette.ControlShadow);
 
-        var face = RectTransform.Create(engine, "Face", root.Transform);
-        face.Stretch();
+        var face = Make.Fill(root.Transform, "Face");
         var faceImage = Decoration(face, picture, Color.White);
 
         var look = root.Object.AddComponent<PressedLook>();
         look.face = face;
         look.faceGraphic = faceImage;
         look.shadow = shadow;
-        return new ControlWidget(engine, root.Object, face, look);
+        return new ControlWidget(root.Object, face, look);
     }
 
     /// <summary>A white symbol centred on the face, turned by that many degrees (anticlockwise).</summary>
     public void Symbol(Sprite sprite, Vector2 size, float degrees = 0f)
     {
-        var rt = RectTransform.Create(engine, "Symbol", Face.Transform);
-        rt.Place(new Vector2(0.5f), size);
+        var rt = Make.Rect(Face.Transform, "Symbol", Make.Centre, size);
         if (degrees != 0f) rt.Transform.LocalRotation = Mathf.Euler(0f, 0f, degrees);
-        Decoration(rt, sprite, ControlPalette.Symbol);
+        Decoration(rt, sprite, Palette.OnColour);
     }
 
     /// <summary>A bold white letter a little above the face's centre (room for the accent bar below it).</summary>
     public void Letter(string letter, float fontSize)
     {
-        var rt = RectTransform.Create(engine, "Letter", Face.Transform);
-        rt.Stretch(bottom: 12f);
-        var text = rt.Object.AddComponent<Text>();
-        text.Value = letter;
-        text.FontSize = fontSize;
-        text.Style = FontStyle.Bold;
-        text.Alignment = TextAnchor.MiddleCenter;
+        var text = Make.Text(Face.Transform, "Letter", letter, fontSize, Palette.OnColour, TextAnchor.MiddleCenter, FontStyle.Bold);
+        text.RectTransform.Stretch(bottom: 12f);
         text.Wrap = false;
-        text.Color = ControlPalette.Symbol;
-        text.RaycastTarget = false;
     }
 
     /// <summary>A short bar in the control's accent colour along the bottom of the face.</summary>
     public void AccentBar(Color accent)
     {
-        var rt = RectTransform.Create(engine, "Accent", Face.Transform);
-        rt.Place(new Vector2(0.5f, 0f), new Vector2(40f, 7f), new Vector2(0f, 14f));
-        var bar = Decoration(rt, picture: null, accent);
-        bar.CornerRadius = 3.5f;
+        var rt = Make.Rect(Face.Transform, "Accent", Make.Bottom, new Vector2(40f, 7f), new Vector2(0f, 14f));
+        Make.Paint(rt, accent, 3.5f, raycast: false);
     }
 
     /// <summary>A press-and-hold control: press on pointer down, release on pointer up; pushed in while held.</summary>
@@ -99,12 +84,7 @@ internal sealed class ControlWidget
     /// <summary>A tapped control: the operation runs when a press is released over it.</summary>
     public void Tap(Action tap) => Root.AddComponent<Button>().OnClick.AddListener(tap);
 
-    private static Image Decoration(RectTransform rt, Sprite? picture, Color color)
-    {
-        var image = rt.Object.AddComponent<Image>();
-        image.Sprite = picture;
-        image.Color = color;
-        image.RaycastTarget = false;
-        return image;
-    }
+    /// <summary>A picture stretched over its rectangle, letting the pointer through to the hit area.</summary>
+    private static Image Decoration(RectTransform rt, Sprite picture, Color color) =>
+        Make.Picture(rt, picture, color, preserveAspect: false);
 }

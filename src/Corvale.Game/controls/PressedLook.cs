@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.UI;
+using Corvale.Game.Ui.Kit;
 
 namespace Corvale.Game.Controls;
 
@@ -66,6 +67,6 @@ public class PressedLook : Component, IPointerDownHandler, IPointerUpHandler
         var sink = new Vector2(0f, pressed ? -drop : 0f);
         if (face is not null) face.AnchoredPosition = faceRest + sink;
         if (shadow is not null) shadow.AnchoredPosition = shadowRest - sink * 0.6f;
-        if (faceGraphic is not null) faceGraphic.Tint = pressed ? ControlPalette.PressedTint : Color.White;
+        if (faceGraphic is not null) faceGraphic.Tint = pressed ? Palette.ControlPressed : Color.White;
     }
 }

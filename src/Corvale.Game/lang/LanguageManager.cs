@@ -18,6 +18,12 @@ public sealed class LanguageManager : Component
 
     public Language initLanguage = Language.Chinese;
 
+    /// <summary>
+    /// The words of the process language: <paramref name="ch"/> when the game speaks Chinese, else
+    /// <paramref name="en"/>. Decided at each call, so words picked before a manager has started are English.
+    /// </summary>
+    public static string Pick(string ch, string en) => mLanguage == Language.Chinese ? ch : en;
+
     private readonly List<LanguageImageComponent> images = new();
     private readonly List<LanguageTextComponent> texts = new();
     private bool subscribed;

@@ -3,6 +3,7 @@ using Corvale.Engine.Core;
 using Corvale.Engine.Tweens;
 using Corvale.Engine.UI;
 using Corvale.Game.Bridge;
+using Corvale.Game.Ui.Kit;
 
 namespace Corvale.Game.Ui;
 
@@ -15,7 +16,7 @@ namespace Corvale.Game.Ui;
 /// The desktop's keys press its buttons: Enter (or Space, or the pad's A) the main one, Escape (or B) the one that
 /// closes it, P (or Start) the pause.
 /// </summary>
-public abstract class BasePanel : Component, IUiKeyHandler
+public abstract class BasePanel : Component, IUiKeyHandler, IPanelFrame
 {
     public bool OpenButtnAnime;
     public float fadeTime = 1f;
@@ -28,6 +29,14 @@ public abstract class BasePanel : Component, IUiKeyHandler
     public int hight;
     public int width;
     public Action? hideCellBack;
+
+    RectTransform IPanelFrame.Form => formTransForm;
+
+    void IPanelFrame.Frame(RectTransform root, RectTransform form)
+    {
+        rectTransform = root;
+        formTransForm = form;
+    }
 
     protected override void Awake()
     {

@@ -3,7 +3,7 @@ using Corvale.Engine.Core;
 using Corvale.Engine.Rendering;
 using Corvale.Engine.UI;
 using Corvale.Engine.UI.Painting;
-using Corvale.Game.Bridge.Views;
+using Corvale.Game.Ui.Kit;
 
 namespace Corvale.Native;
 
@@ -24,94 +24,94 @@ public sealed class NativeOverlay : Component
     {
         var canvas = Canvas.Create(engine, "DesktopSdkOverlay", SortOrder);
         var overlay = canvas.Object.AddComponent<NativeOverlay>();
-        overlay.Video = BuildVideo(engine, canvas.Transform);
-        overlay.Policy = BuildPolicy(engine, canvas.Transform);
-        overlay.Toasts = BuildToasts(engine, canvas.Transform);
+        overlay.Video = BuildVideo(canvas.Transform);
+        overlay.Policy = BuildPolicy(canvas.Transform);
+        overlay.Toasts = BuildToasts(canvas.Transform);
         canvas.Object.MarkSurvivesLoads();
         return overlay;
     });
 
-    private static VideoOverlay BuildVideo(GameEngine e, Transform parent)
+    private static VideoOverlay BuildVideo(Transform parent)
     {
-        var root = UiKit.Fill(e, "Video", parent);
-        UiKit.Paint(root, new Color(6, 8, 12, 245));
+        var root = Make.Fill(parent, "Video");
+        Make.Paint(root, Palette.PlayerSurround);
         var video = root.Object.AddComponent<VideoOverlay>();
 
-        var title = UiKit.Rect(e, "Title", root.Transform, UiKit.Centre, new Vector2(PlayerSize.X, 40f), new Vector2(0f, PlayerSize.Y / 2f + 34f));
-        UiKit.Bilingual(e, "Text", title.Transform, DesktopSdkTexts.VideoTitleCh, DesktopSdkTexts.VideoTitleEn, 22f, new Color(220, 226, 236),
+        var title = Make.Rect(root.Transform, "Title", Make.Centre, new Vector2(PlayerSize.X, 40f), new Vector2(0f, PlayerSize.Y / 2f + 34f));
+        Make.Text(title.Transform, "Text", DesktopSdkTexts.VideoTitleCh, DesktopSdkTexts.VideoTitleEn, 22f, Palette.PlayerTitle,
             style: FontStyle.Bold);
 
-        var player = UiKit.Rect(e, "Player", root.Transform, UiKit.Centre, PlayerSize);
-        UiKit.Picture(player, Sprite.FromTexture(PaintBackdrop()), preserveAspect: false).RaycastTarget = true;
-        var wheel = UiKit.Rect(e, "Wheel", player.Transform, UiKit.Centre, new Vector2(180f), new Vector2(0f, 40f));
-        UiKit.Picture(wheel, Sprite.FromTexture(Icons.SteeringWheel(256, new Color(255, 255, 255, 235)), 2f));
+        var player = Make.Rect(root.Transform, "Player", Make.Centre, PlayerSize);
+        Make.Picture(player, Sprite.FromTexture(PaintBackdrop()), preserveAspect: false).RaycastTarget = true;
+        var wheel = Make.Rect(player.Transform, "Wheel", Make.Centre, new Vector2(180f), new Vector2(0f, 40f));
+        Make.Picture(wheel, Sprite.FromTexture(Icons.SteeringWheel(256, new Color(255, 255, 255, 235)), 2f));
         video.spinner = wheel.Transform;
-        var ad = UiKit.Rect(e, "Ad", player.Transform, UiKit.Centre, new Vector2(PlayerSize.X - 80f, 56f), new Vector2(0f, -100f));
-        UiKit.Bilingual(e, "Text", ad.Transform, DesktopSdkTexts.VideoAdCh, DesktopSdkTexts.VideoAdEn, 40f, Color.White, TextAnchor.MiddleCenter,
+        var ad = Make.Rect(player.Transform, "Ad", Make.Centre, new Vector2(PlayerSize.X - 80f, 56f), new Vector2(0f, -100f));
+        Make.Text(ad.Transform, "Text", DesktopSdkTexts.VideoAdCh, DesktopSdkTexts.VideoAdEn, 40f, Palette.OnColour, TextAnchor.MiddleCenter,
             FontStyle.Bold);
-        var line = UiKit.Rect(e, "Line", player.Transform, UiKit.Centre, new Vector2(PlayerSize.X - 80f, 32f), new Vector2(0f, -150f));
-        UiKit.Bilingual(e, "Text", line.Transform, DesktopSdkTexts.VideoLineCh, DesktopSdkTexts.VideoLineEn, 20f, new Color(230, 236, 255),
+        var line = Make.Rect(player.Transform, "Line", Make.Centre, new Vector2(PlayerSize.X - 80f, 32f), new Vector2(0f, -150f));
+        Make.Text(line.Transform, "Text", DesktopSdkTexts.VideoLineCh, DesktopSdkTexts.VideoLineEn, 20f, Palette.PlayerLine,
             TextAnchor.MiddleCenter);
 
-        var bar = UiKit.Rect(e, "Progress", player.Transform, UiKit.Bottom, new Vector2(PlayerSize.X, 6f), Vector2.Zero);
-        UiKit.Paint(bar, new Color(255, 255, 255, 60), raycast: false);
-        var fill = UiKit.Fill(e, "Fill", bar.Transform);
-        video.progress = UiKit.Paint(fill, new Color(255, 196, 38), raycast: false);
+        var bar = Make.Rect(player.Transform, "Progress", Make.Bottom, new Vector2(PlayerSize.X, 6f), Vector2.Zero);
+        Make.Paint(bar, Palette.PlayerTrack, raycast: false);
+        var fill = Make.Fill(bar.Transform, "Fill");
+        video.progress = Make.Paint(fill, Palette.Accent, raycast: false);
         video.progress.FillAmount = 0f;
 
-        var count = UiKit.Rect(e, "Countdown", player.Transform, UiKit.TopRight, new Vector2(48f, 40f), new Vector2(-124f, -16f));
-        UiKit.Paint(count, new Color(0, 0, 0, 140), 20f, raycast: false);
-        video.countdown = UiKit.Label(e, "Text", count.Transform, "", 20f, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
-        var skip = UiKit.Rect(e, "Skip", player.Transform, UiKit.TopRight, new Vector2(96f, 40f), new Vector2(-16f, -16f));
-        UiKit.Paint(skip, new Color(0, 0, 0, 140), 20f);
-        video.skip = UiKit.Press(skip, video.Skip);
-        UiKit.Bilingual(e, "Text", skip.Transform, DesktopSdkTexts.SkipCh, DesktopSdkTexts.SkipEn, 18f, Color.White, TextAnchor.MiddleCenter);
+        var count = Make.Rect(player.Transform, "Countdown", Make.TopRight, new Vector2(48f, 40f), new Vector2(-124f, -16f));
+        Make.Paint(count, Palette.PlayerPill, 20f, raycast: false);
+        video.countdown = Make.Text(count.Transform, "Text", "", 20f, Palette.OnColour, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var skip = Make.Rect(player.Transform, "Skip", Make.TopRight, new Vector2(96f, 40f), new Vector2(-16f, -16f));
+        Make.Paint(skip, Palette.PlayerPill, 20f);
+        video.skip = Make.Press(skip, video.Skip);
+        Make.Text(skip.Transform, "Text", DesktopSdkTexts.SkipCh, DesktopSdkTexts.SkipEn, 18f, Palette.OnColour, TextAnchor.MiddleCenter);
 
         video.root = root.Object;
         root.Object.SetActive(false);
         return video;
     }
 
-    private static PolicySheet BuildPolicy(GameEngine e, Transform parent)
+    private static PolicySheet BuildPolicy(Transform parent)
     {
-        var root = UiKit.Fill(e, "Policy", parent);
-        UiKit.Paint(root, BridgePalette.Backdrop);
+        var root = Make.Fill(parent, "Policy");
+        Make.Paint(root, Palette.Shade);
         var sheet = root.Object.AddComponent<PolicySheet>();
         var size = new Vector2(620f, 340f);
-        UiKit.Shadow(e, root.Transform, UiKit.Centre, size, Vector2.Zero);
-        var card = UiKit.Rect(e, "Card", root.Transform, UiKit.Centre, size);
-        UiKit.Paint(card, BridgePalette.Card, 20f);
-        UiKit.Picture(UiKit.Rect(e, "Shield", card.Transform, UiKit.TopLeft, new Vector2(44f), new Vector2(28f, -24f)), BridgeArt.Shield, BridgePalette.Accent);
-        var title = UiKit.Rect(e, "Title", card.Transform, UiKit.TopLeft, new Vector2(480f, 44f), new Vector2(86f, -24f));
-        UiKit.Bilingual(e, "Text", title.Transform, DesktopSdkTexts.PolicyTitleCh, DesktopSdkTexts.PolicyTitleEn, 26f, BridgePalette.Ink,
+        Make.Shadow(root.Transform, Make.Centre, size, Vector2.Zero);
+        var card = Make.Rect(root.Transform, "Card", Make.Centre, size);
+        Make.Paint(card, Palette.AdCard, 20f);
+        Make.Picture(Make.Rect(card.Transform, "Shield", Make.TopLeft, new Vector2(44f), new Vector2(28f, -24f)), UiArt.Shield, Palette.AdAction);
+        var title = Make.Rect(card.Transform, "Title", Make.TopLeft, new Vector2(480f, 44f), new Vector2(86f, -24f));
+        Make.Text(title.Transform, "Text", DesktopSdkTexts.PolicyTitleCh, DesktopSdkTexts.PolicyTitleEn, 26f, Palette.Ink,
             style: FontStyle.Bold);
-        var body = UiKit.Rect(e, "Body", card.Transform, UiKit.TopLeft, new Vector2(size.X - 56f, 160f), new Vector2(28f, -88f));
-        sheet.text = UiKit.Label(e, "Text", body.Transform, "", 18f, BridgePalette.Ink, TextAnchor.UpperLeft);
+        var body = Make.Rect(card.Transform, "Body", Make.TopLeft, new Vector2(size.X - 56f, 160f), new Vector2(28f, -88f));
+        sheet.text = Make.Text(body.Transform, "Text", "", 18f, Palette.Ink, TextAnchor.UpperLeft);
         sheet.text.LineSpacing = 1.12f;
         sheet.text.BestFit = true;
-        var close = UiKit.Rect(e, "Close", card.Transform, UiKit.Bottom, new Vector2(size.X - 56f, 52f), new Vector2(0f, 26f));
-        UiKit.Paint(close, BridgePalette.Accent, 14f);
-        UiKit.Press(close, sheet.Close);
-        UiKit.Bilingual(e, "Text", close.Transform, DesktopSdkTexts.CloseCh, DesktopSdkTexts.CloseEn, 20f, BridgePalette.AccentInk,
+        var close = Make.Rect(card.Transform, "Close", Make.Bottom, new Vector2(size.X - 56f, 52f), new Vector2(0f, 26f));
+        Make.Paint(close, Palette.AdAction, 14f);
+        Make.Press(close, sheet.Close);
+        Make.Text(close.Transform, "Text", DesktopSdkTexts.CloseCh, DesktopSdkTexts.CloseEn, 20f, Palette.OnColour,
             TextAnchor.MiddleCenter, FontStyle.Bold);
         sheet.root = root.Object;
         root.Object.SetActive(false);
         return sheet;
     }
 
-    private static ToastStack BuildToasts(GameEngine e, Transform parent)
+    private static ToastStack BuildToasts(Transform parent)
     {
         // The stack covers the screen without taking the pointer; only the notes themselves draw.
-        var root = UiKit.Fill(e, "Toasts", parent);
+        var root = Make.Fill(parent, "Toasts");
         var stack = root.Object.AddComponent<ToastStack>();
         for (int i = 0; i < 4; i++)
         {
-            var rect = UiKit.Rect(e, "Toast" + i, root.Transform, UiKit.Bottom, new Vector2(560f, stack.height));
-            UiKit.Paint(rect, new Color(24, 28, 38, 230), stack.height / 2f, raycast: false);
+            var rect = Make.Rect(root.Transform, "Toast" + i, Make.Bottom, new Vector2(560f, stack.height));
+            Make.Paint(rect, Palette.Note, stack.height / 2f, raycast: false);
             var group = rect.Object.AddComponent<CanvasGroup>();
             group.BlocksRaycasts = false;
-            var inner = UiKit.Fill(e, "Inner", rect.Transform, 24f, 4f, 24f, 4f);
-            var text = UiKit.Label(e, "Text", inner.Transform, "", 19f, Color.White, TextAnchor.MiddleCenter);
+            var inner = Make.Fill(rect.Transform, "Inner", 24f, 4f, 24f, 4f);
+            var text = Make.Text(inner.Transform, "Text", "", 19f, Palette.OnColour, TextAnchor.MiddleCenter);
             text.BestFit = true;
             text.MinFontSize = 12f;
             rect.Object.SetActive(false);

@@ -130,6 +130,19 @@ public class TexturePainterTests
     }
 
     [Fact]
+    public void A_star_has_five_points_one_straight_up_with_its_notches_between_them()
+    {
+        var star = PolygonShape.Star(new Vector2(50f, 50f), 40f, 16f);
+
+        Assert.Equal(10, star.Points.Length);
+        Assert.Equal(new Vector2(50f, 10f), star.Points[0]);
+        for (int i = 0; i < star.Points.Length; i++)
+            Assert.Equal(i % 2 == 0 ? 40f : 16f, Vector2.Distance(star.Points[i], new Vector2(50f, 50f)), 3);
+        Assert.True(star.Distance(new Vector2(50f, 50f)) < 0f);
+        Assert.True(star.Distance(new Vector2(50f, 80f)) > 0f); // between the two lower points
+    }
+
+    [Fact]
     public void The_gear_and_the_lock_have_their_holes()
     {
         Assert.Equal(0, Icons.Gear(64).GetPixel(32, 32).A);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvale.Engine.Rendering;
 using Corvale.Game.Controls;
+using Corvale.Game.Ui.Kit;
 
 namespace Corvale.Game.Tests.Controls;
 
@@ -46,7 +47,7 @@ public class ControlArtTests
     [Fact]
     public void The_shadow_is_dense_inside_and_fades_out_to_its_edge()
     {
-        var shadow = ControlArt.SoftShadow.Texture;
+        var shadow = UiArt.SoftShadow.Texture;
         int inside = Alpha(shadow, 0.5f, 0.5f), halfway = Alpha(shadow, 0.5f, 0.08f), edge = Alpha(shadow, 0.5f, 0f);
 
         Assert.True(inside == 255 && inside > halfway && halfway > edge && edge < 8, $"{inside} > {halfway} > {edge}");

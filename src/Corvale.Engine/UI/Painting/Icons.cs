@@ -22,7 +22,7 @@ public static class Icons
         p.FillCircle(u.At(0.5f, 0.5f), u.Len(0.48f), CoinRim);
         p.FillCircle(u.At(0.5f, 0.5f), u.Len(0.40f), CoinFace);
         p.Ring(u.At(0.5f, 0.5f), u.Len(0.36f), u.Len(0.03f), CoinShine, 300f, 420f);
-        p.Fill(new PolygonShape(StarPoints(u, 0.5f, 0.52f, 0.24f, 0.10f)), CoinRim);
+        p.Fill(PolygonShape.Star(u.At(0.5f, 0.52f), u.Len(0.24f), u.Len(0.10f)), CoinRim);
         return p.Target;
     }
 
@@ -101,7 +101,7 @@ public static class Icons
     public static Texture Star(int size, Color? color = null)
     {
         var (p, u) = Begin(size, "star");
-        p.Fill(new PolygonShape(StarPoints(u, 0.5f, 0.53f, 0.48f, 0.20f)), color ?? Color.White);
+        p.Fill(PolygonShape.Star(u.At(0.5f, 0.53f), u.Len(0.48f), u.Len(0.20f)), color ?? Color.White);
         return p.Target;
     }
 
@@ -267,18 +267,6 @@ public static class Icons
     {
         if (size <= 0) throw new ArgumentOutOfRangeException(nameof(size), "an icon needs a size");
         return (new TexturePainter(new Texture(size, size, "icon " + name)), new Unit(size));
-    }
-
-    private static Vector2[] StarPoints(Unit u, float cx, float cy, float outer, float inner)
-    {
-        var points = new Vector2[10];
-        for (int i = 0; i < 10; i++)
-        {
-            float a = i * MathF.PI / 5f;
-            float r = i % 2 == 0 ? outer : inner;
-            points[i] = u.At(cx + MathF.Sin(a) * r, cy - MathF.Cos(a) * r);
-        }
-        return points;
     }
 
     /// <summary>Maps the unit square an icon is designed on to its pixels.</summary>

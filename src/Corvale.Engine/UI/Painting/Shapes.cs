@@ -117,6 +117,22 @@ public readonly record struct CapsuleShape(Vector2 A, Vector2 B, float Radius) :
 /// <summary>A filled polygon (even-odd rule), corners in order.</summary>
 public readonly record struct PolygonShape(Vector2[] Points) : IShape
 {
+    /// <summary>
+    /// A five-pointed star with one point straight up: its points lie <paramref name="outer"/> from the centre,
+    /// the notches between them <paramref name="inner"/>.
+    /// </summary>
+    public static PolygonShape Star(Vector2 centre, float outer, float inner)
+    {
+        var points = new Vector2[10];
+        for (int i = 0; i < points.Length; i++)
+        {
+            float angle = i * MathF.PI / 5f;
+            float radius = i % 2 == 0 ? outer : inner;
+            points[i] = centre + new Vector2(MathF.Sin(angle), -MathF.Cos(angle)) * radius;
+        }
+        return new PolygonShape(points);
+    }
+
     public float Distance(Vector2 p)
     {
         float best = float.MaxValue;

@@ -1,6 +1,6 @@
 using Corvale.Engine.Core;
-using Corvale.Engine.Rendering;
 using Corvale.Engine.UI;
+using Corvale.Game.Ui.Kit;
 
 namespace Corvale.Game.Bridge.Views;
 
@@ -26,11 +26,11 @@ public static class AdMaskView
     {
         var canvas = Canvas.Create(e, "ADMask", SortOrder);
         var mask = canvas.Object.AddComponent<JADMask>();
-        var view = UiKit.Fill(e, "View", canvas.Transform);
-        UiKit.Paint(view, BridgePalette.Backdrop);
-        var pill = UiKit.Rect(e, "Notice", view.Transform, UiKit.Centre, new System.Numerics.Vector2(260f, 56f));
-        UiKit.Paint(pill, new Color(20, 24, 32, 220), 28f, raycast: false);
-        UiKit.Bilingual(e, "Text", pill.Transform, BridgeTexts.MaskCh, BridgeTexts.MaskEn, 20f, Color.White, TextAnchor.MiddleCenter);
+        var view = Make.Fill(canvas.Transform, "View");
+        Make.Paint(view, Palette.Shade);
+        var pill = Make.Rect(view.Transform, "Notice", Make.Centre, new System.Numerics.Vector2(260f, 56f));
+        Make.Paint(pill, Palette.Note, 28f, raycast: false);
+        Make.Text(pill.Transform, "Text", BridgeTexts.MaskCh, BridgeTexts.MaskEn, 20f, Palette.OnColour, TextAnchor.MiddleCenter);
         mask.View = view.Object;
         return canvas.Object;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Rendering;
 using Corvale.Engine.UI;
+using Corvale.Game.Ui.Kit;
 
 namespace Corvale.Game.Bridge.Views;
 
@@ -33,86 +34,86 @@ public static class PrivacyPolicyViews
         CanvasFit.Apply(canvas);
         var policy = canvas.Object.AddComponent<JPrivacyPolicy>();
         var details = canvas.Object.AddComponent<JPPDetails>();
-        policy.view = BuildConsent(e, canvas.Transform, policy, details);
-        BuildDetails(e, canvas.Transform, details);
+        policy.view = BuildConsent(canvas.Transform, policy, details);
+        BuildDetails(canvas.Transform, details);
         return canvas.Object;
     }
 
-    private static SceneObject BuildConsent(GameEngine e, Transform parent, JPrivacyPolicy policy, JPPDetails details)
+    private static SceneObject BuildConsent(Transform parent, JPrivacyPolicy policy, JPPDetails details)
     {
-        var view = UiKit.Fill(e, "view", parent);
-        UiKit.Paint(view, BridgePalette.ConsentBackdrop);
-        UiKit.Shadow(e, view.Transform, UiKit.Centre, CardSize, Vector2.Zero, 20f);
-        var card = UiKit.Rect(e, "Card", view.Transform, UiKit.Centre, CardSize);
-        UiKit.Paint(card, BridgePalette.Card, 20f);
+        var view = Make.Fill(parent, "view");
+        Make.Paint(view, Palette.ConsentBackdrop);
+        Make.Shadow(view.Transform, Make.Centre, CardSize, Vector2.Zero, 20f);
+        var card = Make.Rect(view.Transform, "Card", Make.Centre, CardSize);
+        Make.Paint(card, Palette.AdCard, 20f);
 
-        UiKit.Picture(UiKit.Rect(e, "Shield", card.Transform, UiKit.TopLeft, new Vector2(56f), new Vector2(28f, -24f)), BridgeArt.Shield, BridgePalette.Accent);
-        var title = UiKit.Rect(e, "Title", card.Transform, UiKit.TopLeft, new Vector2(400f, 56f), new Vector2(100f, -24f));
-        UiKit.Bilingual(e, "Text", title.Transform, PolicyTexts.TitleCh, PolicyTexts.TitleEn, 28f, BridgePalette.Ink, style: FontStyle.Bold);
-        UiKit.Paint(UiKit.Rect(e, "Rule", card.Transform, UiKit.TopLeft, new Vector2(CardSize.X - 56f, 2f), new Vector2(28f, -96f)),
-            BridgePalette.Hairline, raycast: false);
+        Make.Picture(Make.Rect(card.Transform, "Shield", Make.TopLeft, new Vector2(56f), new Vector2(28f, -24f)), UiArt.Shield, Palette.AdAction);
+        var title = Make.Rect(card.Transform, "Title", Make.TopLeft, new Vector2(400f, 56f), new Vector2(100f, -24f));
+        Make.Text(title.Transform, "Text", PolicyTexts.TitleCh, PolicyTexts.TitleEn, 28f, Palette.Ink, style: FontStyle.Bold);
+        Make.Paint(Make.Rect(card.Transform, "Rule", Make.TopLeft, new Vector2(CardSize.X - 56f, 2f), new Vector2(28f, -96f)),
+            Palette.Hairline, raycast: false);
 
-        var summary = UiKit.Rect(e, "Summary", card.Transform, UiKit.TopLeft, new Vector2(CardSize.X - 56f, 196f), new Vector2(28f, -112f));
-        var text = UiKit.Bilingual(e, "Text", summary.Transform, PolicyTexts.SummaryCh, PolicyTexts.SummaryEn, 17f, BridgePalette.Ink,
+        var summary = Make.Rect(card.Transform, "Summary", Make.TopLeft, new Vector2(CardSize.X - 56f, 196f), new Vector2(28f, -112f));
+        var text = Make.Text(summary.Transform, "Text", PolicyTexts.SummaryCh, PolicyTexts.SummaryEn, 17f, Palette.Ink,
             TextAnchor.UpperLeft);
         text.LineSpacing = 1.12f;
         text.BestFit = true;
         text.MinFontSize = 13f;
 
-        Link(e, card.Transform, "ReadPolicy", new Vector2(28f, -316f), TextAnchor.MiddleLeft, PolicyTexts.ReadCh, PolicyTexts.ReadEn, policy.showPP);
-        Link(e, card.Transform, "FullText", new Vector2(CardSize.X / 2f, -316f), TextAnchor.MiddleRight, PolicyTexts.FullTextCh, PolicyTexts.FullTextEn,
+        Link(card.Transform, "ReadPolicy", new Vector2(28f, -316f), TextAnchor.MiddleLeft, PolicyTexts.ReadCh, PolicyTexts.ReadEn, policy.showPP);
+        Link(card.Transform, "FullText", new Vector2(CardSize.X / 2f, -316f), TextAnchor.MiddleRight, PolicyTexts.FullTextCh, PolicyTexts.FullTextEn,
             details.show);
 
-        var decline = UiKit.Rect(e, "Decline", card.Transform, UiKit.TopLeft, new Vector2(200f, 52f), new Vector2(28f, -364f));
-        UiKit.Paint(decline, BridgePalette.Secondary, 14f);
-        UiKit.Press(decline, policy.onExit);
-        UiKit.Bilingual(e, "Text", decline.Transform, PolicyTexts.DeclineCh, PolicyTexts.DeclineEn, 20f, BridgePalette.Ink, TextAnchor.MiddleCenter);
+        var decline = Make.Rect(card.Transform, "Decline", Make.TopLeft, new Vector2(200f, 52f), new Vector2(28f, -364f));
+        Make.Paint(decline, Palette.AdWell, 14f);
+        Make.Press(decline, policy.onExit);
+        Make.Text(decline.Transform, "Text", PolicyTexts.DeclineCh, PolicyTexts.DeclineEn, 20f, Palette.Ink, TextAnchor.MiddleCenter);
 
-        var agree = UiKit.Rect(e, "Agree", card.Transform, UiKit.TopLeft, new Vector2(CardSize.X - 56f - 212f, 52f), new Vector2(240f, -364f));
-        UiKit.Paint(agree, BridgePalette.Accent, 14f);
-        UiKit.Press(agree, policy.onEnter);
-        UiKit.Bilingual(e, "Text", agree.Transform, PolicyTexts.AgreeCh, PolicyTexts.AgreeEn, 20f, BridgePalette.AccentInk, TextAnchor.MiddleCenter,
+        var agree = Make.Rect(card.Transform, "Agree", Make.TopLeft, new Vector2(CardSize.X - 56f - 212f, 52f), new Vector2(240f, -364f));
+        Make.Paint(agree, Palette.AdAction, 14f);
+        Make.Press(agree, policy.onEnter);
+        Make.Text(agree.Transform, "Text", PolicyTexts.AgreeCh, PolicyTexts.AgreeEn, 20f, Palette.OnColour, TextAnchor.MiddleCenter,
             FontStyle.Bold);
         return view.Object;
     }
 
-    private static void Link(GameEngine e, Transform card, string name, Vector2 at, TextAnchor alignment, string ch, string en, Action click)
+    private static void Link(Transform card, string name, Vector2 at, TextAnchor alignment, string ch, string en, Action click)
     {
-        var link = UiKit.Rect(e, name, card, UiKit.TopLeft, new Vector2(CardSize.X / 2f - 28f, 32f), at);
-        UiKit.Press(link, click);
-        UiKit.Bilingual(e, "Text", link.Transform, ch, en, 17f, BridgePalette.Accent, alignment, FontStyle.Bold);
+        var link = Make.Rect(card, name, Make.TopLeft, new Vector2(CardSize.X / 2f - 28f, 32f), at);
+        Make.Press(link, click);
+        Make.Text(link.Transform, "Text", ch, en, 17f, Palette.AdAction, alignment, FontStyle.Bold);
     }
 
-    private static void BuildDetails(GameEngine e, Transform parent, JPPDetails details)
+    private static void BuildDetails(Transform parent, JPPDetails details)
     {
-        var view = UiKit.Fill(e, "View", parent);
-        UiKit.Paint(view, new Color(8, 12, 20, 190));
-        UiKit.Shadow(e, view.Transform, UiKit.Centre, DetailsSize, Vector2.Zero, 20f);
-        var card = UiKit.Rect(e, "Card", view.Transform, UiKit.Centre, DetailsSize);
-        UiKit.Paint(card, BridgePalette.Card, 20f);
+        var view = Make.Fill(parent, "View");
+        Make.Paint(view, Palette.DetailsShade);
+        Make.Shadow(view.Transform, Make.Centre, DetailsSize, Vector2.Zero, 20f);
+        var card = Make.Rect(view.Transform, "Card", Make.Centre, DetailsSize);
+        Make.Paint(card, Palette.AdCard, 20f);
 
-        var title = UiKit.Rect(e, "Title", card.Transform, UiKit.TopLeft, new Vector2(DetailsSize.X - 100f, 44f), new Vector2(24f, -18f));
-        UiKit.Bilingual(e, "Text", title.Transform, PolicyTexts.TitleCh, PolicyTexts.TitleEn, 24f, BridgePalette.Ink, style: FontStyle.Bold);
-        var close = UiKit.Rect(e, "Close", card.Transform, UiKit.TopRight, new Vector2(36f), new Vector2(-18f, -22f));
-        UiKit.Paint(close, BridgePalette.Secondary, 18f);
-        UiKit.Press(close, details.hide);
-        UiKit.Picture(UiKit.Fill(e, "Cross", close.Transform, 10f, 10f, 10f, 10f), BridgeArt.Close, BridgePalette.Muted);
+        var title = Make.Rect(card.Transform, "Title", Make.TopLeft, new Vector2(DetailsSize.X - 100f, 44f), new Vector2(24f, -18f));
+        Make.Text(title.Transform, "Text", PolicyTexts.TitleCh, PolicyTexts.TitleEn, 24f, Palette.Ink, style: FontStyle.Bold);
+        var close = Make.Rect(card.Transform, "Close", Make.TopRight, new Vector2(36f), new Vector2(-18f, -22f));
+        Make.Paint(close, Palette.AdWell, 18f);
+        Make.Press(close, details.hide);
+        Make.Picture(Make.Fill(close.Transform, "Cross", 10f, 10f, 10f, 10f), UiArt.Close, Palette.Muted);
 
-        var viewport = UiKit.Rect(e, "Scroll", card.Transform, UiKit.TopLeft, new Vector2(DetailsSize.X - 48f, 324f), new Vector2(24f, -72f));
-        UiKit.Paint(viewport, BridgePalette.Placeholder, 12f);
+        var viewport = Make.Rect(card.Transform, "Scroll", Make.TopLeft, new Vector2(DetailsSize.X - 48f, 324f), new Vector2(24f, -72f));
+        Make.Paint(viewport, Palette.AdWell, 12f);
         var scroll = viewport.Object.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
-        var content = RectTransform.Create(e, "Content", viewport.Transform);
+        var content = Make.Rect(viewport.Transform, "Content");
         content.AnchorMin = new Vector2(0f, 1f);
         content.AnchorMax = new Vector2(1f, 1f);
         content.Pivot = new Vector2(0.5f, 1f);
         content.SizeDelta = new Vector2(0f, 324f);
         content.AnchoredPosition = Vector2.Zero;
         scroll.Content = content;
-        var body = UiKit.Fill(e, "Text", content.Transform, 16f, 14f, 16f, 14f);
+        var body = Make.Fill(content.Transform, "Text", 16f, 14f, 16f, 14f);
         var text = body.Object.AddComponent<Text>();
         text.FontSize = 16f;
-        text.Color = BridgePalette.Ink;
+        text.Color = Palette.Ink;
         text.LineSpacing = 1.12f;
         text.RaycastTarget = false;
         var fit = content.Object.AddComponent<TextHeightFit>();
@@ -120,10 +121,10 @@ public static class PrivacyPolicyViews
         fit.padding = 28f;
         fit.minHeight = 324f;
 
-        var done = UiKit.Rect(e, "Done", card.Transform, UiKit.TopLeft, new Vector2(DetailsSize.X - 48f, 50f), new Vector2(24f, -412f));
-        UiKit.Paint(done, BridgePalette.Accent, 14f);
-        UiKit.Press(done, details.hide);
-        UiKit.Bilingual(e, "Text", done.Transform, PolicyTexts.DoneCh, PolicyTexts.DoneEn, 20f, BridgePalette.AccentInk, TextAnchor.MiddleCenter,
+        var done = Make.Rect(card.Transform, "Done", Make.TopLeft, new Vector2(DetailsSize.X - 48f, 50f), new Vector2(24f, -412f));
+        Make.Paint(done, Palette.AdAction, 14f);
+        Make.Press(done, details.hide);
+        Make.Text(done.Transform, "Text", PolicyTexts.DoneCh, PolicyTexts.DoneEn, 20f, Palette.OnColour, TextAnchor.MiddleCenter,
             FontStyle.Bold);
 
         details.contetText = text;

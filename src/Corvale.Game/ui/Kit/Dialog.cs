@@ -26,11 +26,11 @@ public static class Dialog
     /// picture when given; the main button carries <paramref name="buttonIcon"/> (the video mark, for offers
     /// paid by watching a video).
     /// </summary>
-    public static OfferCard Offer(BasePanel panel, string titleCh, string titleEn, Sprite art,
+    public static OfferCard Offer(IPanelFrame panel, string titleCh, string titleEn, Sprite art,
         string? amountCh, string? amountEn, string lineCh, string lineEn,
         string buttonCh, string buttonEn, Sprite? buttonIcon)
     {
-        var card = Make.Card(panel.formTransForm.Transform, OfferSize, Vector2.Zero, titleCh, titleEn);
+        var card = Make.Card(panel.Form.Transform, OfferSize, Vector2.Zero, titleCh, titleEn);
         Showcase(card.Transform, art, 150, new Vector2(0, 66));
         if (amountCh is not null) Tag(card.Transform, amountCh, amountEn ?? amountCh, new Vector2(0, -30));
         Make.LabelAt(card.Transform, lineCh, lineEn, 24, Palette.Muted, new Vector2(0.5f), new Vector2(520, 36), new Vector2(0, -88));
@@ -41,11 +41,11 @@ public static class Dialog
     }
 
     /// <summary>A yes/no card centred on the panel's form.</summary>
-    public static ConfirmCard Confirm(BasePanel panel, string titleCh, string titleEn, Sprite icon, Color iconTint,
+    public static ConfirmCard Confirm(IPanelFrame panel, string titleCh, string titleEn, Sprite icon, Color iconTint,
         string questionCh, string questionEn, string noCh, string noEn,
         string yesCh, string yesEn, ButtonStyle yesStyle, Sprite? yesIcon)
     {
-        var card = Make.Card(panel.formTransForm.Transform, ConfirmSize, Vector2.Zero, titleCh, titleEn);
+        var card = Make.Card(panel.Form.Transform, ConfirmSize, Vector2.Zero, titleCh, titleEn);
         Make.Icon(card.Transform, icon, 76, new Vector2(0.5f), new Vector2(0, 46), iconTint);
         Make.LabelAt(card.Transform, questionCh, questionEn, 28, Palette.Ink, new Vector2(0.5f),
             new Vector2(480, 60), new Vector2(0, -18));
@@ -71,21 +71,11 @@ public static class Dialog
     /// <summary>A yellow tag with a bold text: the amount of a reward.</summary>
     public static Text Tag(Transform parent, string ch, string en, Vector2 position)
     {
-        var tag = Make.Rect(parent, "tag");
-        tag.Place(new Vector2(0.5f), new Vector2(220, 54), position);
-        var lip = Make.Rect(tag.Transform, "lip");
-        lip.Stretch(0, -4, 0, 4);
-        var lipImg = lip.Object.AddComponent<Image>();
-        lipImg.Color = Palette.AccentDeep;
-        lipImg.CornerRadius = 27;
-        lipImg.RaycastTarget = false;
-        var faceRect = Make.Rect(tag.Transform, "face");
-        faceRect.Stretch();
-        var face = faceRect.Object.AddComponent<Image>();
-        face.Color = Palette.Accent;
-        face.CornerRadius = 27;
-        face.RaycastTarget = false;
-        var t = Make.Label(faceRect.Transform, ch, en, 32, Palette.Ink, FontStyle.Bold);
+        var tag = Make.Rect(parent, "tag", Make.Centre, new Vector2(220, 54), position);
+        Make.Paint(Make.Fill(tag.Transform, "lip", 0, -4, 0, 4), Palette.AccentDeep, 27, raycast: false);
+        var face = Make.Fill(tag.Transform, "face");
+        Make.Paint(face, Palette.Accent, 27, raycast: false);
+        var t = Make.Label(face.Transform, ch, en, 32, Palette.Ink, FontStyle.Bold);
         t.RectTransform.Stretch(14, 0, 14, 0);
         return t;
     }

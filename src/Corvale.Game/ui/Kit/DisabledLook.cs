@@ -9,9 +9,6 @@ namespace Corvale.Game.Ui.Kit;
 /// </summary>
 public sealed class DisabledLook : Component
 {
-    private static readonly Color GreyFace = new(178, 184, 194);
-    private static readonly Color GreyLip = new(132, 138, 150);
-
     private Button? button;
     private Image? face, lip;
     private Color faceColour, lipColour;
@@ -32,7 +29,7 @@ public sealed class DisabledLook : Component
         bool disabled = !button.Interactable;
         if (disabled == shownDisabled) return;
         shownDisabled = disabled;
-        face.Color = disabled ? GreyFace : faceColour;
-        lip.Color = disabled ? GreyLip : lipColour;
+        face.Color = disabled ? Palette.Disabled : faceColour;
+        lip.Color = disabled ? Palette.DisabledDeep : lipColour;
     }
 }

@@ -62,7 +62,7 @@ public static class RewardArt
         p.FillCircle(c, u.Len(r), CoinRim);
         p.FillCircle(c, u.Len(r * 0.83f), CoinFace);
         p.Ring(c, u.Len(r * 0.75f), u.Len(r * 0.07f), CoinLight, 290f, 430f);
-        p.Fill(new PolygonShape(StarPoints(u, x, y + r * 0.04f, r * 0.5f, r * 0.21f)), CoinRim);
+        p.Fill(PolygonShape.Star(u.At(x, y + r * 0.04f), u.Len(r * 0.5f), u.Len(r * 0.21f)), CoinRim);
     }
 
     private static void PaintBrawnBadge(TexturePainter p, Vector2 s)
@@ -196,18 +196,6 @@ public static class RewardArt
         float w = r * 0.28f;
         p.FillPolygon(Sparkle, u.At(x, y - r), u.At(x + w, y - w), u.At(x + r, y), u.At(x + w, y + w),
             u.At(x, y + r), u.At(x - w, y + w), u.At(x - r, y), u.At(x - w, y - w));
-    }
-
-    private static Vector2[] StarPoints(Unit u, float cx, float cy, float outer, float inner)
-    {
-        var points = new Vector2[10];
-        for (int i = 0; i < 10; i++)
-        {
-            float a = i * MathF.PI / 5f;
-            float r = i % 2 == 0 ? outer : inner;
-            points[i] = u.At(cx + MathF.Sin(a) * r, cy - MathF.Cos(a) * r);
-        }
-        return points;
     }
 
     /// <summary>Maps the unit square a picture is designed on to its pixels (x and y scaled apart).</summary>
