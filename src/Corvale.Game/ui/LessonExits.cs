@@ -1,7 +1,7 @@
 using Corvale.Engine.Core;
 using Corvale.Game.Bridge;
 using Corvale.Game.Progress;
-using Corvale.Game.Rewards;
+using Corvale.Game.Ui.Rewards;
 
 namespace Corvale.Game.Ui;
 

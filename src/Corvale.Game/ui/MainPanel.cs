@@ -6,7 +6,7 @@ using Corvale.Engine.UI;
 using Corvale.Game.Audio;
 using Corvale.Game.Bridge;
 using Corvale.Game.Progress;
-using Corvale.Game.Rewards;
+using Corvale.Game.Ui.Rewards;
 using Corvale.Game.Ui.Kit;
 
 namespace Corvale.Game.Ui;

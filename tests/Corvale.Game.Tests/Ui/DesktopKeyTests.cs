@@ -3,7 +3,7 @@ using Corvale.Engine.Physics;
 using Corvale.Game.Bridge;
 using Corvale.Game.Controls;
 using Corvale.Game.Progress;
-using Corvale.Game.Rewards;
+using Corvale.Game.Ui.Rewards;
 using Corvale.Game.Ui;
 using Xunit;
 

@@ -2,7 +2,7 @@ using Corvale.Game.Bridge;
 using Corvale.Game.Lang;
 using Corvale.Game.Level;
 using Corvale.Game.Progress;
-using Corvale.Game.Rewards;
+using Corvale.Game.Ui.Rewards;
 using Corvale.Game.Ui;
 using Xunit;
 

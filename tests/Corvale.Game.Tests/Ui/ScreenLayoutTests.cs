@@ -3,7 +3,7 @@ using Corvale.Engine.Core;
 using Corvale.Engine.UI;
 using Corvale.Game.Controls;
 using Corvale.Game.Progress;
-using Corvale.Game.Rewards;
+using Corvale.Game.Ui.Rewards;
 using Corvale.Game.Ui;
 
 namespace Corvale.Game.Tests.Ui;

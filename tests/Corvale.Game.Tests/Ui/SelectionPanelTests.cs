@@ -1,6 +1,6 @@
 using Corvale.Game.Bridge;
 using Corvale.Game.Progress;
-using Corvale.Game.Rewards;
+using Corvale.Game.Ui.Rewards;
 using Corvale.Game.Ui;
 using Xunit;
 

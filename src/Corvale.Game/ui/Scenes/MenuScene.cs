@@ -1,7 +1,7 @@
 using System.Collections;
 using Corvale.Engine.Core;
 using Corvale.Game.Bridge;
-using Corvale.Game.Rewards;
+using Corvale.Game.Ui.Rewards;
 using Corvale.Game.Services;
 
 namespace Corvale.Game.Ui;

@@ -2,10 +2,9 @@ using Corvale.Engine.Core;
 using Corvale.Engine.UI;
 using Corvale.Game.Bridge;
 using Corvale.Game.Progress;
-using Corvale.Game.Ui;
 using Corvale.Game.Ui.Kit;
 
-namespace Corvale.Game.Rewards;
+namespace Corvale.Game.Ui.Rewards;
 
 /// <summary>The brawn offer: ten brawns for a rewarded video.</summary>
 public sealed class BrawnPanel : OfferPanel

@@ -2,10 +2,9 @@ using Corvale.Engine.Core;
 using Corvale.Engine.UI;
 using Corvale.Game.Bridge;
 using Corvale.Game.Progress;
-using Corvale.Game.Ui;
 using Corvale.Game.Ui.Kit;
 
-namespace Corvale.Game.Rewards;
+namespace Corvale.Game.Ui.Rewards;
 
 /// <summary>The coins offer: 2000 coins for a rewarded video.</summary>
 public sealed class GetCoinsPanel : OfferPanel

@@ -6,10 +6,9 @@ using Corvale.Game.Bridge;
 using Corvale.Game.Garage;
 using Corvale.Game.Progress;
 using Corvale.Game.Services;
-using Corvale.Game.Ui;
 using Corvale.Game.Ui.Kit;
 
-namespace Corvale.Game.Rewards;
+namespace Corvale.Game.Ui.Rewards;
 
 /// <summary>
 /// The one-time gift pack: the ninth car of the garage, the grand limousine, for a rewarded video. Once claimed

@@ -1,8 +1,7 @@
 using Corvale.Game.Audio;
 using Corvale.Game.Bridge;
-using Corvale.Game.Ui;
 
-namespace Corvale.Game.Rewards;
+namespace Corvale.Game.Ui.Rewards;
 
 /// <summary>
 /// What the rewarded-video offers share: they pop in with the offer placement and leave with the home one, and
