@@ -2,9 +2,9 @@ using Corvale.Engine.Prefs;
 using Corvale.Game.Lang;
 using Corvale.Game.Garage;
 using Corvale.Game.Progress;
-using Corvale.Game.Ui.Rewards;
 using Corvale.Game.Tests.Ui;
 using Corvale.Game.Ui;
+using Corvale.Game.Ui.Rewards;
 
 namespace Corvale.Game.Tests.Rewards;
 
