@@ -1,6 +1,3 @@
-using Corvale.Engine.Core;
-using Corvale.Engine.UI;
-using Corvale.Game.Audio;
 using Corvale.Game.Bridge;
 using Corvale.Game.Ui.Kit;
 
@@ -10,32 +7,13 @@ namespace Corvale.Game.Ui;
 /// The leave confirmation. Whether it shows at all is the channel's choice: where the channel has its own exit
 /// the player leaves through the native quit at once, without seeing this panel.
 /// </summary>
-public sealed class ExitPanel : BasePanel
+public sealed class ExitPanel() : ConfirmPanel<ExitPanel>(Leave)
 {
-    public Button noBtn = null!;
-    public Button yesBtn = null!;
+    private static Question Leave => new("退出游戏", "Quit game", UiArt.Exit, Palette.Stop,
+        "确定要退出游戏吗?", "Do you really want to quit the game?",
+        "取消", "Cancel", "退出", "Quit", ButtonStyle.Danger, UiArt.Exit);
 
-    public static SceneObject Build(GameEngine e)
-    {
-        var panel = Make.Panel<ExitPanel>(e);
-        var card = Dialog.Confirm(panel, "退出游戏", "Quit game", UiArt.Exit, Palette.Stop,
-            "确定要退出游戏吗?", "Do you really want to quit the game?",
-            "取消", "Cancel", "退出", "Quit", ButtonStyle.Danger, UiArt.Exit);
-        panel.noBtn = card.No;
-        panel.yesBtn = card.Yes;
-        return panel.Object;
-    }
-
-    protected override Button? SubmitButton => yesBtn;
-
-    protected override Button? CancelButton => noBtn;
-
-    public override void Init()
-    {
-        noBtn.OnClick.AddListener(() => { UIManager.Instance.HidePanel<ExitPanel>(); Click(); });
-        yesBtn.OnClick.AddListener(() => { ExitGame(); Click(); });
-    }
-
+    protected override void Act() => ExitGame();
 
     /// <summary>Asks the channel first: the panel pops in only where the game shows its own confirmation.</summary>
     public override void ShowPanel() => AdShow.AdQuitFrom(() =>
@@ -48,7 +26,7 @@ public sealed class ExitPanel : BasePanel
     /// <summary>Closes the confirmation and leaves through the native quit.</summary>
     public void ExitGame()
     {
-        UIManager.Instance.HidePanel<ExitPanel>();
+        Close();
         AdShow.AdQuit();
     }
 }

@@ -1,5 +1,5 @@
 using Corvale.Game.Progress;
-using Corvale.Game.Rewards;
+using Corvale.Game.Ui.Rewards;
 
 namespace Corvale.Game.Ui;
 

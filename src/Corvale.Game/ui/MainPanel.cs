@@ -6,8 +6,8 @@ using Corvale.Engine.UI;
 using Corvale.Game.Audio;
 using Corvale.Game.Bridge;
 using Corvale.Game.Progress;
-using Corvale.Game.Rewards;
 using Corvale.Game.Ui.Kit;
+using Corvale.Game.Ui.Rewards;
 
 namespace Corvale.Game.Ui;
 

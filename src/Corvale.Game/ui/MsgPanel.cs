@@ -1,15 +1,13 @@
 using System.Numerics;
 using Corvale.Engine.Core;
-using Corvale.Engine.Rendering;
 using Corvale.Engine.UI;
-using Corvale.Game.Audio;
 using Corvale.Game.Bridge;
 using Corvale.Game.Ui.Kit;
 
 namespace Corvale.Game.Ui;
 
 /// <summary>A short notice with an OK button: the lesson's rule reminder, a level's instruction, a confirmation.</summary>
-public sealed class MsgPanel : BasePanel
+public sealed class MsgPanel : DialogPanel<MsgPanel>
 {
     public Text message = null!;
     public Button okBtm = null!;
@@ -26,20 +24,8 @@ public sealed class MsgPanel : BasePanel
         return panel.Object;
     }
 
-    // OK is the notice's only way out, for Escape as well.
-    protected override Button? SubmitButton => okBtm;
+    // OK is the notice's only way out, for Enter and Escape alike.
+    protected override Button CloseButton => okBtm;
 
-    protected override Button? CancelButton => okBtm;
-
-    public override void Init() => okBtm.OnClick.AddListener(() =>
-    {
-        UIManager.Instance.HidePanel<MsgPanel>();
-        Click();
-    });
-
-    public override void ShowPanel()
-    {
-        base.ShowPanel();
-        AdShow.AdInGame();
-    }
+    protected override void Shown() => AdShow.AdInGame();
 }

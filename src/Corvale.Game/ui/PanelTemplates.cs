@@ -1,6 +1,6 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.UI;
-using Corvale.Game.Rewards;
+using Corvale.Game.Ui.Rewards;
 
 namespace Corvale.Game.Ui;
 

@@ -1,17 +1,14 @@
 using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.UI;
-using Corvale.Game.Audio;
 using Corvale.Game.Bridge;
 using Corvale.Game.Ui.Kit;
 
 namespace Corvale.Game.Ui;
 
 /// <summary>The paused lesson: go on, start again or go home. Game time stands still while it is up.</summary>
-public sealed class PausePanel : BasePanel
+public sealed class PausePanel : LessonDialog<PausePanel>
 {
-    public Button restartBtn = null!;
-    public Button homeBtn = null!;
     public Button resumeBtn = null!;
 
     public static SceneObject Build(GameEngine e)
@@ -27,37 +24,22 @@ public sealed class PausePanel : BasePanel
         return panel.Object;
     }
 
-    public override void Init()
+    // Resume is the way back to the lesson, for Enter, Escape and P alike.
+    protected override Button CloseButton => resumeBtn;
+
+    protected override Button PauseButton => resumeBtn;
+
+    public void Resume() => Close();
+
+    protected override void Shown()
     {
-        restartBtn.OnClick.AddListener(() => { Restart(); Click(); });
-        homeBtn.OnClick.AddListener(() => { GoHome(); Click(); });
-        resumeBtn.OnClick.AddListener(() => { Resume(); Click(); });
-    }
-
-    // Enter, Escape and P all go back to the lesson.
-    protected override Button? SubmitButton => resumeBtn;
-
-    protected override Button? CancelButton => resumeBtn;
-
-    protected override Button? PauseButton => resumeBtn;
-
-    public void Restart() => LessonExits.Restart(Engine);
-
-    public void GoHome() => LessonExits.GoHome(Engine);
-
-    public void Resume() => UIManager.Instance.HidePanel<PausePanel>();
-
-    public override void ShowPanel()
-    {
-        base.ShowPanel();
         Time.TimeScale = 0f;
         AdShow.AdPause();
     }
 
-    public override void HidePanel(Action? cellBack)
+    protected override void Hiding()
     {
-        base.HidePanel(cellBack);
         Time.TimeScale = 1f;
-        AdShow.AdInGame();
+        base.Hiding();
     }
 }

@@ -6,7 +6,7 @@ using Corvale.Game.Ui.Kit;
 
 namespace Corvale.Game.Ui;
 
-/// <summary>The pieces the win and lost cards share: the big emblem above the card and the result line.</summary>
+/// <summary>The pieces the win and lost cards share: the big emblem above the card, the result lines and the buttons.</summary>
 internal static class ResultArt
 {
     /// <summary>A round emblem sitting on the card's top edge, with an icon in it.</summary>
@@ -32,5 +32,14 @@ internal static class ResultArt
         var t = Make.Label(card.Transform, ch, en, size, colour, style);
         t.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(card.SizeDelta.X - 80, size * 1.5f), new Vector2(0, y), new Vector2(0.5f, 1));
         return t;
+    }
+
+    /// <summary>A raised button centred on <paramref name="position"/>, measured from the card's bottom edge.</summary>
+    public static Button Button(RectTransform card, string name, ButtonStyle style, string ch, string en, Sprite icon,
+        Vector2 size, Vector2 position)
+    {
+        var button = Make.Button(card.Transform, name, style, ch, en, icon, size, new Vector2(0.5f, 0), position);
+        button.RectTransform.Pivot = new Vector2(0.5f);
+        return button;
     }
 }

@@ -2,10 +2,10 @@ using Corvale.Engine.UI;
 using Corvale.Game.Bridge;
 using Corvale.Game.Lang;
 using Corvale.Game.Progress;
-using Corvale.Game.Rewards;
 using Corvale.Game.Services;
 using Corvale.Game.Tests.Ui;
 using Corvale.Game.Ui;
+using Corvale.Game.Ui.Rewards;
 
 namespace Corvale.Game.Tests.Rewards;
 

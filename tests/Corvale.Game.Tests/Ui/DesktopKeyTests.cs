@@ -3,8 +3,8 @@ using Corvale.Engine.Physics;
 using Corvale.Game.Bridge;
 using Corvale.Game.Controls;
 using Corvale.Game.Progress;
-using Corvale.Game.Rewards;
 using Corvale.Game.Ui;
+using Corvale.Game.Ui.Rewards;
 using Xunit;
 
 namespace Corvale.Game.Tests.Ui;

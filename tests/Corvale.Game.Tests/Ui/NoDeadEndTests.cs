@@ -1,7 +1,7 @@
 using Corvale.Engine.UI;
 using Corvale.Game.Progress;
-using Corvale.Game.Rewards;
 using Corvale.Game.Ui;
+using Corvale.Game.Ui.Rewards;
 using Xunit;
 using Corvale.Game.Bridge;
 

@@ -1,8 +1,8 @@
 using Corvale.Game.Bridge;
 using Corvale.Game.Level;
 using Corvale.Game.Progress;
-using Corvale.Game.Rewards;
 using Corvale.Game.Ui;
+using Corvale.Game.Ui.Rewards;
 using Xunit;
 
 namespace Corvale.Game.Tests.Ui;

@@ -3,8 +3,8 @@ using Corvale.Engine.Core;
 using Corvale.Engine.UI;
 using Corvale.Game.Controls;
 using Corvale.Game.Progress;
-using Corvale.Game.Rewards;
 using Corvale.Game.Ui;
+using Corvale.Game.Ui.Rewards;
 
 namespace Corvale.Game.Tests.Ui;
 

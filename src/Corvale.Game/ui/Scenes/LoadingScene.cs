@@ -1,5 +1,5 @@
 using Corvale.Engine.Core;
-using Corvale.Game.Rewards;
+using Corvale.Game.Ui.Rewards;
 
 namespace Corvale.Game.Ui;
 

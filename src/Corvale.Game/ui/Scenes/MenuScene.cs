@@ -1,8 +1,8 @@
 using System.Collections;
 using Corvale.Engine.Core;
 using Corvale.Game.Bridge;
-using Corvale.Game.Rewards;
 using Corvale.Game.Services;
+using Corvale.Game.Ui.Rewards;
 
 namespace Corvale.Game.Ui;
 

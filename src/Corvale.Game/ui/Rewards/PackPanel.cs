@@ -6,16 +6,15 @@ using Corvale.Game.Bridge;
 using Corvale.Game.Garage;
 using Corvale.Game.Progress;
 using Corvale.Game.Services;
-using Corvale.Game.Ui;
 using Corvale.Game.Ui.Kit;
 
-namespace Corvale.Game.Rewards;
+namespace Corvale.Game.Ui.Rewards;
 
 /// <summary>
 /// The one-time gift pack: the ninth car of the garage, the grand limousine, for a rewarded video. Once claimed
 /// the offer shows that it was taken and no longer offers the video.
 /// </summary>
-public sealed class PackPanel : OfferPanel
+public sealed class PackPanel() : OfferPanel<PackPanel>(Look)
 {
     /// <summary>The pack's car: its index in the garage's car list.</summary>
     public const int PackCar = 8;
@@ -28,18 +27,15 @@ public sealed class PackPanel : OfferPanel
     // Shown in the claim button's place once the pack is taken.
     private SceneObject claimedMark = null!;
 
-    public static SceneObject Build(GameEngine e)
+    private static OfferLook Look => new("豪华大礼包", "Deluxe gift pack", RewardArt.GiftBox, "豪华轿车 ×1", "Limousine ×1",
+        "看一段短视频，免费领取豪华轿车", "Watch a short video to get the limousine for free", "看视频领取", "Watch video");
+
+    protected override void Keep(OfferCard offer)
     {
-        var panel = Make.Panel<PackPanel>(e);
-        var offer = Dialog.Offer(panel, "豪华大礼包", "Deluxe gift pack", RewardArt.GiftBox, "豪华轿车 ×1", "Limousine ×1",
-            "看一段短视频，免费领取豪华轿车", "Watch a short video to get the limousine for free",
-            "看视频领取", "Watch video", UiArt.Video);
         Make.Icon(offer.Card.Transform, RewardArt.Limousine, 150, new Vector2(0.5f), new Vector2(112, 30));
-        panel.closeBtn = offer.Close;
-        panel.getPackBtn = offer.Action;
-        panel.itemSprite = RewardArt.GiftBox;
-        panel.claimedMark = ClaimedMark(offer.Action.RectTransform);
-        return panel.Object;
+        (closeBtn, getPackBtn) = (offer.Close, offer.Action);
+        itemSprite = RewardArt.GiftBox;
+        claimedMark = ClaimedMark(offer.Action.RectTransform);
     }
 
     private static SceneObject ClaimedMark(RectTransform button)
@@ -56,20 +52,17 @@ public sealed class PackPanel : OfferPanel
         return mark.Object;
     }
 
-    protected override Button? SubmitButton => getPackBtn;
-
-    protected override Button? CancelButton => closeBtn;
+    protected override void Act() => GetPackReward();
 
     public override void Init()
     {
-        closeBtn.OnClick.AddListener(() => { UIManager.Instance.HidePanel<PackPanel>(); Click(); });
-        getPackBtn.OnClick.AddListener(() => { GetPackReward(); Click(); });
+        base.Init();
         RefreshClaim();
     }
 
-    public override void ShowPanel()
+    protected override void Shown()
     {
-        base.ShowPanel();
+        base.Shown();
         RefreshClaim();
     }
 

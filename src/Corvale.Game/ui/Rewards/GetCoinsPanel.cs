@@ -1,0 +1,16 @@
+using Corvale.Engine.UI;
+using Corvale.Game.Ui.Kit;
+
+namespace Corvale.Game.Ui.Rewards;
+
+/// <summary>The coins offer: 2000 coins for a rewarded video.</summary>
+public sealed class GetCoinsPanel() : StoreOfferPanel<GetCoinsPanel>(RewardOffers.CoinsOffer)
+{
+    public Button noBtn = null!;
+    public Button freeBtn = null!;
+
+    protected override void Keep(OfferCard offer) => (noBtn, freeBtn) = (offer.Close, offer.Action);
+
+    /// <summary>Asks for the video; the coins come with a yes.</summary>
+    public void GetCoins() => RequestReward();
+}
