@@ -7,6 +7,7 @@ using Corvale.Game.Audio;
 using Corvale.Game.Bridge;
 using Corvale.Game.Bridge.Views;
 using Corvale.Game.Content;
+using Corvale.Game.Lang;
 using Corvale.Game.Level;
 using Corvale.Game.Progress;
 using Corvale.Game.Scenes;

@@ -42,7 +42,7 @@ public class CommandLineTests
         }, o);
         Assert.True(CommandLine.Parse(["--headless"]).UsesFixedStep);
         var lesson = CommandLine.Parse(["--lesson", "parking:3", "--autopilot"]);
-        Assert.Equal((global::Corvale.Game.Level.GameType.Parking, 3), lesson.Lesson);
+        Assert.Equal((global::Corvale.Game.Progress.GameType.Parking, 3), lesson.Lesson);
         Assert.True(lesson.Autopilot);
         Assert.False(CommandLine.Parse([]).UsesFixedStep);
     }

@@ -3,6 +3,7 @@ using Corvale.Engine.Core;
 using Corvale.Engine.Physics;
 using Corvale.Game.Controls;
 using Corvale.Game.Level;
+using Corvale.Game.Progress;
 
 namespace Corvale.Game.Tests;
 

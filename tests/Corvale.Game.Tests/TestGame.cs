@@ -6,6 +6,8 @@ using Corvale.Engine.Physics;
 using Corvale.Engine.Prefs;
 using Corvale.Engine.Rendering;
 using Corvale.Engine.UI;
+using Corvale.Engine.UI.Layout;
+using Corvale.Engine.UI.Widgets;
 using Corvale.Game.Audio;
 using Corvale.Game.Bridge;
 using Corvale.Game.Lang;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvale.Engine.Core;
+using Corvale.Engine.UI.Layout;
 
 namespace Corvale.Engine.UI;
 

@@ -1,5 +1,6 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Tweens;
+using Corvale.Engine.UI.Layout;
 
 namespace Corvale.Engine.UI;
 

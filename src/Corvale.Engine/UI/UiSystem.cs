@@ -2,6 +2,10 @@ using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Input;
 using Corvale.Engine.Rendering;
+using Corvale.Engine.UI.Events;
+using Corvale.Engine.UI.Graphics;
+using Corvale.Engine.UI.Layout;
+using Corvale.Engine.UI.Widgets;
 
 namespace Corvale.Engine.UI;
 

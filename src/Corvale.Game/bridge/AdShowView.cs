@@ -1,5 +1,7 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.UI;
+using Corvale.Engine.UI.Graphics;
+using Corvale.Engine.UI.Widgets;
 
 namespace Corvale.Game.Bridge;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvale.Engine.UI;
+using Corvale.Engine.UI.Layout;
 
 namespace Corvale.Game.Bridge;
 

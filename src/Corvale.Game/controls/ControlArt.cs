@@ -2,8 +2,9 @@ using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Rendering;
 using Corvale.Engine.UI;
+using Corvale.Engine.UI.Graphics;
 using Corvale.Engine.UI.Painting;
-using Corvale.Game.Ui.Kit;
+using Corvale.Game.Kit;
 
 namespace Corvale.Game.Controls;
 

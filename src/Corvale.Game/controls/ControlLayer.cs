@@ -1,7 +1,8 @@
 using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.UI;
-using Corvale.Game.Ui.Kit;
+using Corvale.Engine.UI.Graphics;
+using Corvale.Game.Kit;
 
 namespace Corvale.Game.Controls;
 

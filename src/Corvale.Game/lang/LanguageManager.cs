@@ -1,5 +1,4 @@
 using Corvale.Engine.Core;
-using Corvale.Game.Services;
 
 namespace Corvale.Game.Lang;
 

@@ -113,10 +113,10 @@ public sealed class GameManager : Component
         if (showOnce) GameOver();
     }
 
-    private Action FinishCheckFor(Level.GameType mode) => mode switch
+    private Action FinishCheckFor(Progress.GameType mode) => mode switch
     {
-        Level.GameType.TrafficSign => LevelFinishTrafficSign,
-        Level.GameType.Parking => LevelFinishPark,
+        Progress.GameType.TrafficSign => LevelFinishTrafficSign,
+        Progress.GameType.Parking => LevelFinishPark,
         _ => LevelFinishSkill,
     };
 
@@ -188,9 +188,9 @@ public sealed class GameManager : Component
             playerCoin = playerCoin,
             controlIndex = MainMenu.controlIndex,
             soundSetting = MainMenu.soundSetting,
-            lockTrafficSign = mode == Level.GameType.TrafficSign ? Math.Max(MainMenu.lockTrafficSign, level) : MainMenu.lockTrafficSign,
-            lockParking = mode == Level.GameType.Parking ? Math.Max(MainMenu.lockParking, level) : MainMenu.lockParking,
-            lockDrivingSkill = mode is not (Level.GameType.TrafficSign or Level.GameType.Parking)
+            lockTrafficSign = mode == Progress.GameType.TrafficSign ? Math.Max(MainMenu.lockTrafficSign, level) : MainMenu.lockTrafficSign,
+            lockParking = mode == Progress.GameType.Parking ? Math.Max(MainMenu.lockParking, level) : MainMenu.lockParking,
+            lockDrivingSkill = mode is not (Progress.GameType.TrafficSign or Progress.GameType.Parking)
                 ? Math.Max(MainMenu.lockDrivingSkill, level) : MainMenu.lockDrivingSkill,
             isRemovedAds = MainMenu.isRemovedAds,
         };

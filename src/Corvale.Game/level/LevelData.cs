@@ -1,3 +1,4 @@
+using Corvale.Game.Progress;
 namespace Corvale.Game.Level;
 
 /// <summary>

@@ -6,6 +6,7 @@ using Corvale.Game.Bridge.Views;
 using Corvale.Game.Lang;
 using Corvale.Game.Level;
 using Corvale.Game.Ui;
+using Corvale.Game.Ui.Scenes;
 
 namespace Corvale.Game.Scenes;
 

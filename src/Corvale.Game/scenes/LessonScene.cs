@@ -11,6 +11,7 @@ using Corvale.Game.Controls;
 using Corvale.Game.Level;
 using Corvale.Game.Progress;
 using Corvale.Game.Ui;
+using Corvale.Game.Ui.Scenes;
 
 namespace Corvale.Game.Scenes;
 

@@ -2,8 +2,11 @@ using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Tweens;
 using Corvale.Engine.UI;
+using Corvale.Engine.UI.Events;
+using Corvale.Engine.UI.Layout;
+using Corvale.Engine.UI.Widgets;
 using Corvale.Game.Bridge;
-using Corvale.Game.Ui.Kit;
+using Corvale.Game.Kit;
 
 namespace Corvale.Game.Ui;
 

@@ -1,6 +1,8 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.UI;
-using Corvale.Game.Ui.Kit;
+using Corvale.Engine.UI.Graphics;
+using Corvale.Engine.UI.Widgets;
+using Corvale.Game.Kit;
 
 namespace Corvale.Game.Ui;
 

@@ -1,4 +1,5 @@
 using Corvale.Engine.UI;
+using Corvale.Engine.UI.Widgets;
 
 namespace Corvale.Game.Ui;
 

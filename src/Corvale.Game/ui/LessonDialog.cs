@@ -1,4 +1,5 @@
 using Corvale.Engine.UI;
+using Corvale.Engine.UI.Widgets;
 using Corvale.Game.Bridge;
 
 namespace Corvale.Game.Ui;

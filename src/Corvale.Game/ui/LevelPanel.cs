@@ -1,10 +1,12 @@
-using Corvale.Engine.Core;
-using Corvale.Engine.UI;
 using System.Numerics;
+using Corvale.Engine.Core;
 using Corvale.Engine.Rendering;
+using Corvale.Engine.UI;
+using Corvale.Engine.UI.Graphics;
+using Corvale.Engine.UI.Widgets;
+using Corvale.Game.Kit;
 using Corvale.Game.Level;
 using Corvale.Game.Progress;
-using Corvale.Game.Ui.Kit;
 
 namespace Corvale.Game.Ui;
 

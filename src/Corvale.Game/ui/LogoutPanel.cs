@@ -1,5 +1,5 @@
 using Corvale.Game.Bridge;
-using Corvale.Game.Ui.Kit;
+using Corvale.Game.Kit;
 
 namespace Corvale.Game.Ui;
 

@@ -1,4 +1,5 @@
 using Corvale.Game.Level;
+using Corvale.Game.Progress;
 
 namespace Corvale.Game.Ui;
 

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.UI;
+using Corvale.Engine.UI.Graphics;
+using Corvale.Engine.UI.Widgets;
 using Corvale.Game.Bridge;
-using Corvale.Game.Ui.Kit;
+using Corvale.Game.Kit;
 
 namespace Corvale.Game.Ui;
 

@@ -2,8 +2,10 @@ using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Rendering;
 using Corvale.Engine.UI;
+using Corvale.Engine.UI.Graphics;
+using Corvale.Engine.UI.Layout;
+using Corvale.Game.Kit;
 using Corvale.Game.Level;
-using Corvale.Game.Ui.Kit;
 
 namespace Corvale.Game.Ui;
 

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Corvale.Engine.UI;
+using Corvale.Engine.UI.Graphics;
+using Corvale.Engine.UI.Layout;
+using Corvale.Engine.UI.Widgets;
 using Corvale.Game.Bridge;
+using Corvale.Game.Kit;
 using Corvale.Game.Progress;
-using Corvale.Game.Ui.Kit;
 
 namespace Corvale.Game.Ui;
 

@@ -1,4 +1,7 @@
 using Corvale.Engine.UI;
+using Corvale.Engine.UI.Graphics;
+using Corvale.Engine.UI.Layout;
+using Corvale.Engine.UI.Widgets;
 using Corvale.Game.Services;
 using Corvale.Game.Ui;
 

@@ -1,5 +1,7 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.UI;
+using Corvale.Engine.UI.Events;
+using Corvale.Engine.UI.Graphics;
 
 namespace Corvale.Native;
 

@@ -4,6 +4,9 @@ using Corvale.Engine.Physics;
 using Corvale.Engine.Prefs;
 using Corvale.Engine.Rendering;
 using Corvale.Engine.UI;
+using Corvale.Engine.UI.Graphics;
+using Corvale.Engine.UI.Layout;
+using Corvale.Engine.UI.Widgets;
 
 namespace Corvale.Sandbox;
 

@@ -1,6 +1,7 @@
 using Corvale.Engine;
 using Corvale.Engine.Core;
 using Corvale.Engine.UI;
+using Corvale.Engine.UI.Graphics;
 using Corvale.Native;
 
 namespace Corvale.Desktop.Tests.Native;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.UI;
+using Corvale.Engine.UI.Layout;
 
 namespace Corvale.Engine.Tests.UI;
 

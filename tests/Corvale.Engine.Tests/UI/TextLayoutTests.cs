@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvale.Engine.Rendering;
 using Corvale.Engine.UI;
+using Corvale.Engine.UI.Graphics;
 
 namespace Corvale.Engine.Tests.UI;
 

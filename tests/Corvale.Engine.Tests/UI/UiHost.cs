@@ -3,6 +3,9 @@ using Corvale.Engine.Audio;
 using Corvale.Engine.Core;
 using Corvale.Engine.Input;
 using Corvale.Engine.UI;
+using Corvale.Engine.UI.Graphics;
+using Corvale.Engine.UI.Layout;
+using Corvale.Engine.UI.Widgets;
 
 namespace Corvale.Engine.Tests.UI;
 

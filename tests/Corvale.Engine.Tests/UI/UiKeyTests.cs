@@ -1,6 +1,7 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Input;
 using Corvale.Engine.UI;
+using Corvale.Engine.UI.Events;
 
 namespace Corvale.Engine.Tests.UI;
 

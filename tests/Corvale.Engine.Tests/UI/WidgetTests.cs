@@ -2,6 +2,9 @@ using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Input;
 using Corvale.Engine.UI;
+using Corvale.Engine.UI.Graphics;
+using Corvale.Engine.UI.Layout;
+using Corvale.Engine.UI.Widgets;
 
 namespace Corvale.Engine.Tests.UI;
 

@@ -1,4 +1,5 @@
 using Corvale.Engine.UI;
+using Corvale.Engine.UI.Widgets;
 using Corvale.Game.Bridge;
 using Corvale.Game.Bridge.Views;
 using Corvale.Game.Services;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvale.Engine.Physics;
 using Corvale.Game.Content.Signs;
 using Corvale.Game.Level;
+using Corvale.Game.Progress;
 
 namespace Corvale.Game.Tests.Content;
 

@@ -5,6 +5,7 @@ using Corvale.Game.Content.Cars;
 using Corvale.Game.Content.Ground;
 using Corvale.Game.Content.Markers;
 using Corvale.Game.Level;
+using Corvale.Game.Progress;
 
 namespace Corvale.Game.Tests.Content;
 

@@ -2,6 +2,7 @@ using Corvale.Engine.Physics;
 using Corvale.Game.Content.Signs;
 using Corvale.Game.Level;
 using static Corvale.Game.Content.Signs.SignLayout;
+using Corvale.Game.Progress;
 
 namespace Corvale.Game.Tests.Content;
 

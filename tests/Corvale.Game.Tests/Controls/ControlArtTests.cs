@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvale.Engine.Rendering;
 using Corvale.Game.Controls;
-using Corvale.Game.Ui.Kit;
+using Corvale.Game.Kit;
 
 namespace Corvale.Game.Tests.Controls;
 

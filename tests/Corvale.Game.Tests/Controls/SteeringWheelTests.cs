@@ -1,6 +1,8 @@
 using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.UI;
+using Corvale.Engine.UI.Graphics;
+using Corvale.Engine.UI.Layout;
 using Corvale.Game.Controls;
 
 namespace Corvale.Game.Tests.Controls;

@@ -1,6 +1,7 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Rendering;
 using Corvale.Engine.UI;
+using Corvale.Engine.UI.Graphics;
 using Corvale.Game.Bridge;
 using Corvale.Game.Lang;
 
@@ -53,7 +54,7 @@ public class LanguageTests
     {
         using var host = new TestGameBuilder().System("zh-TW").LanguageManager().Start();
         var first = host.Manager;
-        Game.Services.DeviceLanguage.Culture = new System.Globalization.CultureInfo("en-US");
+        Game.Lang.DeviceLanguage.Culture = new System.Globalization.CultureInfo("en-US");
         LanguageManager? second = null;
 
         host.Enter("Later", e => second = LanguageManager.Create(e));

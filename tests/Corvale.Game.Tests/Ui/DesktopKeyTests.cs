@@ -1,5 +1,6 @@
 using Corvale.Engine.Input;
 using Corvale.Engine.Physics;
+using Corvale.Engine.UI.Widgets;
 using Corvale.Game.Bridge;
 using Corvale.Game.Controls;
 using Corvale.Game.Progress;
@@ -137,7 +138,7 @@ public class DesktopKeyTests
         Open(rig, nameof(LevelModelPanel));
         Open(rig, nameof(LevelPanel));
         var list = rig.UI.GetPanel<LevelPanel>();
-        var first = list.levelButtons[0].GetComponent<Corvale.Engine.UI.Button>();
+        var first = list.levelButtons[0].GetComponent<Corvale.Engine.UI.Widgets.Button>();
 
         // The list has no main button: the first press lands on the first in reading order (the close button at
         // the top); the locked levels cannot be pressed, so down goes to the unlock offer and left to level 1.

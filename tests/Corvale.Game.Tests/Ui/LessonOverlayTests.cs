@@ -2,8 +2,9 @@ using System.Numerics;
 using Corvale.Engine.Physics;
 using Corvale.Engine.UI;
 using Corvale.Game.Level;
+using Corvale.Game.Progress;
 using Corvale.Game.Ui;
-using Corvale.Game.Ui.Kit;
+using Corvale.Game.Kit;
 
 namespace Corvale.Game.Tests.Ui;
 

@@ -1,9 +1,10 @@
 using Corvale.Engine.UI;
+using Corvale.Engine.UI.Widgets;
+using Corvale.Game.Bridge;
 using Corvale.Game.Progress;
 using Corvale.Game.Ui;
 using Corvale.Game.Ui.Rewards;
 using Xunit;
-using Corvale.Game.Bridge;
 
 namespace Corvale.Game.Tests.Ui;
 

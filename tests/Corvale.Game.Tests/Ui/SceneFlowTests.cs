@@ -3,6 +3,7 @@ using Corvale.Game.Level;
 using Corvale.Game.Progress;
 using Corvale.Game.Ui;
 using Corvale.Game.Ui.Rewards;
+using Corvale.Game.Ui.Scenes;
 using Xunit;
 
 namespace Corvale.Game.Tests.Ui;

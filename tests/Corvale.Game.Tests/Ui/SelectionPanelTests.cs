@@ -1,3 +1,4 @@
+using Corvale.Engine.UI.Widgets;
 using Corvale.Game.Bridge;
 using Corvale.Game.Progress;
 using Corvale.Game.Ui;
@@ -9,7 +10,7 @@ namespace Corvale.Game.Tests.Ui;
 public class SelectionPanelTests
 {
     private static bool Locked(Corvale.Engine.Core.SceneObject button) =>
-        !button.GetComponent<Corvale.Engine.UI.Button>()!.Interactable && button.Transform.GetChild(1).Object.ActiveSelf;
+        !button.GetComponent<Corvale.Engine.UI.Widgets.Button>()!.Interactable && button.Transform.GetChild(1).Object.ActiveSelf;
 
     [Theory]
     [InlineData(0, false)]
@@ -69,20 +70,20 @@ public class SelectionPanelTests
         var store = BrawnManager.Instance;
         store.Modes = 1;
         var modes = rig.Open<LevelModelPanel>();
-        host.Tap(modes.modeButtons[0].GetComponent<Corvale.Engine.UI.Button>()!);
+        host.Tap(modes.modeButtons[0].GetComponent<Corvale.Engine.UI.Widgets.Button>()!);
         host.Seconds(0.4f);
         var levels = rig.UI.GetPanel<LevelPanel>();
         host.Tap(levels.CloseBtn);
         host.Seconds(0.2f);
 
-        host.Tap(modes.modeButtons[secondMode].GetComponent<Corvale.Engine.UI.Button>()!);
+        host.Tap(modes.modeButtons[secondMode].GetComponent<Corvale.Engine.UI.Widgets.Button>()!);
         host.Seconds(1f);
 
         Assert.Same(levels, rig.UI.Find(nameof(LevelPanel)));
         Assert.Equal("shown", host.StateOf<LevelPanel>());
         for (int m = 0; m < 3; m++) Assert.Equal(m == secondMode, levels.pages[m].ActiveSelf);
         var first = (secondMode == 0 ? levels.levelButtons : levels.parkLevelButtons)[0];
-        host.Tap(first.GetComponent<Corvale.Engine.UI.Button>()!);
+        host.Tap(first.GetComponent<Corvale.Engine.UI.Widgets.Button>()!);
         Assert.Equal((9, secondMode, 1), (store.Brawns, store.tempLevelModeId, store.tempLevelId));
         host.Frame();
         Assert.Equal(SceneNames.LoadScene, host.Engine.Scenes.Active?.Name);
@@ -116,7 +117,7 @@ public class SelectionPanelTests
         var panel = rig.Open<LevelPanel>();
         var list = mode switch { 0 => panel.levelButtons, 1 => panel.parkLevelButtons, _ => panel.freeLevelButtons };
         for (int i = 0; i < 10; i++) Assert.Equal(i >= count, Locked(list[i]));
-        rig.Press(list[0].GetComponent<Corvale.Engine.UI.Button>()!);
+        rig.Press(list[0].GetComponent<Corvale.Engine.UI.Widgets.Button>()!);
         Assert.Equal((9, 1), (store.Brawns, store.tempLevelId));
     }
 
@@ -126,7 +127,7 @@ public class SelectionPanelTests
         using var rig = new PanelRig();
         BrawnManager.Instance.Brawns = 0;
         var panel = rig.Open<LevelPanel>();
-        rig.Press(panel.levelButtons[0].GetComponent<Corvale.Engine.UI.Button>()!);
+        rig.Press(panel.levelButtons[0].GetComponent<Corvale.Engine.UI.Widgets.Button>()!);
         Assert.Equal("shown", rig.Host.StateOf<BrawnPanel>());
         Assert.Equal((0, 1), (BrawnManager.Instance.Brawns, BrawnManager.Instance.tempLevelId));
         Assert.Equal(TestGame.OpeningScene, rig.Host.Engine.Scenes.Active?.Name);

@@ -60,7 +60,7 @@ public class TipsPanelTests
         int runs = 0;
         tips.UpdateContext(1, 2000, () => runs++);
         var size = tips.image.RectTransform.SizeDelta;
-        var gift = Game.Ui.Kit.RewardArt.GiftBox;
+        var gift = Game.Kit.RewardArt.GiftBox;
         tips.UpdateContext("豪华大礼包", gift);
         rig.Host.Frame(2);
 

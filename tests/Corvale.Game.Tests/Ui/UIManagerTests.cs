@@ -1,9 +1,12 @@
 using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.UI;
+using Corvale.Engine.UI.Graphics;
+using Corvale.Engine.UI.Layout;
+using Corvale.Engine.UI.Widgets;
 using Corvale.Game.Bridge;
+using Corvale.Game.Kit;
 using Corvale.Game.Ui;
-using Corvale.Game.Ui.Kit;
 using Xunit;
 
 namespace Corvale.Game.Tests.Ui;

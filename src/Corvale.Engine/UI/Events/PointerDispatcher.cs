@@ -1,7 +1,7 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Input;
 
-namespace Corvale.Engine.UI;
+namespace Corvale.Engine.UI.Events;
 
 /// <summary>
 /// Turns the frame's pointer state and the object under it into UI events:

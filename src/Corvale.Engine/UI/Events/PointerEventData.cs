@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvale.Engine.Core;
 
-namespace Corvale.Engine.UI;
+namespace Corvale.Engine.UI.Events;
 
 /// <summary>
 /// The pointer as the UI sees it during one event: where it is, where it was pressed, and which objects it is

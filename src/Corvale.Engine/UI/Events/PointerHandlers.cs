@@ -1,4 +1,4 @@
-namespace Corvale.Engine.UI;
+namespace Corvale.Engine.UI.Events;
 
 // Pointer events reach every enabled component of the target object that implements the matching interface,
 // not just the first one; down, click, drag and scroll go to the nearest object up the hierarchy that

@@ -1,4 +1,4 @@
-namespace Corvale.Engine.UI;
+namespace Corvale.Engine.UI.Events;
 
 /// <summary>
 /// Listeners of a UI event, run in the order they were added. A listener added or removed while the event runs

@@ -1,6 +1,6 @@
 using Corvale.Engine.Core;
 
-namespace Corvale.Engine.UI;
+namespace Corvale.Engine.UI.Events;
 
 /// <summary>Delivers pointer events to the handler components of an object, or of its nearest ancestor that has one.</summary>
 public static class UiEvents

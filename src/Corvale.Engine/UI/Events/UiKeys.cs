@@ -1,6 +1,6 @@
 using Corvale.Engine.Input;
 
-namespace Corvale.Engine.UI;
+namespace Corvale.Engine.UI.Events;
 
 /// <summary>What the desktop's keys and a gamepad's buttons ask of the UI, whatever key or button it was.</summary>
 public enum UiKey

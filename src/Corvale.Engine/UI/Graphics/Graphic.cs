@@ -2,8 +2,9 @@ using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Rendering;
 using Corvale.Engine.Tweens;
+using Corvale.Engine.UI.Layout;
 
-namespace Corvale.Engine.UI;
+namespace Corvale.Engine.UI.Graphics;
 
 /// <summary>
 /// Something a UI object draws in its rectangle (an image, a text). One per object. A graphic with

@@ -1,7 +1,7 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Rendering;
 
-namespace Corvale.Engine.UI;
+namespace Corvale.Engine.UI.Graphics;
 
 /// <summary>Draws a sprite as nine pieces: corners at their own size, edges stretched along, the middle both ways.</summary>
 internal static class NineSlice

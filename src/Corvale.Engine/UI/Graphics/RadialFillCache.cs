@@ -2,7 +2,7 @@ using System.Numerics;
 using Corvale.Engine.Rendering;
 using Corvale.Engine.UI.Painting;
 
-namespace Corvale.Engine.UI;
+namespace Corvale.Engine.UI.Graphics;
 
 /// <summary>
 /// The picture of a radially filled image: the sprite's pixels (or plain white) cut to a wedge that starts at

@@ -2,7 +2,7 @@ using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Rendering;
 
-namespace Corvale.Engine.UI;
+namespace Corvale.Engine.UI.Graphics;
 
 /// <summary>Edges of a nine-slice sprite in texture pixels: the corners keep their size, the middle stretches.</summary>
 public readonly record struct SpriteBorder(float Left, float Top, float Right, float Bottom)

@@ -2,7 +2,7 @@ using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Rendering;
 
-namespace Corvale.Engine.UI;
+namespace Corvale.Engine.UI.Graphics;
 
 /// <summary>
 /// A text label: word-wrapped to its rectangle's width, aligned in it, optionally shrunk to fit. The broken lines

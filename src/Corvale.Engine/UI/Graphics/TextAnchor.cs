@@ -1,4 +1,4 @@
-namespace Corvale.Engine.UI;
+namespace Corvale.Engine.UI.Graphics;
 
 /// <summary>Where text sits in its rectangle: one of nine positions, upper to lower and left to right.</summary>
 public enum TextAnchor

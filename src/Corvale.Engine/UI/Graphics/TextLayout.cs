@@ -1,6 +1,6 @@
 using Corvale.Engine.Rendering;
 
-namespace Corvale.Engine.UI;
+namespace Corvale.Engine.UI.Graphics;
 
 /// <summary>
 /// Breaks text into lines that fit a width. Latin text breaks after spaces (a word longer than the line is cut);

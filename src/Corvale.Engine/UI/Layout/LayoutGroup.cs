@@ -1,7 +1,8 @@
 using System.Numerics;
 using Corvale.Engine.Core;
+using Corvale.Engine.UI.Graphics;
 
-namespace Corvale.Engine.UI;
+namespace Corvale.Engine.UI.Layout;
 
 /// <summary>Space kept free inside a rectangle's edges, in canvas units.</summary>
 public readonly record struct RectPadding(float Left, float Right, float Top, float Bottom)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvale.Engine.Core;
 
-namespace Corvale.Engine.UI;
+namespace Corvale.Engine.UI.Layout;
 
 /// <summary>
 /// Where one UI rectangle sits this frame: its size in canvas units, its pivot, and the matrix from its local

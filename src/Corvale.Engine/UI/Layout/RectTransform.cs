@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvale.Engine.Core;
 
-namespace Corvale.Engine.UI;
+namespace Corvale.Engine.UI.Layout;
 
 /// <summary>The two axes of a rectangle.</summary>
 public enum Axis { Horizontal, Vertical }

@@ -1,4 +1,5 @@
-namespace Corvale.Engine.UI;
+using Corvale.Engine.UI.Events;
+namespace Corvale.Engine.UI.Widgets;
 
 /// <summary>
 /// A button: a press and a release on the same button, while it is interactable, runs <see cref="OnClick"/>.

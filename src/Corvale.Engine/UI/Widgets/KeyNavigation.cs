@@ -1,6 +1,7 @@
 using System.Numerics;
+using Corvale.Engine.UI.Events;
 
-namespace Corvale.Engine.UI;
+namespace Corvale.Engine.UI.Widgets;
 
 /// <summary>
 /// Where the arrows, the D-pad and Tab take the key focus among a dialog's buttons, judged by where the buttons

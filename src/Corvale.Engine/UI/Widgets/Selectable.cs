@@ -1,6 +1,9 @@
 using Corvale.Engine.Core;
+using Corvale.Engine.UI.Events;
+using Corvale.Engine.UI.Graphics;
+using Corvale.Engine.UI.Layout;
 
-namespace Corvale.Engine.UI;
+namespace Corvale.Engine.UI.Widgets;
 
 /// <summary>The look states of a selectable.</summary>
 public enum SelectionState { Normal, Highlighted, Pressed, Disabled }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Corvale.Engine.Core;
+using Corvale.Engine.UI.Events;
+using Corvale.Engine.UI.Layout;
 
-namespace Corvale.Engine.UI;
+namespace Corvale.Engine.UI.Widgets;
 
 /// <summary>
 /// A horizontal slider from <see cref="MinValue"/> (left) to <see cref="MaxValue"/> (right). Pressing or dragging

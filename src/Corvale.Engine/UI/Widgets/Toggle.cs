@@ -1,4 +1,6 @@
-namespace Corvale.Engine.UI;
+using Corvale.Engine.UI.Events;
+using Corvale.Engine.UI.Graphics;
+namespace Corvale.Engine.UI.Widgets;
 
 /// <summary>An on/off switch: each click flips it; its check graphic shows while it is on.</summary>
 public sealed class Toggle : Selectable, IPointerClickHandler

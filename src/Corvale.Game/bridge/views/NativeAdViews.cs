@@ -2,7 +2,8 @@ using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Rendering;
 using Corvale.Engine.UI;
-using Corvale.Game.Ui.Kit;
+using Corvale.Engine.UI.Graphics;
+using Corvale.Game.Kit;
 
 namespace Corvale.Game.Bridge.Views;
 

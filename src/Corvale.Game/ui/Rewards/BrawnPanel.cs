@@ -1,5 +1,6 @@
 using Corvale.Engine.UI;
-using Corvale.Game.Ui.Kit;
+using Corvale.Engine.UI.Widgets;
+using Corvale.Game.Kit;
 
 namespace Corvale.Game.Ui.Rewards;
 

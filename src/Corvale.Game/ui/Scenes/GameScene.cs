@@ -3,7 +3,7 @@ using Corvale.Engine.Core;
 using Corvale.Game.Bridge;
 using Corvale.Game.Level;
 
-namespace Corvale.Game.Ui;
+namespace Corvale.Game.Ui.Scenes;
 
 /// <summary>
 /// The lesson scene's script: the lesson overlay from the start, the rule reminder (with the lesson's instruction

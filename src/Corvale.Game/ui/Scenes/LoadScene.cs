@@ -1,7 +1,7 @@
 using Corvale.Game.Level;
 using Corvale.Game.Progress;
 
-namespace Corvale.Game.Ui;
+namespace Corvale.Game.Ui.Scenes;
 
 /// <summary>The loading scene before a lesson: when the bar is full the choice becomes the lesson selection.</summary>
 public sealed class LoadScene : LoadingScene

@@ -1,7 +1,7 @@
 using Corvale.Engine.Core;
 using Corvale.Game.Ui.Rewards;
 
-namespace Corvale.Game.Ui;
+namespace Corvale.Game.Ui.Scenes;
 
 /// <summary>
 /// A loading scene's script: clears the panels of the screen before (in an order that matters: the garage's

@@ -4,7 +4,7 @@ using Corvale.Game.Bridge;
 using Corvale.Game.Services;
 using Corvale.Game.Ui.Rewards;
 
-namespace Corvale.Game.Ui;
+namespace Corvale.Game.Ui.Scenes;
 
 /// <summary>The home scene's script: the home panel, the gift-pack offer until the pack is taken, then an operation request.</summary>
 public sealed class MenuScene : Component

@@ -1,6 +1,6 @@
 using Corvale.Engine.Core;
 
-namespace Corvale.Game.Ui;
+namespace Corvale.Game.Ui.Scenes;
 
 /// <summary>The start scene's script: the start screen with its loading bar.</summary>
 public sealed class StartScene : Component

@@ -1,6 +1,6 @@
 using Corvale.Engine.Core;
 
-namespace Corvale.Game.Ui.Kit;
+namespace Corvale.Game.Kit;
 
 /// <summary>
 /// The game's colours, for every screen: the panels (cream cards with a road-blue header, a school-bus yellow

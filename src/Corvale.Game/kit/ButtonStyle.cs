@@ -1,6 +1,6 @@
 using Corvale.Engine.Core;
 
-namespace Corvale.Game.Ui.Kit;
+namespace Corvale.Game.Kit;
 
 /// <summary>A button's colours: its face and the darker lip under it that makes it look raised.</summary>
 public readonly record struct ButtonStyle(Color Face, Color Lip, Color Label)

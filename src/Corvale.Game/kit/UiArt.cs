@@ -2,9 +2,10 @@ using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Rendering;
 using Corvale.Engine.UI;
+using Corvale.Engine.UI.Graphics;
 using Corvale.Engine.UI.Painting;
 
-namespace Corvale.Game.Ui.Kit;
+namespace Corvale.Game.Kit;
 
 /// <summary>
 /// The pictures every screen shares, painted by code once per process on first use: white icons (tinted by their

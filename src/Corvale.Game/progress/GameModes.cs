@@ -1,4 +1,4 @@
-namespace Corvale.Game.Level;
+namespace Corvale.Game.Progress;
 
 /// <summary>
 /// The lesson modes as the numbers the game counts them by: a mode id (the selection screens' choice, the

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.UI;
+using Corvale.Engine.UI.Graphics;
 using Corvale.Engine.UI.Painting;
 
-namespace Corvale.Game.Ui.Kit;
+namespace Corvale.Game.Kit;
 
 /// <summary>
 /// The coloured pictures of the reward screens, painted once per process on first use: a pile of coins, the

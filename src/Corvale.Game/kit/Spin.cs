@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvale.Engine.Core;
 
-namespace Corvale.Game.Ui.Kit;
+namespace Corvale.Game.Kit;
 
 /// <summary>Turns its object slowly and steadily about the view axis on real time (the rays behind a reward).</summary>
 public sealed class Spin : Component

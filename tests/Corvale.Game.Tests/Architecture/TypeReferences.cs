@@ -1,45 +1,20 @@
 using System.Reflection;
 using System.Reflection.Emit;
-using Corvale.Game.Ui.Kit;
 
-namespace Corvale.Game.Tests.Ui;
+namespace Corvale.Game.Tests.Architecture;
 
-/// <summary>
-/// The kit sits below every screen that builds with it (the panels, the bridge's views, the driving controls, the
-/// desktop stand-in): it may use the engine and the language folder, and nothing else of the game. These tests
-/// read what the kit's types name, in their signatures and in the code of their methods.
-/// </summary>
-public class KitLayerTests
+/// <summary>Reads what a type refers to, from its metadata and from the instructions of its methods.</summary>
+public static class TypeReferences
 {
-    private const string Kit = "Corvale.Game.Ui.Kit";
-    private static readonly string[] Allowed = [Kit, "Corvale.Game.Lang"];
-
-    [Fact]
-    public void The_kit_uses_nothing_of_the_game_but_itself_and_the_language_folder()
-    {
-        var kitTypes = typeof(Make).Assembly.GetTypes().Where(t => t.Namespace == Kit).ToList();
-        Assert.Contains(typeof(Palette), kitTypes);
-
-        var offending = kitTypes.SelectMany(t => NamedBy(t).Select(used => $"{t.Name} uses {used.FullName}"))
-            .Distinct()
-            .ToList();
-        Assert.True(offending.Count == 0, string.Join("\n", offending));
-    }
-
-    [Fact]
-    public void The_reader_sees_a_type_that_only_a_method_body_names()
-    {
-        // Make.Text picks its words through the language folder in its body alone: the reader must find that.
-        Assert.Contains(typeof(Corvale.Game.Lang.LanguageManager), NamedBy(typeof(Make), everything: true));
-    }
-
-    /// <summary>The game's types outside the allowed folders that a type names (or, with everything, all it names).</summary>
-    private static IEnumerable<Type> NamedBy(Type type, bool everything = false)
+    /// <summary>Every type a type names: in its base, interfaces, fields and signatures, and in the code of its methods.</summary>
+    public static IReadOnlySet<Type> NamedBy(Type type)
     {
         var named = new HashSet<Type>();
+        var seen = new HashSet<Type>();
         void Add(Type? t)
         {
-            if (t is null) return;
+            // A self-referencing constraint (T : DialogPanel<T>) leads back to a type already seen.
+            if (t is null || !seen.Add(t)) return;
             if (t.IsArray || t.IsByRef || t.IsPointer) { Add(t.GetElementType()); return; }
             if (t.IsGenericType && !t.IsGenericTypeDefinition) foreach (var a in t.GetGenericArguments()) Add(a);
             if (t.IsGenericParameter) { foreach (var c in t.GetGenericParameterConstraints()) Add(c); return; }
@@ -62,15 +37,13 @@ public class KitLayerTests
             {
                 Add(member as Type ?? member.DeclaringType);
                 if (member is FieldInfo field) Add(field.FieldType);
+                // A generic method's type arguments (ShowPanel<BrawnPanel>()) are named by the call too.
+                if (member is MethodInfo { IsGenericMethod: true } called) foreach (var a in called.GetGenericArguments()) Add(a);
             }
         }
-        foreach (var nested in type.GetNestedTypes(all)) foreach (var t in NamedBy(nested, everything: true)) named.Add(t);
-
-        return everything ? named : named.Where(IsForbidden);
+        foreach (var nested in type.GetNestedTypes(all)) named.UnionWith(NamedBy(nested));
+        return named;
     }
-
-    private static bool IsForbidden(Type t) =>
-        t.Assembly == typeof(Make).Assembly && t.Namespace is { } ns && !Allowed.Contains(ns);
 
     private static readonly Dictionary<short, OpCode> OpCodesByValue = typeof(OpCodes)
         .GetFields(BindingFlags.Public | BindingFlags.Static)

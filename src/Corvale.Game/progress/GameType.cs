@@ -1,4 +1,4 @@
-namespace Corvale.Game.Level;
+namespace Corvale.Game.Progress;
 
 /// <summary>Lesson mode; the number is also the mode id and the index of the mode's level set.</summary>
 public enum GameType

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.UI;
+using Corvale.Engine.UI.Layout;
+using Corvale.Engine.UI.Widgets;
 
-namespace Corvale.Game.Ui.Kit;
+namespace Corvale.Game.Kit;
 
 /// <summary>A raised button's face sinks onto its lip while it is held down.</summary>
 public sealed class PushLook : Component

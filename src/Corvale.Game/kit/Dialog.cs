@@ -2,8 +2,11 @@ using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Rendering;
 using Corvale.Engine.UI;
+using Corvale.Engine.UI.Graphics;
+using Corvale.Engine.UI.Layout;
+using Corvale.Engine.UI.Widgets;
 
-namespace Corvale.Game.Ui.Kit;
+namespace Corvale.Game.Kit;
 
 /// <summary>The parts of an offer card that its panel wires: the card, the main button and the close cross.</summary>
 public readonly record struct OfferCard(RectTransform Card, Button Action, Button Close);

@@ -1,7 +1,9 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.UI;
+using Corvale.Engine.UI.Graphics;
+using Corvale.Engine.UI.Widgets;
 
-namespace Corvale.Game.Ui.Kit;
+namespace Corvale.Game.Kit;
 
 /// <summary>
 /// Greys a raised button out while it is not interactable: the face and lip take a flat grey, so a locked entry

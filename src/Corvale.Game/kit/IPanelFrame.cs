@@ -1,6 +1,7 @@
 using Corvale.Engine.UI;
+using Corvale.Engine.UI.Layout;
 
-namespace Corvale.Game.Ui.Kit;
+namespace Corvale.Game.Kit;
 
 /// <summary>
 /// What the kit builds a panel template around: the panel's root rectangle over the canvas and the form its

@@ -1,7 +1,6 @@
 using System.Globalization;
-using Corvale.Game.Lang;
 
-namespace Corvale.Game.Services;
+namespace Corvale.Game.Lang;
 
 /// <summary>
 /// The system's language as the game sees it: Chinese for any Chinese culture (zh, zh-Hans, zh-Hant, zh-CN,
