@@ -8,7 +8,7 @@ using Corvale.Game.Progress;
 namespace Corvale.Game.Autopilot;
 
 /// <summary>Faults the autopilot can make on purpose.</summary>
-public enum DrivingMistake
+internal enum DrivingMistake
 {
     None,
 
@@ -26,7 +26,7 @@ public enum DrivingMistake
 /// into bays. Its steering reads the wheelbase and the steering limit of the car it drives, so any car of the
 /// garage follows the route on its own turning circle. A test tool, and a "show me how" for players.
 /// </summary>
-public sealed class Autopilot : Component
+internal sealed class Autopilot : Component
 {
     private const float DriveKmh = 16f, ReverseKmh = 6f;
     private const float StopDeceleration = 1.4f;

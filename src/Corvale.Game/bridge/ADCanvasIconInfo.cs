@@ -10,7 +10,7 @@ namespace Corvale.Game.Bridge;
 /// The icon ad view: a small ad card, or a mini icon (icon type 2), placed at the screen edge the message names.
 /// Works like the native-ad view; its reports carry the prefix "icon_".
 /// </summary>
-public sealed class ADCanvasIconInfo : NativeAdView
+internal sealed class ADCanvasIconInfo : NativeAdView
 {
     public SceneObject? Icon_NativeGroup;
     public SceneObject? Icon_miniAD;

@@ -8,7 +8,7 @@ namespace Corvale.Game.Bridge;
 /// The native-ad view: shows the ad the native side sends (title, source, button text, the pictures of its
 /// creative) on a card of its own canvas, reports it as shown, and reports clicks, downloads and the close.
 /// </summary>
-public sealed class ADCanvasInfo : NativeAdView
+internal sealed class ADCanvasInfo : NativeAdView
 {
     public SceneObject? NativeAd;
     public SceneObject? AdImageGroup;

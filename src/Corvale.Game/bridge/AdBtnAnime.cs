@@ -5,7 +5,7 @@ using Corvale.Engine.Tweens;
 namespace Corvale.Game.Bridge;
 
 /// <summary>Rocks an ad button back and forth without end, in real time, to draw the eye.</summary>
-public sealed class AdBtnAnime : Component
+internal sealed class AdBtnAnime : Component
 {
     /// <summary>The angle rocked to, about the screen's axis.</summary>
     public static readonly Vector3 Tilt = new(0f, 0f, 20f);

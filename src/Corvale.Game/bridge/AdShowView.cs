@@ -10,7 +10,7 @@ namespace Corvale.Game.Bridge;
 /// channel information says. The screen wires the buttons: the policy and more-games buttons to
 /// <see cref="OnClickPolicyButton"/> and <see cref="OnClickMoreButton"/>, the logout button to its own handler.
 /// </summary>
-public sealed class AdShowView : Component
+internal sealed class AdShowView : Component
 {
     /// <summary>Not used.</summary>
     public SceneObject? iconCamera;

@@ -5,7 +5,7 @@ using Corvale.Engine.UI.Layout;
 namespace Corvale.Game.Bridge;
 
 /// <summary>Insets content that is not a panel by the channel's safe-area size, as the panels do.</summary>
-public sealed class AdaptScreen : Component
+internal sealed class AdaptScreen : Component
 {
     /// <summary>The rectangle inset; this object's own when none is given.</summary>
     public RectTransform? formTransForm;

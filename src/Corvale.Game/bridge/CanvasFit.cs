@@ -8,7 +8,7 @@ namespace Corvale.Game.Bridge;
 /// height on a screen wider than tall, 576 x 1024 matched by width otherwise. Both are the screen's shorter side
 /// matched to 576 units, so one rule serves either way round and keeps holding when the window changes shape.
 /// </summary>
-public static class CanvasFit
+internal static class CanvasFit
 {
     public static readonly Vector2 Landscape = new(1024f, 576f);
 

@@ -9,7 +9,7 @@ namespace Corvale.Game.Bridge;
 /// there (fields before it keep their new values, the rest their old ones). Text that is not a JSON object, or
 /// one with such a surrogate in a key name (no key can be looked up past it), changes nothing.
 /// </summary>
-public static class ChannelJson
+internal static class ChannelJson
 {
     public static bool Apply(string json, ClientIdeMessage target, out string? fault)
     {

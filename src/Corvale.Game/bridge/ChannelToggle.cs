@@ -6,7 +6,7 @@ namespace Corvale.Game.Bridge;
 /// An entry shown or hidden by the channel information: on its first frame it asks for it, and the answer sets
 /// every entry of the same kind in the scene (one answer updates them all).
 /// </summary>
-public abstract class ChannelToggle<TSelf> : Component where TSelf : ChannelToggle<TSelf>
+internal abstract class ChannelToggle<TSelf> : Component where TSelf : ChannelToggle<TSelf>
 {
     /// <summary>Whether entries of this kind show on that channel.</summary>
     protected abstract bool ShowsOn(ChannelObj channel);
@@ -24,19 +24,19 @@ public abstract class ChannelToggle<TSelf> : Component where TSelf : ChannelTogg
 }
 
 /// <summary>An ad icon entry: shown when the channel shows ad icons.</summary>
-public sealed class AdShowIcon : ChannelToggle<AdShowIcon>
+internal sealed class AdShowIcon : ChannelToggle<AdShowIcon>
 {
     protected override bool ShowsOn(ChannelObj channel) => channel.showAdIcon;
 }
 
 /// <summary>A side-bar entry: shown when the channel shows the side card.</summary>
-public sealed class AdShowSideBar : ChannelToggle<AdShowSideBar>
+internal sealed class AdShowSideBar : ChannelToggle<AdShowSideBar>
 {
     protected override bool ShowsOn(ChannelObj channel) => channel.showSideCard;
 }
 
 /// <summary>An entry hidden on the oppo channels.</summary>
-public sealed class AdShowTurn : ChannelToggle<AdShowTurn>
+internal sealed class AdShowTurn : ChannelToggle<AdShowTurn>
 {
     protected override bool ShowsOn(ChannelObj channel) =>
         channel.initChannel is not (Channel.oppo or Channel.oppo_rpk or Channel.oppo_o_rpk);

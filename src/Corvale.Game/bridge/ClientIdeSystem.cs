@@ -7,7 +7,7 @@ namespace Corvale.Game.Bridge;
 /// The one way to the native side: every request is a command (a method name) with one text parameter. Callbacks
 /// for the answers are handed to the receiver <see cref="ClientIdeMessage"/>, which calls each once.
 /// </summary>
-public static class ClientIdeSystem
+internal static class ClientIdeSystem
 {
     private const string TestPrefix = "Test";
     private const string SendColour = "<color=#005aff> ============== Cell: ";

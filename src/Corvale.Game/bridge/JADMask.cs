@@ -3,7 +3,7 @@ using Corvale.Engine.Core;
 namespace Corvale.Game.Bridge;
 
 /// <summary>The ad mask: a screen cover the native side takes away (the "abMask" answer); hidden from its first frame on.</summary>
-public sealed class JADMask : Component
+internal sealed class JADMask : Component
 {
     public SceneObject? View;
 

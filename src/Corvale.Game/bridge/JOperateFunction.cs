@@ -6,7 +6,7 @@ namespace Corvale.Game.Bridge;
 /// Starts the operation events the native side offers in answer to "onReqOperate": the lucky-bag rain and the
 /// random props, each made from its template (a resource path) as a child of this object.
 /// </summary>
-public sealed class JOperateFunction : Component
+internal sealed class JOperateFunction : Component
 {
     /// <summary>The template of the lucky-bag rain event; null while the game has none.</summary>
     public string? LBR;

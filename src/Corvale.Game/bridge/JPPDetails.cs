@@ -6,7 +6,7 @@ using Corvale.Engine.UI.Widgets;
 namespace Corvale.Game.Bridge;
 
 /// <summary>The policy text view: asks the native side for the policy's text and shows it, scrolled to the top.</summary>
-public sealed class JPPDetails : Component
+internal sealed class JPPDetails : Component
 {
     /// <summary>The answer that means "no text": the view opens with the text it had.</summary>
     public const string NoText = "-1";

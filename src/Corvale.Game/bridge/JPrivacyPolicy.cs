@@ -8,7 +8,7 @@ namespace Corvale.Game.Bridge;
 /// The opening scene's privacy-policy consent: goes on to the start scene at once, unless the native side asks
 /// for the consent dialog, which shows only while the policy has not been agreed to.
 /// </summary>
-public sealed class JPrivacyPolicy : Component
+internal sealed class JPrivacyPolicy : Component
 {
     /// <summary>The preference text that holds the consent, and its value once agreed.</summary>
     public const string ConsentKey = "Agree to the privacy policy", Agreed = "Agreed";

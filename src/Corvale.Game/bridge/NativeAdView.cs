@@ -28,7 +28,7 @@ public enum NativeCreative
 }
 
 /// <summary>The picture widgets of one kind of ad view: each creative fills its group and shows it.</summary>
-public readonly record struct CreativeSlots(
+internal readonly record struct CreativeSlots(
     SceneObject? ImageGroup, Image? Image,
     SceneObject? SmallGroup, Image? SmallImage,
     SceneObject? ThreeGroup, IReadOnlyList<Image?>? ThreeImages,
@@ -39,7 +39,7 @@ public readonly record struct CreativeSlots(
 /// clicks, the close button from the message's config, the creative table, and the picture downloads, which run
 /// off the main thread and are picked up by a routine of the view a frame at a time.
 /// </summary>
-public abstract class NativeAdView : Component
+internal abstract class NativeAdView : Component
 {
     /// <summary>The close button's tap area as the native side's test setting shows it, and as it is otherwise (invisible).</summary>
     public static readonly Color CloseTestColor = new(0, 255, 34, 120), CloseColor = new(0, 255, 34, 0);

@@ -4,7 +4,7 @@ namespace Corvale.Game.Bridge;
 // leaves out keeps the field's default. NaviteAdJson reads them.
 
 /// <summary>One native-ad message: the ads offered, whether one is present (code 200), its close button and its placement.</summary>
-public sealed class NaviteAdData
+internal sealed class NaviteAdData
 {
     public List<NaviteAdItem> adList = new();
 
@@ -16,7 +16,7 @@ public sealed class NaviteAdData
 }
 
 /// <summary>How the ad's close button looks and where it sits, and which taps count as ad clicks.</summary>
-public sealed class AdConfig
+internal sealed class AdConfig
 {
     /// <summary>A tap beside the close button counts as a click on the ad.</summary>
     public bool closeBgBtn;
@@ -31,7 +31,7 @@ public sealed class AdConfig
 }
 
 /// <summary>One ad: its texts, pictures and kind of creative.</summary>
-public sealed class NaviteAdItem
+internal sealed class NaviteAdItem
 {
     public string adId = "";
     public string title = "";
@@ -51,7 +51,7 @@ public sealed class NaviteAdItem
 }
 
 /// <summary>Where the icon ad sits on the screen, and whether it is a mini icon (type 2).</summary>
-public sealed class IconAd
+internal sealed class IconAd
 {
     public int type;
 

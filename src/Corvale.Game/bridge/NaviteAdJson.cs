@@ -8,7 +8,7 @@ namespace Corvale.Game.Bridge;
 /// the wrong type gives nothing (with the reason), never an exception. Keys left out keep their defaults, and a
 /// null where a text or a list belongs reads as empty, so a decoded message has no nulls in it.
 /// </summary>
-public static class NaviteAdJson
+internal static class NaviteAdJson
 {
     /// <summary>The longest message taken, in characters.</summary>
     public const int MaxLength = 64 * 1024;

@@ -5,7 +5,7 @@ using Corvale.Game.Services;
 namespace Corvale.Game.Bridge;
 
 /// <summary>A rewarded-video entry: stays only while the device is online and ads have not been removed.</summary>
-public sealed class RewardedAd : Component
+internal sealed class RewardedAd : Component
 {
     protected override void Start() => Object.SetActive(NetworkReachability.IsReachable && !MainMenu.isRemovedAds);
 }

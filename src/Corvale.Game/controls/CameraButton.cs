@@ -8,7 +8,7 @@ namespace Corvale.Game.Controls;
 /// The camera button: moves the vehicle camera on to its next view (behind, top-down, driver's seat, side and
 /// round again) and asks for the in-game ad placement, also when there is no camera to switch.
 /// </summary>
-public class CameraButton : Component
+internal class CameraButton : Component
 {
     /// <summary>The camera it switches; the scene's follow camera when unset.</summary>
     public FollowCamera? vehicleCamera;

@@ -14,7 +14,7 @@ namespace Corvale.Game.Controls;
 /// arrows are the kit's, <see cref="UiArt"/>). UI pictures are painted at twice their canvas size, so they stay
 /// sharp on windows taller than 720 pixels.
 /// </summary>
-public static class ControlArt
+internal static class ControlArt
 {
     private static readonly Lazy<Texture> wheel = new(() => PaintWheel(512));
     private static readonly Lazy<Sprite> gasPedal = new(() => PaintPedal(PedalKind.Gas));

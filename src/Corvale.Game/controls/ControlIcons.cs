@@ -6,7 +6,7 @@ using Corvale.Engine.UI.Painting;
 namespace Corvale.Game.Controls;
 
 /// <summary>The symbols of the driving controls, painted in one colour (white on the controls).</summary>
-public static class ControlIcons
+internal static class ControlIcons
 {
     /// <summary>A camera: body, viewfinder bump, lens ring and a flash dot.</summary>
     public static Texture Camera(int size, Color? color = null)

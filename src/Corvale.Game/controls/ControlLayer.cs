@@ -12,7 +12,7 @@ namespace Corvale.Game.Controls;
 /// bottom-right with the gear badge above the brake, the camera button at the top-right. The pedals and arrows
 /// are held, the gear badge and the camera button tapped; all of them call the returned layer's operations.
 /// </summary>
-public static class ControlLayer
+internal static class ControlLayer
 {
     /// <summary>Distance of the controls from the screen's edges, in canvas units.</summary>
     public const float Margin = 28f;

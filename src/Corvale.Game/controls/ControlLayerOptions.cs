@@ -3,7 +3,7 @@ using Corvale.Engine.Physics;
 namespace Corvale.Game.Controls;
 
 /// <summary>How a lesson steers: the on-screen wheel, the left and right arrow buttons, or tilting the device.</summary>
-public enum SteeringStyle
+internal enum SteeringStyle
 {
     /// <summary>The wheel at the bottom-left, turned with a finger (or the mouse).</summary>
     Wheel,
@@ -16,7 +16,7 @@ public enum SteeringStyle
 }
 
 /// <summary>What <see cref="ControlLayer.Build"/> puts into a lesson's control layer.</summary>
-public sealed record ControlLayerOptions
+internal sealed record ControlLayerOptions
 {
     /// <summary>Which steering control the lesson shows.</summary>
     public SteeringStyle Steering { get; init; } = SteeringStyle.Wheel;

@@ -12,7 +12,7 @@ namespace Corvale.Game.Controls;
 /// stands still (paused, a notice up) they drive nothing and let go of what they held: the arrows then move
 /// through the dialog's buttons, and a pedal still held when the clock runs again is pressed again.
 /// </summary>
-public class DesktopDriving : Component
+internal class DesktopDriving : Component
 {
     /// <summary>The control layer whose operations the keys call; the registered one when unset.</summary>
     public ControlButton? controlButton;

@@ -10,7 +10,7 @@ namespace Corvale.Game.Controls;
 /// same path. Put it on the car before the <see cref="Vehicle"/>: components take their physics step in the
 /// order they were added, and the vehicle then uses this step's inputs rather than the previous step's.
 /// </summary>
-public class DriveInput : Component
+internal class DriveInput : Component
 {
     /// <summary>The car's signed forward speed below which gas in the forward gear brakes instead (m/s).</summary>
     public const float RollingBackSpeed = -0.1f;

@@ -9,7 +9,7 @@ namespace Corvale.Game.Controls;
 /// list of operations. There is deliberately no reaction to the pointer leaving: a pedal stays pressed until
 /// the finger lifts, wherever it slid.
 /// </summary>
-public class GameButton : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler
+internal class GameButton : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler
 {
     /// <summary>Run when a press begins on the control; null for none.</summary>
     public UiEvent? onPointerDown;

@@ -8,7 +8,7 @@ namespace Corvale.Game.Controls;
 /// a pad with on/off triggers works through their buttons), the left stick's sideways position for the wheel,
 /// Y for the gear and X for the camera. A pad that is not plugged in holds nothing.
 /// </summary>
-public sealed class GamepadReading
+internal sealed class GamepadReading
 {
     /// <summary>How far a trigger must go in to press its pedal.</summary>
     public const float PressAt = 0.6f;

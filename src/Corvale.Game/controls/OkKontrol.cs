@@ -7,7 +7,7 @@ namespace Corvale.Game.Controls;
 /// to full lock; once it is let go the wheel comes back to the centre at the same speed. The buttons (and the
 /// keyboard) only set the four flags; this component turns them into wheel movement on scaled time.
 /// </summary>
-public class OkKontrol : Component
+internal class OkKontrol : Component
 {
     /// <summary>Degrees per second the arrow buttons turn the wheel, both ways and on the way back.</summary>
     public const float TurnSpeed = 900f;

@@ -12,7 +12,7 @@ namespace Corvale.Game.Controls;
 /// Makes a control look pushed in while the pointer holds it, or while the value it drives is on (so the
 /// pedal shows pressed when the keyboard presses it too): the face sinks towards its shadow and darkens.
 /// </summary>
-public class PressedLook : Component, IPointerDownHandler, IPointerUpHandler
+internal class PressedLook : Component, IPointerDownHandler, IPointerUpHandler
 {
     /// <summary>The part that sinks (the control's face with its symbol).</summary>
     public RectTransform? face;

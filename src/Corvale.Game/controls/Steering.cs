@@ -11,7 +11,7 @@ namespace Corvale.Game.Controls;
 /// the finger's angular movement, up to <see cref="maximumAngle"/>; let go, it springs back to the centre at
 /// <see cref="wheelFreeSpeed"/>. Its static angle is what every steering control writes and the car reads.
 /// </summary>
-public class Steering : Component, IOverlayDrawer
+internal class Steering : Component, IOverlayDrawer
 {
     /// <summary>Within this many pixels of the centre a finger does not turn the wheel (its angle there is too jumpy).</summary>
     public const float DeadZoneRadius = 20f;

@@ -8,7 +8,7 @@ namespace Corvale.Game.Controls;
 /// angle after every other frame step, so it overrides the other steering controls. A desktop reports no
 /// acceleration, so a scene adds this only where a device can be tilted.
 /// </summary>
-public class Tilt : Component
+internal class Tilt : Component
 {
     /// <summary>Seconds between accelerometer readings (one frame).</summary>
     public float AccelerometerUpdateInterval;

@@ -7,7 +7,7 @@ namespace Corvale.Game.Garage;
 /// The garage screen's controller. Its statics say which car the lessons use and carry a coin count through
 /// the settings file.
 /// </summary>
-public class GarageManager : Component
+internal class GarageManager : Component
 {
     /// <summary>Index of the car the lessons use, into the garage's car list and the builder's car templates.</summary>
     public static int unlockedCarIndex;

@@ -9,17 +9,17 @@ using Corvale.Engine.UI.Widgets;
 namespace Corvale.Game.Kit;
 
 /// <summary>The parts of an offer card that its panel wires: the card, the main button and the close cross.</summary>
-public readonly record struct OfferCard(RectTransform Card, Button Action, Button Close);
+internal readonly record struct OfferCard(RectTransform Card, Button Action, Button Close);
 
 /// <summary>The parts of a yes/no card: the card and its two buttons.</summary>
-public readonly record struct ConfirmCard(RectTransform Card, Button No, Button Yes);
+internal readonly record struct ConfirmCard(RectTransform Card, Button No, Button Yes);
 
 /// <summary>
 /// The two dialog shapes the small screens share, so every offer and every question looks the same: an offer
 /// (the reward's picture glowing under the title, what it is, one big button, a close cross) and a yes/no
 /// question (an icon, the question, cancel on the left and the action on the right).
 /// </summary>
-public static class Dialog
+internal static class Dialog
 {
     public static readonly Vector2 OfferSize = new(600, 500);
     public static readonly Vector2 ConfirmSize = new(560, 360);

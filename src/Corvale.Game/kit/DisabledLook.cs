@@ -9,7 +9,7 @@ namespace Corvale.Game.Kit;
 /// Greys a raised button out while it is not interactable: the face and lip take a flat grey, so a locked entry
 /// reads as unavailable at a glance and not just dimmer.
 /// </summary>
-public sealed class DisabledLook : Component
+internal sealed class DisabledLook : Component
 {
     private Button? button;
     private Image? face, lip;

@@ -7,7 +7,7 @@ using Corvale.Engine.UI.Widgets;
 namespace Corvale.Game.Kit;
 
 /// <summary>A raised button's face sinks onto its lip while it is held down.</summary>
-public sealed class PushLook : Component
+internal sealed class PushLook : Component
 {
     public RectTransform? face;
     public float drop = 4f;

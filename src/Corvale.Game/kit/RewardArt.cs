@@ -12,7 +12,7 @@ namespace Corvale.Game.Kit;
 /// a reward. Unlike the white icons of <see cref="UiArt"/> they carry their own colours (show them untinted).
 /// Their native size is 160 canvas units (the limousine 200 x 100), painted at twice that.
 /// </summary>
-public static class RewardArt
+internal static class RewardArt
 {
     private const int Pixels = 320;
 

@@ -4,7 +4,7 @@ using Corvale.Engine.Core;
 namespace Corvale.Game.Kit;
 
 /// <summary>Turns its object slowly and steadily about the view axis on real time (the rays behind a reward).</summary>
-public sealed class Spin : Component
+internal sealed class Spin : Component
 {
     public float degreesPerSecond = 18f;
 

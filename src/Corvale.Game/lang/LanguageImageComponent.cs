@@ -8,7 +8,7 @@ namespace Corvale.Game.Lang;
 /// Holds a picture in both languages (a title with lettering, say) and shows the one the game speaks. It changes
 /// only on the language manager's broadcast after a scene load: until then it stays as laid out.
 /// </summary>
-public sealed class LanguageImageComponent : Component
+internal sealed class LanguageImageComponent : Component
 {
     /// <summary>The image it changes; the image on the same object when not set.</summary>
     public Image? mImage;

@@ -9,7 +9,7 @@ namespace Corvale.Game.Lang;
 /// each time it is enabled and on the language manager's broadcast. "\n" (a backslash and an n) and "*" in a
 /// text are line breaks. A few Chinese words laid out in the templates are replaced by better ones first.
 /// </summary>
-public sealed class LanguageTextComponent : Component
+internal sealed class LanguageTextComponent : Component
 {
     /// <summary>The widget it writes; the text on the same object when not set.</summary>
     public Text? mText;

@@ -9,7 +9,7 @@ namespace Corvale.Game.Level;
 /// The direction arrow: points the driver at the finish, level with the ground but tipped 10 degrees nose down,
 /// until the car reaches an arrow-removal zone. Skill lessons have no finish and no arrow.
 /// </summary>
-public sealed class Arrow : Component
+internal sealed class Arrow : Component
 {
     public const float Pitch = 10f;
 

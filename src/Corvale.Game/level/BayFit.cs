@@ -10,7 +10,7 @@ namespace Corvale.Game.Level;
 /// reversed in. The finish counts only then, with the car at rest and both sensors occupied; a car at rest askew,
 /// straddling a line or over the end line is not parked.
 /// </summary>
-public sealed class BayFit : Component, ITriggerHandler
+internal sealed class BayFit : Component, ITriggerHandler
 {
     /// <summary>How far the car may stand askew of the bay and still be parked.</summary>
     public const float MaxSkewDegrees = 10f;

@@ -9,7 +9,7 @@ namespace Corvale.Game.Level;
 /// lenient). Once it has, the zone's parent is destroyed with everything it holds, such as the fail zone beyond
 /// the stop line, the learner is given the stop cue, and the car may go on.
 /// </summary>
-public sealed class CheckStop : Component, ITriggerHandler
+internal sealed class CheckStop : Component, ITriggerHandler
 {
     public const float RestSpeed = 0.04f;
 

@@ -14,7 +14,7 @@ public sealed record LessonRule(string Key, string Chinese, string English)
 /// Every rule the lessons check, as a learner is told about it. The zones, markers and obstacles of a lesson
 /// each carry the rule they stand for; the first one broken is the reason the lesson is lost.
 /// </summary>
-public static class LessonRules
+internal static class LessonRules
 {
     public static readonly LessonRule StopSign = new("stop-sign", "你没有在停止线前停车", "You did not stop at the STOP line");
     public static readonly LessonRule GiveWay = new("give-way", "你没有在路口停车让行", "You did not stop to give way at the junction");

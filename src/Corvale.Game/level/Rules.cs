@@ -7,7 +7,7 @@ namespace Corvale.Game.Level;
 // player car. Each reacts to the player car (tag "Player" on the entering collider's object) and does one thing.
 
 /// <summary>A volume that acts when the player car enters it; every other object passes through.</summary>
-public abstract class PlayerEnterTrigger : Component, ITriggerHandler
+internal abstract class PlayerEnterTrigger : Component, ITriggerHandler
 {
     public void OnTriggerEnter(Collider other)
     {
@@ -20,7 +20,7 @@ public abstract class PlayerEnterTrigger : Component, ITriggerHandler
 }
 
 /// <summary>A finish sensor: occupied while the player car is in it, cleared on its first frame.</summary>
-public abstract class FinishSensor : Component, ITriggerHandler
+internal abstract class FinishSensor : Component, ITriggerHandler
 {
     protected abstract bool Occupied { set; }
 
@@ -38,7 +38,7 @@ public abstract class FinishSensor : Component, ITriggerHandler
 }
 
 /// <summary>The front sensor of the finish.</summary>
-public sealed class TriggerFront : FinishSensor
+internal sealed class TriggerFront : FinishSensor
 {
     public static bool isColliding;
 
@@ -48,7 +48,7 @@ public sealed class TriggerFront : FinishSensor
 }
 
 /// <summary>The back sensor of the finish.</summary>
-public sealed class TriggerBack : FinishSensor
+internal sealed class TriggerBack : FinishSensor
 {
     public static bool isColliding;
 
@@ -58,7 +58,7 @@ public sealed class TriggerBack : FinishSensor
 }
 
 /// <summary>A green marker: collected once when the car drives into it, then gone.</summary>
-public sealed class TriggerGreenSkill : PlayerEnterTrigger
+internal sealed class TriggerGreenSkill : PlayerEnterTrigger
 {
     protected override void PlayerEntered()
     {
@@ -68,7 +68,7 @@ public sealed class TriggerGreenSkill : PlayerEnterTrigger
 }
 
 /// <summary>A red marker: counted and gone when touched; no rule reads its count.</summary>
-public sealed class TriggerRedSkill : PlayerEnterTrigger
+internal sealed class TriggerRedSkill : PlayerEnterTrigger
 {
     protected override void PlayerEntered()
     {
@@ -78,7 +78,7 @@ public sealed class TriggerRedSkill : PlayerEnterTrigger
 }
 
 /// <summary>A fail zone: entering it breaks its rule and loses the lesson.</summary>
-public sealed class LevelFail : PlayerEnterTrigger
+internal sealed class LevelFail : PlayerEnterTrigger
 {
     /// <summary>The rule this zone stands for: the reason the lost panel gives.</summary>
     public LessonRule rule = LessonRules.RuleOfTheRoad;
@@ -87,13 +87,13 @@ public sealed class LevelFail : PlayerEnterTrigger
 }
 
 /// <summary>On an obstacle or a traffic car: what hitting it is called (a cone, a parked car, the pedestrian).</summary>
-public sealed class RuleReason : Component
+internal sealed class RuleReason : Component
 {
     public LessonRule rule = LessonRules.HitObstacle;
 }
 
 /// <summary>On the player car: touching an obstacle or a traffic car, at any speed, is a crash.</summary>
-public sealed class CarCollision : Component, ICollisionHandler
+internal sealed class CarCollision : Component, ICollisionHandler
 {
     public void OnCollisionEnter(Collision collision)
     {
@@ -105,7 +105,7 @@ public sealed class CarCollision : Component, ICollisionHandler
 }
 
 /// <summary>Switches another object off when the car enters (a rule that no longer applies, a light turning).</summary>
-public sealed class DeactivateTrigger : PlayerEnterTrigger
+internal sealed class DeactivateTrigger : PlayerEnterTrigger
 {
     public SceneObject? trigger;
 
@@ -113,7 +113,7 @@ public sealed class DeactivateTrigger : PlayerEnterTrigger
 }
 
 /// <summary>Switches another object on when the car enters (a rule that starts to apply).</summary>
-public sealed class ActivateTrigger : PlayerEnterTrigger
+internal sealed class ActivateTrigger : PlayerEnterTrigger
 {
     public SceneObject? trigger;
 
@@ -121,7 +121,7 @@ public sealed class ActivateTrigger : PlayerEnterTrigger
 }
 
 /// <summary>Removes its object once the lesson is won (the finish marker's decoration).</summary>
-public sealed class DestroyFinish : Component
+internal sealed class DestroyFinish : Component
 {
     protected override void Update()
     {
@@ -130,7 +130,7 @@ public sealed class DestroyFinish : Component
 }
 
 /// <summary>A zone near the finish: the direction arrow goes away when the car gets there.</summary>
-public sealed class TriggerArrow : PlayerEnterTrigger
+internal sealed class TriggerArrow : PlayerEnterTrigger
 {
     protected override void PlayerEntered()
     {

@@ -6,7 +6,7 @@ namespace Corvale.Game.Level;
 /// says "stop here", and when a stop counts (a stop zone obeyed, a light that has seen the car waiting) the
 /// learner hears and sees that it was good.
 /// </summary>
-public static class StopCue
+internal static class StopCue
 {
     private static int placesHoldingCar;
 

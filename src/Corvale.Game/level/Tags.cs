@@ -1,7 +1,7 @@
 namespace Corvale.Game.Level;
 
 /// <summary>Scene tags with a meaning for the rules.</summary>
-public static class Tags
+internal static class Tags
 {
     /// <summary>Colliders of the player car.</summary>
     public const string Player = "Player";

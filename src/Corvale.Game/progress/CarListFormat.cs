@@ -10,7 +10,7 @@ namespace Corvale.Game.Progress;
 /// (n records), and the name strings take 4 + n onwards in record order, a record without a name taking none.
 /// Readers resolve ids and rely on none of these values.
 /// </summary>
-public static class CarListFormat
+internal static class CarListFormat
 {
     /// <summary>Class name of a car record in the stream; the class has no namespace there.</summary>
     public const string RecordClassName = "CarDataSlots";

@@ -1,7 +1,7 @@
 namespace Corvale.Game.Progress;
 
 /// <summary>Record type numbers of the .NET Remoting Binary Format (MS-NRBF) used by the save files.</summary>
-public enum NrbfRecordType : byte
+internal enum NrbfRecordType : byte
 {
     SerializedStreamHeader = 0,
     ClassWithId = 1,
@@ -18,7 +18,7 @@ public enum NrbfRecordType : byte
 }
 
 /// <summary>How a member's type is transmitted in a class record (MS-NRBF BinaryTypeEnumeration).</summary>
-public enum NrbfBinaryType : byte
+internal enum NrbfBinaryType : byte
 {
     Primitive = 0,
     String = 1,
@@ -28,7 +28,7 @@ public enum NrbfBinaryType : byte
 }
 
 /// <summary>Primitive type numbers (MS-NRBF PrimitiveTypeEnumeration) of the values the save files hold.</summary>
-public enum NrbfPrimitiveType : byte
+internal enum NrbfPrimitiveType : byte
 {
     None = 0,
     Boolean = 1,

@@ -4,7 +4,7 @@ namespace Corvale.Game.Progress;
 /// One member of a class record's layout: its name and its transmitted type. A class-typed member also names
 /// its class and the library that class lives in.
 /// </summary>
-public readonly record struct NrbfMember(
+internal readonly record struct NrbfMember(
     string Name,
     NrbfBinaryType BinaryType,
     NrbfPrimitiveType PrimitiveType = NrbfPrimitiveType.None,

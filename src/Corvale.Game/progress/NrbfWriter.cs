@@ -8,7 +8,7 @@ namespace Corvale.Game.Progress;
 /// how each record is spelled. Values are little-endian and strings are UTF-8 with a 7-bit encoded length,
 /// which is exactly what <see cref="BinaryWriter"/> writes.
 /// </summary>
-public sealed class NrbfWriter : IDisposable
+internal sealed class NrbfWriter : IDisposable
 {
     private const int HeaderId = -1;
     private const int MajorVersion = 1;

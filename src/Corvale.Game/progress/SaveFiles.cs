@@ -9,7 +9,7 @@ namespace Corvale.Game.Progress;
 /// (see <see cref="SafeFile"/>) and let failures through so the caller's step ends and the engine logs it.
 /// Reads never throw: a missing, damaged or foreign file loads nothing.
 /// </summary>
-public static class SaveFiles
+internal static class SaveFiles
 {
     /// <summary>Settings file name after the data folder ("settings" in hex ASCII); the double slash reads as one.</summary>
     public const string SettingsFileSuffix = "//73657474696e6773.sv";

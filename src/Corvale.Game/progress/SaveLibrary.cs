@@ -4,7 +4,7 @@ namespace Corvale.Game.Progress;
 /// The library (assembly name) both save files declare for the game's own classes. Stored files carry it, so it
 /// never changes, whatever the game's assemblies happen to be called.
 /// </summary>
-public static class SaveLibrary
+internal static class SaveLibrary
 {
     /// <summary>Module name at the head of the library name.</summary>
     public const string ModuleName = "Corvale";

@@ -6,7 +6,7 @@ namespace Corvale.Game.Progress;
 /// The settings file's stream: header (root 1), the game's library (id 2), one SettingsData class record
 /// (object 1) with its eight values, message end.
 /// </summary>
-public static class SettingsFormat
+internal static class SettingsFormat
 {
     /// <summary>Class name of the record in the stream; the class has no namespace there.</summary>
     public const string ClassName = "SettingsData";

@@ -78,7 +78,7 @@ public static class LessonScene
 }
 
 /// <summary>Gives the car the builder placed its engine note, once it is there.</summary>
-public sealed class PlayerCarEngineSound : Component
+internal sealed class PlayerCarEngineSound : Component
 {
     public InstantiateCar? Builder { get; set; }
 
@@ -89,7 +89,7 @@ public sealed class PlayerCarEngineSound : Component
 }
 
 /// <summary>Points the vehicle camera at the car the builder placed, once it is there.</summary>
-public sealed class FollowPlayerCar : Component
+internal sealed class FollowPlayerCar : Component
 {
     public InstantiateCar? Builder { get; set; }
 

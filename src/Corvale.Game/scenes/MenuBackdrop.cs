@@ -7,7 +7,7 @@ using Corvale.Game.Content.Ground;
 namespace Corvale.Game.Scenes;
 
 /// <summary>The home screen's backdrop: the training ground seen from a camera that slowly circles above it.</summary>
-public sealed class MenuBackdrop : Component
+internal sealed class MenuBackdrop : Component
 {
     public float radius = 64f, height = 30f, degreesPerSecond = 4f;
     public Vector3 centre = new(8f, 0f, -8f);

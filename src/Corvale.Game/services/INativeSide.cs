@@ -12,7 +12,7 @@ public interface INativeSide
 }
 
 /// <summary>An object that takes native answers addressed to its scene object by name.</summary>
-public interface INativeReceiver
+internal interface INativeReceiver
 {
     /// <summary>Runs the named receiver method; false when this receiver has no such method.</summary>
     bool Receive(string method, string argument);

@@ -4,7 +4,7 @@ namespace Corvale.Game.Services;
 /// Whether the device has a network connection of any kind. The desktop asks the operating system whether any
 /// network interface is up; tests put in an answer of their own.
 /// </summary>
-public static class NetworkReachability
+internal static class NetworkReachability
 {
     private static Func<bool> probe = Desktop;
 

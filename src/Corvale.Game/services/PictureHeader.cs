@@ -3,13 +3,13 @@ using System.Buffers.Binary;
 namespace Corvale.Game.Services;
 
 /// <summary>The kind and size a picture file states in its header.</summary>
-public readonly record struct PictureInfo(string Kind, int Width, int Height);
+internal readonly record struct PictureInfo(string Kind, int Width, int Height);
 
 /// <summary>
 /// Reads a PNG's or a JPEG's size from its header before anything decodes it, so that a small file claiming an
 /// enormous picture (a decompression bomb) is refused without allocating its pixels.
 /// </summary>
-public static class PictureHeader
+internal static class PictureHeader
 {
     /// <summary>The widest and tallest picture taken.</summary>
     public const int MaxSide = 4096;

@@ -7,7 +7,7 @@ using Corvale.Engine.UI.Widgets;
 namespace Corvale.Game.Ui;
 
 /// <summary>A button that swells a little while the pointer is over it or presses it, and settles back after.</summary>
-public sealed class ButtonAnime : Component
+internal sealed class ButtonAnime : Component
 {
     public float Rate = 1.15f;
     public float btnTime = 0.25f;

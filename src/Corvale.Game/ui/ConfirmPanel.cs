@@ -7,14 +7,14 @@ using Corvale.Game.Kit;
 namespace Corvale.Game.Ui;
 
 /// <summary>What a yes/no card asks: its title and icon, the question, and the two answers (the yes button's look too).</summary>
-public sealed record Question(string TitleCh, string TitleEn, Sprite Icon, Color IconTint, string TextCh, string TextEn,
+internal sealed record Question(string TitleCh, string TitleEn, Sprite Icon, Color IconTint, string TextCh, string TextEn,
     string NoCh, string NoEn, string YesCh, string YesEn, ButtonStyle YesStyle, Sprite? YesIcon);
 
 /// <summary>
 /// A yes/no question of class <typeparamref name="T"/> on a card (<see cref="Dialog.Confirm"/>): no (Escape) closes
 /// it, yes (Enter) does its work.
 /// </summary>
-public abstract class ConfirmPanel<T>(Question question) : DialogPanel<T> where T : ConfirmPanel<T>, new()
+internal abstract class ConfirmPanel<T>(Question question) : DialogPanel<T> where T : ConfirmPanel<T>, new()
 {
     public Button noBtn = null!;
     public Button yesBtn = null!;

@@ -10,7 +10,7 @@ namespace Corvale.Game.Ui;
 /// then plays the click. What the dialog asks for as it pops in and as its hide begins (the ad placement of the
 /// moment, the time scale of the pause) is <see cref="Shown"/> and <see cref="Hiding"/>.
 /// </summary>
-public abstract class DialogPanel<T> : BasePanel where T : DialogPanel<T>
+internal abstract class DialogPanel<T> : BasePanel where T : DialogPanel<T>
 {
     /// <summary>The button that closes the dialog; none by default.</summary>
     protected virtual Button? CloseButton => null;

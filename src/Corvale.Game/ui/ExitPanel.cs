@@ -7,7 +7,7 @@ namespace Corvale.Game.Ui;
 /// The leave confirmation. Whether it shows at all is the channel's choice: where the channel has its own exit
 /// the player leaves through the native quit at once, without seeing this panel.
 /// </summary>
-public sealed class ExitPanel() : ConfirmPanel<ExitPanel>(Leave)
+internal sealed class ExitPanel() : ConfirmPanel<ExitPanel>(Leave)
 {
     private static Question Leave => new("退出游戏", "Quit game", UiArt.Exit, Palette.Stop,
         "确定要退出游戏吗?", "Do you really want to quit the game?",

@@ -15,7 +15,7 @@ namespace Corvale.Game.Ui;
 /// The lesson's overlay: pause and settings in the top left corner, the lesson's name at the top with the tick of a
 /// stop that counted under it, and the speedometer at the bottom centre.
 /// </summary>
-public sealed class GamePanel : BasePanel
+internal sealed class GamePanel : BasePanel
 {
     public Button pauseBtn = null!;
     public Button settingBtn = null!;

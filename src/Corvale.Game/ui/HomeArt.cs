@@ -6,7 +6,7 @@ using Corvale.Game.Kit;
 namespace Corvale.Game.Ui;
 
 /// <summary>The home screen's painted pieces.</summary>
-public static class HomeArt
+internal static class HomeArt
 {
     /// <summary>A tall strip, dark at the top and the bottom and clear between, stretched over the window.</summary>
     public static Sprite Vignette => UiArt.Painted("home vignette", 4, 256, (p, size) =>

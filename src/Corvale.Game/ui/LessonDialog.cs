@@ -8,7 +8,7 @@ namespace Corvale.Game.Ui;
 /// A dialog over a lesson (the pause, the win and the lost panels): again and home, the ways out of the lesson
 /// (<see cref="LessonExits"/>: again costs a brawn, home nothing), and the in-game ad placement once it goes.
 /// </summary>
-public abstract class LessonDialog<T> : DialogPanel<T> where T : LessonDialog<T>
+internal abstract class LessonDialog<T> : DialogPanel<T> where T : LessonDialog<T>
 {
     public Button restartBtn = null!;
     public Button homeBtn = null!;

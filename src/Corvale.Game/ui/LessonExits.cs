@@ -11,7 +11,7 @@ namespace Corvale.Game.Ui;
 /// offer (a paused lesson stays paused).
 /// Game time runs again only when the lesson is actually left.
 /// </summary>
-public static class LessonExits
+internal static class LessonExits
 {
     /// <summary>The same mode and level again.</summary>
     public static void Restart(GameEngine engine)

@@ -12,7 +12,7 @@ namespace Corvale.Game.Ui;
 /// letters, the word of encouragement under the lesson's line (and how low it sits), the sound, the ad placement
 /// and the operation request the native side is told.
 /// </summary>
-public sealed record LessonResult(float CardHeight, Sprite Emblem, Color EmblemColour, Color EmblemDeep,
+internal sealed record LessonResult(float CardHeight, Sprite Emblem, Color EmblemColour, Color EmblemDeep,
     string TitleCh, string TitleEn, Color TitleColour, string CheerCh, string CheerEn, float CheerY,
     string Sound, Action Placement, OperateRequest Operation);
 

@@ -7,7 +7,7 @@ namespace Corvale.Game.Ui;
 /// What a lesson start costs: one brawn, whether the lesson starts from the level list, again or on at the next
 /// level. With none left the brawn offer opens instead and the lesson does not start.
 /// </summary>
-public static class LessonStartCost
+internal static class LessonStartCost
 {
     /// <summary>Brawns one lesson start takes.</summary>
     public const int Brawns = 1;

@@ -17,7 +17,7 @@ namespace Corvale.Game.Ui;
 /// The choice of lesson mode. Traffic signs are always open; parking and driving skill open together, once,
 /// for a rewarded video, which is offered only while they are locked.
 /// </summary>
-public sealed class LevelModelPanel : BasePanel
+internal sealed class LevelModelPanel : BasePanel
 {
     public SceneObject[] modeButtons = [];
     public Button closeBtn = null!;

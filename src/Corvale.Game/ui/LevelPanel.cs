@@ -11,7 +11,7 @@ using Corvale.Game.Progress;
 namespace Corvale.Game.Ui;
 
 /// <summary>The levels of the chosen mode: the unlocked ones open, the rest behind a lock.</summary>
-public sealed class LevelPanel : BasePanel
+internal sealed class LevelPanel : BasePanel
 {
     public SceneObject[] levelButtons = [];
     public SceneObject[] parkLevelButtons = [];

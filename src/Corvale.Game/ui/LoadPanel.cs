@@ -4,7 +4,7 @@ using Corvale.Game.Bridge;
 namespace Corvale.Game.Ui;
 
 /// <summary>The loading screen between the home screen and a lesson: the bar fills, then its action runs.</summary>
-public sealed class LoadPanel : LoadingBarPanel
+internal sealed class LoadPanel : LoadingBarPanel
 {
     public static SceneObject Build(GameEngine e) => BuildScreen<LoadPanel>(e).Object;
 

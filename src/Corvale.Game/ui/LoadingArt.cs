@@ -12,7 +12,7 @@ namespace Corvale.Game.Ui;
 /// The loading screens' backdrops (a road running into the distance under three skies: morning, noon, dusk),
 /// painted by code once on first use, and the driving tips they show.
 /// </summary>
-public static class LoadingArt
+internal static class LoadingArt
 {
     private const int W = 480, H = 270;
 

@@ -15,7 +15,7 @@ namespace Corvale.Game.Ui;
 /// that fills in ten steps of 0.1 s of real time. The bar does not follow any real work: its target is loaded
 /// only when it is full.
 /// </summary>
-public abstract class LoadingBarPanel : BasePanel
+internal abstract class LoadingBarPanel : BasePanel
 {
     public Slider slider = null!;
     public Image bgImg = null!;

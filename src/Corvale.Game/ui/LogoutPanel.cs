@@ -4,7 +4,7 @@ using Corvale.Game.Kit;
 namespace Corvale.Game.Ui;
 
 /// <summary>The logout confirmation. Logging out is the native side's: the panel stays open after asking for it.</summary>
-public sealed class LogoutPanel() : ConfirmPanel<LogoutPanel>(LogOut)
+internal sealed class LogoutPanel() : ConfirmPanel<LogoutPanel>(LogOut)
 {
     private static Question LogOut => new("退出登录", "Log out", UiArt.Home, Palette.Sky,
         "确定要退出当前账号吗?", "Do you want to log out of your account?",

@@ -9,7 +9,7 @@ using Corvale.Game.Level;
 namespace Corvale.Game.Ui;
 
 /// <summary>A failed lesson: names the rule that was broken, in the player's language, and offers another go or home.</summary>
-public sealed class LostPanel() : ResultPanel<LostPanel>(LessonResults.Failed)
+internal sealed class LostPanel() : ResultPanel<LostPanel>(LessonResults.Failed)
 {
     public Text reason = null!;
 

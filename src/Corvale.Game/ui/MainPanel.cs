@@ -17,7 +17,7 @@ namespace Corvale.Game.Ui;
 /// The home screen: coins and brawns with the time since the last refill, the timed refill while it is up, and
 /// the way to every other screen of the home scene.
 /// </summary>
-public sealed class MainPanel : BasePanel
+internal sealed class MainPanel : BasePanel
 {
     public Text coins = null!;
     public Text brawns = null!;

@@ -4,7 +4,7 @@ using Corvale.Game.Progress;
 namespace Corvale.Game.Ui;
 
 /// <summary>The lesson modes as the player reads them, by mode id (0 traffic signs, 1 parking, 2 driving skill).</summary>
-public static class ModeNames
+internal static class ModeNames
 {
     public static (string ch, string en) Of(int mode) => mode switch
     {

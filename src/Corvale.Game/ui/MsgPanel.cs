@@ -9,7 +9,7 @@ using Corvale.Game.Kit;
 namespace Corvale.Game.Ui;
 
 /// <summary>A short notice with an OK button: the lesson's rule reminder, a level's instruction, a confirmation.</summary>
-public sealed class MsgPanel : DialogPanel<MsgPanel>
+internal sealed class MsgPanel : DialogPanel<MsgPanel>
 {
     public Text message = null!;
     public Button okBtm = null!;

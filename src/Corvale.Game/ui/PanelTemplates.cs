@@ -8,7 +8,7 @@ namespace Corvale.Game.Ui;
 /// Registers the panel canvas and every panel's template under "UI/" + its class name. The canvas draws above
 /// the lesson's controls and lives for the whole process. Each panel class builds its own template.
 /// </summary>
-public static class PanelTemplates
+internal static class PanelTemplates
 {
     public const int CanvasSortOrder = 20;
 

@@ -8,7 +8,7 @@ using Corvale.Game.Kit;
 namespace Corvale.Game.Ui;
 
 /// <summary>The paused lesson: go on, start again or go home. Game time stands still while it is up.</summary>
-public sealed class PausePanel : LessonDialog<PausePanel>
+internal sealed class PausePanel : LessonDialog<PausePanel>
 {
     public Button resumeBtn = null!;
 

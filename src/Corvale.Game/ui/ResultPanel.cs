@@ -18,7 +18,7 @@ namespace Corvale.Game.Ui;
 /// the result's ad placement and tells the native side the result. Enter takes the main way on (the main button,
 /// else again); the result has no close, so going back (Escape) is going home.
 /// </summary>
-public abstract class ResultPanel<T>(LessonResult result) : LessonDialog<T> where T : ResultPanel<T>, new()
+internal abstract class ResultPanel<T>(LessonResult result) : LessonDialog<T> where T : ResultPanel<T>, new()
 {
     private readonly LessonResult result = result;
     private Text line = null!;

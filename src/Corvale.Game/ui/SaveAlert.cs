@@ -9,7 +9,7 @@ namespace Corvale.Game.Ui;
 /// the native side's alert (a toast on the desktop). It lives for the whole process and speaks when a file starts
 /// failing and now and then while it goes on failing, not at every save that fails again.
 /// </summary>
-public sealed class SaveAlert : Component
+internal sealed class SaveAlert : Component
 {
     public static SaveAlert Create(GameEngine engine)
     {

@@ -1,7 +1,7 @@
 namespace Corvale.Game.Ui;
 
 /// <summary>The scenes of the game's loop, by the names the scene scripts load them with.</summary>
-public static class SceneNames
+internal static class SceneNames
 {
     public const string MenuScene = "MenuScene";
     public const string LoadScene = "LoadScene";

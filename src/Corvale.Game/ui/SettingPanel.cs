@@ -18,7 +18,7 @@ namespace Corvale.Game.Ui;
 /// is silent; the row's caption says how the setting stands now. The sound pair shows the sound setting the
 /// same way; it cannot be changed here.
 /// </summary>
-public sealed class SettingPanel : BasePanel
+internal sealed class SettingPanel : BasePanel
 {
     public Button closeBtn = null!;
     public Button musicOpenBtn = null!;

@@ -7,7 +7,7 @@ using Corvale.Game.Kit;
 namespace Corvale.Game.Ui;
 
 /// <summary>Invites the player to open the game from the platform's side bar, which the native side shows.</summary>
-public sealed class SidebarPanel : DialogPanel<SidebarPanel>
+internal sealed class SidebarPanel : DialogPanel<SidebarPanel>
 {
     public Button okBtm = null!;
     public Button closeBtn = null!;

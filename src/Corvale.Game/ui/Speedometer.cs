@@ -14,7 +14,7 @@ namespace Corvale.Game.Ui;
 /// round sign where one applies; the number turns red above the limit. The numbers are made once per process,
 /// so a frame only picks one (nothing is allocated while driving).
 /// </summary>
-public sealed class Speedometer : Component
+internal sealed class Speedometer : Component
 {
     /// <summary>The size of the pill in canvas units.</summary>
     public static readonly Vector2 Size = new(236f, 84f);

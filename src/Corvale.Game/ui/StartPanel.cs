@@ -4,7 +4,7 @@ using Corvale.Game.Bridge;
 namespace Corvale.Game.Ui;
 
 /// <summary>The start screen: the bar fills in about a second, then the home scene opens.</summary>
-public sealed class StartPanel : LoadingBarPanel
+internal sealed class StartPanel : LoadingBarPanel
 {
     public static SceneObject Build(GameEngine e) => BuildScreen<StartPanel>(e).Object;
 

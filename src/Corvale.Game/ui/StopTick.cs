@@ -15,7 +15,7 @@ namespace Corvale.Game.Ui;
 /// amber "Stop here" while the car rolls through a stop box, then a green tick with a chime when the stop counts,
 /// shown for a moment and faded out.
 /// </summary>
-public sealed class StopTick : Component
+internal sealed class StopTick : Component
 {
     public const string TextCh = "停车到位！";
     public const string TextEn = "Good stop!";

@@ -15,7 +15,7 @@ namespace Corvale.Game.Ui;
 /// A reward that was just granted: its picture over turning rays, the amount or the reward's name, and a collect
 /// button that runs the caller's follow-up (usually refreshing the home counters) once.
 /// </summary>
-public sealed class TipsPanel : BasePanel
+internal sealed class TipsPanel : BasePanel
 {
     /// <summary>Reward kinds of <see cref="UpdateContext(int, int, Action?)"/>: coins and brawns.</summary>
     public const int Coins = 1, Brawns = 2;

@@ -13,7 +13,7 @@ namespace Corvale.Game.Ui;
 /// A passed lesson (already saved when the panel shows: the lesson opened the next level as it decided the win):
 /// plays the win sound and offers the next level, another go or home.
 /// </summary>
-public sealed class WinPanel() : ResultPanel<WinPanel>(LessonResults.Passed)
+internal sealed class WinPanel() : ResultPanel<WinPanel>(LessonResults.Passed)
 {
     public Button nextBtn = null!;
     public Text levelLine = null!;

@@ -7,7 +7,7 @@ namespace Corvale.Automation;
 /// The bridge's script commands: deliver an answer of the native side to the receiver ("sdk"), and check the
 /// commands the bridge sent ("expect sent").
 /// </summary>
-public static class BridgeCommands
+internal static class BridgeCommands
 {
     /// <summary>How many of the commands looked at a failed "expect sent" names.</summary>
     private const int Shown = 6;

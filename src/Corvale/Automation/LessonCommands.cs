@@ -4,7 +4,7 @@ using Corvale.Game.Level;
 namespace Corvale.Automation;
 
 /// <summary>The lesson's script commands: press the driving controls, and check how the lesson stands.</summary>
-public static class LessonCommands
+internal static class LessonCommands
 {
     private static readonly Dictionary<string, Action<ControlButton>> Controls = new(StringComparer.Ordinal)
     {

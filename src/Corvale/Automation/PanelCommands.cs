@@ -8,7 +8,7 @@ using Corvale.Game.Ui;
 namespace Corvale.Automation;
 
 /// <summary>The panels' script commands: press a panel's button, wait for or check a panel, a text or a preference.</summary>
-public static class PanelCommands
+internal static class PanelCommands
 {
     public static void AddTo(ScriptCommands commands)
     {

@@ -11,7 +11,7 @@ namespace Corvale.Automation;
 /// A widget named the way scripts name it: PANEL.FIELD or PANEL.FIELD[INDEX], the public field (or property) of a
 /// registered panel, indexed when it holds an array or a list.
 /// </summary>
-public sealed partial class PanelPath
+internal sealed partial class PanelPath
 {
     private PanelPath(string panel, string field, int? index, string text)
     {

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Corvale.Automation;
 
 /// <summary>One line of an automation script, split into words (the rest of the line is kept for free text).</summary>
-public sealed record ScriptLine(int Number, string Text, string[] Words)
+internal sealed record ScriptLine(int Number, string Text, string[] Words)
 {
     /// <summary>The line as messages repeat it: trimmed, and cut when it is long.</summary>
     public string Shown => ScriptEcho.Cut(Text.Trim());
@@ -48,14 +48,14 @@ public sealed record ScriptLine(int Number, string Text, string[] Words)
 }
 
 /// <summary>A script line that cannot be read.</summary>
-public sealed class ScriptSyntaxException(ScriptLine line, string message)
+internal sealed class ScriptSyntaxException(ScriptLine line, string message)
     : Exception($"line {line.Number}: {line.Shown}: {message}")
 {
     public ScriptLine Line { get; } = line;
 }
 
 /// <summary>How messages repeat a script's own text: a long line or word is cut, saying how much was left out.</summary>
-public static class ScriptEcho
+internal static class ScriptEcho
 {
     /// <summary>The most characters of a line or a word a message repeats.</summary>
     public const int MaxShown = 200;
@@ -70,7 +70,7 @@ public static class ScriptEcho
 }
 
 /// <summary>Reads a script: one command a line, '#' starts a comment, blank lines are skipped.</summary>
-public static class ScriptReader
+internal static class ScriptReader
 {
     public static List<ScriptLine> Read(string text)
     {

@@ -7,7 +7,7 @@ namespace Corvale.Automation;
 /// The commands a script may use, by name ("frames", "key", and for expect and until the two words, "expect scene").
 /// The game adds its own commands to the same table.
 /// </summary>
-public sealed class ScriptCommands
+internal sealed class ScriptCommands
 {
     private readonly Dictionary<string, Func<ScriptLine, IScriptStep>> parsers = new(StringComparer.Ordinal);
 

@@ -7,7 +7,7 @@ namespace Corvale.Automation;
 /// order mark is honoured). No more than one byte past the cap is ever read, so a device that never ends (such
 /// as /dev/zero) is refused like any other file that is too large.
 /// </summary>
-public static class ScriptFile
+internal static class ScriptFile
 {
     public const int MaxBytes = 1024 * 1024;
 
@@ -53,4 +53,4 @@ public static class ScriptFile
 }
 
 /// <summary>A script file that cannot be run: missing, a folder, unreadable or too large (exit code 2).</summary>
-public sealed class ScriptFileException(string path, string reason) : Exception($"script {path} {reason}");
+internal sealed class ScriptFileException(string path, string reason) : Exception($"script {path} {reason}");

@@ -2,13 +2,13 @@ using Corvale.Engine.Core;
 
 namespace Corvale.Automation;
 
-public enum ScriptState { Running, Passed, Failed }
+internal enum ScriptState { Running, Passed, Failed }
 
 /// <summary>
 /// Runs a script against the live game, between frames: each step is asked before a frame whether it is done;
 /// the first step that fails ends the run with its line number, its text and what it found.
 /// </summary>
-public sealed class ScriptRunner
+internal sealed class ScriptRunner
 {
     /// <summary>The most characters of what a failed step found that the failure repeats.</summary>
     public const int MaxMessage = 1000;

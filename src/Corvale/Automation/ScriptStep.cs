@@ -4,10 +4,10 @@ using Corvale.Engine.Rendering;
 
 namespace Corvale.Automation;
 
-public enum StepState { Done, Wait, Failed }
+internal enum StepState { Done, Wait, Failed }
 
 /// <summary>What a step answers before a frame: done (go on at once), wait (run a frame first) or failed.</summary>
-public readonly record struct StepResult(StepState State, string? Message = null)
+internal readonly record struct StepResult(StepState State, string? Message = null)
 {
     public static readonly StepResult Done = new(StepState.Done);
     public static readonly StepResult Wait = new(StepState.Wait);
@@ -15,13 +15,13 @@ public readonly record struct StepResult(StepState State, string? Message = null
 }
 
 /// <summary>One command of a running script; asked before every frame until it is done or fails.</summary>
-public interface IScriptStep
+internal interface IScriptStep
 {
     StepResult Poll(ScriptContext context);
 }
 
 /// <summary>What the script's steps can reach.</summary>
-public sealed class ScriptContext(GameEngine engine)
+internal sealed class ScriptContext(GameEngine engine)
 {
     public GameEngine Engine { get; } = engine;
     public ScriptedInput Input => Engine.RequireSystem<InputSystem>().Scripted;
@@ -32,7 +32,7 @@ public sealed class ScriptContext(GameEngine engine)
 }
 
 /// <summary>A step that does its work once, before the next frame.</summary>
-public sealed class InstantStep(Func<ScriptContext, StepResult> act) : IScriptStep
+internal sealed class InstantStep(Func<ScriptContext, StepResult> act) : IScriptStep
 {
     public StepResult Poll(ScriptContext context) => act(context);
 
@@ -44,7 +44,7 @@ public sealed class InstantStep(Func<ScriptContext, StepResult> act) : IScriptSt
 }
 
 /// <summary>A step that acts, lets one frame run, then acts again (a tap: press, one frame, release).</summary>
-public sealed class TwoFrameStep(Action<ScriptContext> first, Action<ScriptContext> second) : IScriptStep
+internal sealed class TwoFrameStep(Action<ScriptContext> first, Action<ScriptContext> second) : IScriptStep
 {
     private bool firstDone;
 
@@ -62,7 +62,7 @@ public sealed class TwoFrameStep(Action<ScriptContext> first, Action<ScriptConte
 }
 
 /// <summary>Waits until a condition holds, failing after a timeout of unscaled time.</summary>
-public sealed class UntilStep(Func<ScriptContext, bool> condition, float timeoutSeconds, Func<ScriptContext, string> describeFailure) : IScriptStep
+internal sealed class UntilStep(Func<ScriptContext, bool> condition, float timeoutSeconds, Func<ScriptContext, string> describeFailure) : IScriptStep
 {
     private double? startedAt;
 

@@ -6,7 +6,7 @@ using Corvale.Engine.Rendering;
 namespace Corvale.Host;
 
 /// <summary>The real window: raylib's renderer, input and sound behind the host's platform interface.</summary>
-public sealed class DesktopWindow : IDesktopPlatform
+internal sealed class DesktopWindow : IDesktopPlatform
 {
     private readonly RaylibPlatform platform;
 

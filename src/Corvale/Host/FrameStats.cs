@@ -9,7 +9,7 @@ namespace Corvale.Host;
 /// frames clamped to the longest frame the game counts (it could not keep up), managed allocation per frame over
 /// the steady second half of the run, peak working set and start-up time.
 /// </summary>
-public sealed class FrameStats
+internal sealed class FrameStats
 {
     private readonly List<float> frameMs = new(1 << 16);
     private readonly List<float> workMs = new(1 << 16);

@@ -3,7 +3,7 @@ using Corvale.Engine.Input;
 namespace Corvale.Host;
 
 /// <summary>F11 and Alt+Enter switch between the window and borderless fullscreen, on every screen of the game.</summary>
-public static class FullscreenKeys
+internal static class FullscreenKeys
 {
     /// <summary>True in the frame one of the two was pressed.</summary>
     public static bool Pressed(InputSystem input) =>

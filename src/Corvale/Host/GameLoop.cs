@@ -7,7 +7,7 @@ using Corvale.Engine.Rendering;
 namespace Corvale.Host;
 
 /// <summary>Exit codes of the executable.</summary>
-public static class ExitCodes
+internal static class ExitCodes
 {
     public const int Done = 0, Error = 1, Usage = 2, LessonLost = 3, LessonUndecided = 4, ScriptFailed = 5;
 }
@@ -16,7 +16,7 @@ public static class ExitCodes
 /// Runs frames until the window closes, the frame budget runs out, the script ends or the game quits;
 /// feeds the script between frames, takes the final screenshot and keeps the figures for --stats.
 /// </summary>
-public sealed class GameLoop(GameEngine engine, IDesktopPlatform platform, LaunchOptions options)
+internal sealed class GameLoop(GameEngine engine, IDesktopPlatform platform, LaunchOptions options)
 {
     /// <summary>The running script, if any.</summary>
     public ScriptRunner? Script { get; init; }

@@ -3,7 +3,7 @@ using System.Text;
 namespace Corvale.Host;
 
 /// <summary>What --help prints: every option with its meaning, the keys, and the exit codes.</summary>
-public static class HelpText
+internal static class HelpText
 {
     /// <summary>The keys, by where they work: (where, keys, what they do).</summary>
     public static readonly (string Where, string Keys, string Action)[] Keys =

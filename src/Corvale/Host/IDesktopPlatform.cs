@@ -6,7 +6,7 @@ using Corvale.Engine.Rendering;
 namespace Corvale.Host;
 
 /// <summary>Where the game runs: a real window, or nothing at all (headless).</summary>
-public interface IDesktopPlatform : IDisposable
+internal interface IDesktopPlatform : IDisposable
 {
     IRenderer Renderer { get; }
     IAudioDevice Audio { get; }
@@ -31,7 +31,7 @@ public interface IDesktopPlatform : IDisposable
 }
 
 /// <summary>No window, no drawing, no sound: frames advance as fast as the machine allows.</summary>
-public sealed class HeadlessPlatform(int width, int height) : IDesktopPlatform
+internal sealed class HeadlessPlatform(int width, int height) : IDesktopPlatform
 {
     public IRenderer Renderer { get; } = new NullRenderer(new Vector2(width, height));
     public IAudioDevice Audio { get; } = new SilentAudioDevice();

@@ -6,7 +6,7 @@ using Corvale.Game.Progress;
 namespace Corvale.Host;
 
 /// <summary>What the command line asked for.</summary>
-public sealed record LaunchOptions
+internal sealed record LaunchOptions
 {
     public string? DataDir { get; init; }
     public int Width { get; init; } = 1280;
@@ -40,13 +40,13 @@ public sealed record LaunchOptions
 }
 
 /// <summary>A command line that cannot be run as given (exit code 2).</summary>
-public sealed class UsageException(string message) : Exception(message);
+internal sealed class UsageException(string message) : Exception(message);
 
 /// <summary>
 /// Reads the command line. Every option is one entry of a table: its name, the value it takes, what it means
 /// and how it sets the launch options; the usage line and --help are made from the same table.
 /// </summary>
-public static class CommandLine
+internal static class CommandLine
 {
     /// <summary>The window sizes --size accepts; a window larger than the screen is fitted to it.</summary>
     public const int MinWidth = WindowOptions.MinWidth, MinHeight = WindowOptions.MinHeight, MaxSide = 8192;

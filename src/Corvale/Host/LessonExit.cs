@@ -4,7 +4,7 @@ using Corvale.Game.Level;
 namespace Corvale.Host;
 
 /// <summary>How a lesson run ends the process: won 0, lost 3, still undecided 4.</summary>
-public sealed class LessonExit(GameEngine engine)
+internal sealed class LessonExit(GameEngine engine)
 {
     private double? decidedAt;
 

@@ -11,7 +11,7 @@ namespace Corvale.Native;
 /// Ad placements are only logged; nothing goes to the network. Every answer is posted to the receiver and
 /// arrives in a later frame, never inside the call.
 /// </summary>
-public sealed class DesktopNativeSide(GameEngine engine, SdkConfig config) : INativeSide
+internal sealed class DesktopNativeSide(GameEngine engine, SdkConfig config) : INativeSide
 {
     private readonly HashSet<(string, string)> ignoredOnce = new();
     private NativeOverlay? overlay;

@@ -1,7 +1,7 @@
 namespace Corvale.Native;
 
 /// <summary>The desktop stand-in's words, in both languages.</summary>
-public static class DesktopSdkTexts
+internal static class DesktopSdkTexts
 {
     public const string PolicyCh =
         "驾校把你的进度、设置和购买记录只保存在这台电脑上。桌面版不展示第三方广告，奖励视频由游戏自己播放，" +

@@ -12,7 +12,7 @@ namespace Corvale.Native;
 /// What the desktop stand-in shows on screen, on a canvas of its own above everything the game draws, kept
 /// through scene loads: the rewarded-video player, the privacy-policy sheet and the toasts.
 /// </summary>
-public sealed class NativeOverlay : Component
+internal sealed class NativeOverlay : Component
 {
     public const int SortOrder = 1000;
     public static readonly Vector2 PlayerSize = new(800f, 450f);

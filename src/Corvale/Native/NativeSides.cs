@@ -5,7 +5,7 @@ using Corvale.Host;
 namespace Corvale.Native;
 
 /// <summary>Chooses the native side the command line asks for, and what the game may fetch pictures with.</summary>
-public static class NativeSides
+internal static class NativeSides
 {
     /// <summary>The desktop stand-in (with <c>sdk.json</c> read once, its problems logged), or the scripted side.</summary>
     public static INativeSide For(LaunchOptions options, GameEngine engine, string dataDir)

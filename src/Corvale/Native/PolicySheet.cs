@@ -9,7 +9,7 @@ namespace Corvale.Native;
 /// The stand-in's privacy policy: a sheet over the game with the policy's text and a Close button, which Enter
 /// and Escape press too. While it is up no key reaches the game beneath.
 /// </summary>
-public sealed class PolicySheet : Component, IUiKeyHandler
+internal sealed class PolicySheet : Component, IUiKeyHandler
 {
     public SceneObject? root;
     public Text? text;

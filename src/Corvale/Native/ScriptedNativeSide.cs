@@ -3,7 +3,7 @@ using Corvale.Game.Services;
 namespace Corvale.Native;
 
 /// <summary>The native side of scripted runs and tests: it keeps every command and answers nothing (the script's "sdk" lines answer).</summary>
-public sealed class ScriptedNativeSide : INativeSide
+internal sealed class ScriptedNativeSide : INativeSide
 {
     public const int Kept = 4096;
     private readonly List<SentCommand> calls = new();

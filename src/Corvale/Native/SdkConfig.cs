@@ -21,7 +21,7 @@ namespace Corvale.Native;
 /// }
 /// </code>
 /// </summary>
-public sealed class SdkConfig
+internal sealed class SdkConfig
 {
     public const string FileName = "sdk.json";
     public const long MaxFileBytes = 64 * 1024;

@@ -10,7 +10,7 @@ namespace Corvale.Native;
 /// The stand-in's alerts: short notes at the bottom of the screen, a few seconds each, in real time. Several at
 /// once stack upwards, the newest at the bottom; when every slot is taken the oldest gives way.
 /// </summary>
-public sealed class ToastStack : Component
+internal sealed class ToastStack : Component
 {
     public const float ShowSeconds = 3f;
     public const float FadeSeconds = 0.3f;

@@ -12,7 +12,7 @@ namespace Corvale.Native;
 /// a time: a new request takes over the screen, and the one it replaces reports nothing. Escape skips it, as
 /// the Skip button does; while it plays no key reaches the game beneath.
 /// </summary>
-public sealed class VideoOverlay : Component, IUiKeyHandler
+internal sealed class VideoOverlay : Component, IUiKeyHandler
 {
     private static readonly string[] Seconds = MakeSeconds(30);
 

@@ -5,7 +5,7 @@ using Corvale.Engine.Rendering;
 namespace Corvale.Sandbox;
 
 /// <summary>A trigger zone on the ground that lights up while the player's car is inside it.</summary>
-public sealed class GlowZone : Component, ITriggerHandler
+internal sealed class GlowZone : Component, ITriggerHandler
 {
     private int inside;
 

@@ -5,7 +5,7 @@ using Corvale.Engine.Rendering;
 namespace Corvale.Sandbox;
 
 /// <summary>Builds the visible parts of the test ground from primitive meshes, shared between all copies.</summary>
-public static class Props
+internal static class Props
 {
     private static readonly Mesh Unit = Mesh.Box(1, 1, 1);
     private static readonly Mesh Plane = Mesh.Plane(1, 1);

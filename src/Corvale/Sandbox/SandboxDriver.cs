@@ -8,7 +8,7 @@ namespace Corvale.Sandbox;
 /// Drives the sandbox car from the keyboard or a gamepad: up/W accelerates, down/S brakes and then reverses,
 /// left/A and right/D steer, space is the handbrake, R puts the car back, C switches the camera.
 /// </summary>
-public sealed class SandboxDriver : Component, ICollisionHandler
+internal sealed class SandboxDriver : Component, ICollisionHandler
 {
     public Vehicle? Car { get; set; }
     public FollowCamera? Camera { get; set; }

@@ -14,7 +14,7 @@ namespace Corvale.Sandbox;
 /// The sandbox's one UI panel: a card with the speed, the camera mode and the last hit, a button that puts the
 /// car back, and a slider for the time scale (kept in the preference store between runs).
 /// </summary>
-public sealed class SandboxPanel : Component
+internal sealed class SandboxPanel : Component
 {
     public const string TimeScaleKey = "SandboxTimeScale";
 

@@ -11,7 +11,7 @@ namespace Corvale.Sandbox;
 /// The engine's developer scene: a drivable car on a small test ground with tagged obstacles, trigger zones
 /// that light up while the car is inside, a follow camera and one UI panel, so every facility is seen at work.
 /// </summary>
-public static class SandboxScene
+internal static class SandboxScene
 {
     public const string Name = "Sandbox";
 

@@ -10,7 +10,7 @@ namespace Corvale.Sandbox;
 /// A steering wheel drawn in the immediate overlay at the bottom-left, turned with the car's front wheels
 /// (full lock shows as one and a half turns), so the overlay pass is seen at work.
 /// </summary>
-public sealed class WheelOverlay : Component, IOverlayDrawer
+internal sealed class WheelOverlay : Component, IOverlayDrawer
 {
     private const float TurnsAtFullLock = 1.5f;
     private Texture? wheel;

@@ -9,7 +9,7 @@ namespace Corvale.Game.Bridge.Views;
 /// The ad mask as an object template: a canvas with <see cref="JADMask"/> whose view dims the screen and says an
 /// ad is on its way. It belongs to the scene it is made in; the native side takes it away ("abMask").
 /// </summary>
-public static class AdMaskView
+internal static class AdMaskView
 {
     public const string Path = "Bridge/ADMask";
     public const int SortOrder = 580;

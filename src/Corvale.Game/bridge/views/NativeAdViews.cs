@@ -14,7 +14,7 @@ namespace Corvale.Game.Bridge.Views;
 /// the whole process: <see cref="Create"/> makes them once and marks them to survive scene loads, so every scene
 /// can show native ads.
 /// </summary>
-public static class NativeAdViews
+internal static class NativeAdViews
 {
     public const string AdCanvasPath = "Bridge/ADCanvas";
     public const string IconCanvasPath = "Bridge/ADCanvasIcon";

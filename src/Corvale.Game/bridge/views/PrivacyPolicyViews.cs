@@ -13,7 +13,7 @@ namespace Corvale.Game.Bridge.Views;
 /// consent card: the policy's summary, a link to the full policy, Decline and Agree) and <see cref="JPPDetails"/>
 /// (the policy's text in a scroll view). It belongs to the opening scene and goes with it.
 /// </summary>
-public static class PrivacyPolicyViews
+internal static class PrivacyPolicyViews
 {
     public const string Path = "Bridge/PrivacyPolicy";
     public const int SortOrder = 500;
@@ -137,7 +137,7 @@ public static class PrivacyPolicyViews
 }
 
 /// <summary>The consent screen's words in both languages.</summary>
-public static class PolicyTexts
+internal static class PolicyTexts
 {
     public const string TitleCh = "隐私政策";
     public const string TitleEn = "Privacy policy";
@@ -161,7 +161,7 @@ public static class PolicyTexts
 }
 
 /// <summary>The words of the bridge's views that the player sees, in both languages.</summary>
-public static class BridgeTexts
+internal static class BridgeTexts
 {
     public const string AdBadgeCh = "广告", AdBadgeEn = "AD";
     public const string MaskCh = "广告加载中…", MaskEn = "Loading ad…";

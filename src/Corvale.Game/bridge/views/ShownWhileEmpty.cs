@@ -3,7 +3,7 @@ using Corvale.Engine.Core;
 namespace Corvale.Game.Bridge.Views;
 
 /// <summary>Shows a mark (the empty-picture sign of an ad) only while none of the picture groups beside it is shown.</summary>
-public sealed class ShownWhileEmpty : Component
+internal sealed class ShownWhileEmpty : Component
 {
     public SceneObject? mark;
     public SceneObject?[] groups = [];

@@ -9,7 +9,7 @@ namespace Corvale.Game.Bridge.Views;
 /// Makes a scroll view's content as tall as its text needs (plus padding, at least a minimum), so a long text
 /// scrolls and a short one sits at the top. Measures again only when the text or the width changes.
 /// </summary>
-public sealed class TextHeightFit : Component
+internal sealed class TextHeightFit : Component
 {
     public Text? text;
     public float padding;

@@ -6,7 +6,7 @@ using Corvale.Game.Content.Props;
 namespace Corvale.Game.Content.Cars;
 
 /// <summary>Puts a car's visible body on an object: one child carrying the paint, trim, lamp and glass renderers.</summary>
-public static class CarBody
+internal static class CarBody
 {
     /// <summary>Tinted glass, see-through enough to drive by from the driver's seat.</summary>
     public static readonly Color Glass = new(58, 84, 104, 96);

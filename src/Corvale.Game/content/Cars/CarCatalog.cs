@@ -4,14 +4,14 @@ using Corvale.Game.Level;
 namespace Corvale.Game.Content.Cars;
 
 /// <summary>A body shape in a colour.</summary>
-public sealed record CarLook(CarShape Shape, Color Paint);
+internal sealed record CarLook(CarShape Shape, Color Paint);
 
 /// <summary>
 /// Every car of the game: the nine player cars in garage order and the parked car makes of the lessons.
 /// Player cars keep the 1.8 m x 4.2 m footprint of a driving-school car (the SUV and the van a little more),
 /// so every bay and gap of the lessons fits all of them.
 /// </summary>
-public static class CarCatalog
+internal static class CarCatalog
 {
     /// <summary>The player car shapes, in garage order below.</summary>
     public static readonly CarShape Hatchback = new() { Name = "hatchback", RearGlassZ = 1.97f, RoofRearZ = 1.45f, TailHeight = 0.95f };

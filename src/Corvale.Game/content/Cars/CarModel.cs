@@ -10,10 +10,10 @@ namespace Corvale.Game.Content.Cars;
 /// it), the trim in its own colours (tyres, bumpers, interior), the lamps (drawn unlit) and the glass (white,
 /// tinted see-through by its renderer so that the driver's-seat camera sees out).
 /// </summary>
-public sealed record CarMeshes(Mesh Paint, Mesh Trim, Mesh Lights, Mesh Glass);
+internal sealed record CarMeshes(Mesh Paint, Mesh Trim, Mesh Lights, Mesh Glass);
 
 /// <summary>Builds a car's meshes from its <see cref="CarShape"/>, once per shape.</summary>
-public static class CarModel
+internal static class CarModel
 {
     private static readonly Color Tyre = new(30, 30, 33);
     private static readonly Color Hub = new(176, 178, 184);

@@ -2,7 +2,7 @@ namespace Corvale.Game.Content.Cars;
 
 /// <summary>Body parts that only some shapes have.</summary>
 [Flags]
-public enum CarExtras
+internal enum CarExtras
 {
     None = 0,
 
@@ -29,7 +29,7 @@ public enum CarExtras
 }
 
 /// <summary>The maker's badge on the nose (so a parked Audi reads as one from the driver's seat).</summary>
-public enum CarBadge { None, FourRings, Oval, Circle, Letters }
+internal enum CarBadge { None, FourRings, Oval, Circle, Letters }
 
 /// <summary>
 /// The proportions of a car body, in metres in the car's own frame: x right, y up from the ground, the nose at
@@ -37,7 +37,7 @@ public enum CarBadge { None, FourRings, Oval, Circle, Letters }
 /// windscreen base on the belt line, along the belt to the rear window base and down the tail; the glasshouse
 /// sits on the belt from the windscreen base to the rear window base, under a roof from RoofFrontZ to RoofRearZ.
 /// </summary>
-public sealed class CarShape
+internal sealed class CarShape
 {
     /// <summary>A name for the shape (the garage and the log use it).</summary>
     public required string Name { get; init; }

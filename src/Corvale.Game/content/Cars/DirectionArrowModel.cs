@@ -14,7 +14,7 @@ namespace Corvale.Game.Content.Cars;
 /// the drawing is laid out to cancel that tilt, so the arrow swings round the car flat on the ground, past the
 /// stretch the car itself hides from the chase camera, and never stands in the lane like something parked there.
 /// </summary>
-public static class DirectionArrowModel
+internal static class DirectionArrowModel
 {
     /// <summary>Height of the arrow's object (the car's middle, just over the road and its shadows).</summary>
     public const float Height = 0.03f;

@@ -10,7 +10,7 @@ namespace Corvale.Game.Content.Cars;
 /// The parked cars of the lessons, "Level/Car/&lt;LevelCarType&gt;": a static solid box the size of the body, on
 /// the root object tagged "engel" (touching one is a crash), with the body and its shadow.
 /// </summary>
-public static class ParkedCarTemplates
+internal static class ParkedCarTemplates
 {
     /// <summary>The template path of a parked car kind.</summary>
     public static string PathOf(LevelCarType type) => "Level/Car/" + type;

@@ -12,7 +12,7 @@ namespace Corvale.Game.Content.Cars;
 /// "Player" carrying the hull (a solid box the size of the body), the dynamic body (1200 kg), the vehicle, the
 /// crash watcher and the pedal input; the body, the shadow and the direction arrow hang below it.
 /// </summary>
-public static class PlayerCarTemplates
+internal static class PlayerCarTemplates
 {
     /// <summary>Mass of every player car in kilograms.</summary>
     public const float Mass = 1200f;

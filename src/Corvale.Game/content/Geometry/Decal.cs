@@ -8,7 +8,7 @@ namespace Corvale.Game.Content.Geometry;
 /// octagon, then the white letters) and road markings (lines, zebra stripes, "STOP"). Points are 2D in the
 /// plane's own axes; the plane is placed in the builder's space.
 /// </summary>
-public sealed class Decal
+internal sealed class Decal
 {
     private readonly GeometryBuilder g;
     private readonly Vector3 origin, axisX, axisY, normal;

@@ -10,7 +10,7 @@ namespace Corvale.Game.Content.Geometry;
 /// draws as a handful of meshes instead of hundreds of renderers, which is what keeps a software renderer at
 /// 60 frames a second. Meshes are split where one would pass the 16-bit index limit.
 /// </summary>
-public sealed class GeometryBuilder
+internal sealed class GeometryBuilder
 {
     private const int MaxVertices = ushort.MaxValue;
 

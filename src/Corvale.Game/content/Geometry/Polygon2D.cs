@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Corvale.Game.Content.Geometry;
 
 /// <summary>Plane polygons: orientation and triangulation by ear clipping (car side profiles are not convex).</summary>
-public static class Polygon2D
+internal static class Polygon2D
 {
     /// <summary>The signed area: positive for a counter-clockwise outline (x right, y up).</summary>
     public static float SignedArea(ReadOnlySpan<Vector2> points)

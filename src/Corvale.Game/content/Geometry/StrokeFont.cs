@@ -7,7 +7,7 @@ namespace Corvale.Game.Content.Geometry;
 /// A tiny line font for sign faces and road lettering: each glyph is a few polylines in a box 0.6 wide and
 /// 1 high (origin at the bottom left), with chamfered corners like stencilled road paint.
 /// </summary>
-public static class StrokeFont
+internal static class StrokeFont
 {
     /// <summary>Glyph width plus spacing, in letter heights.</summary>
     public const float Advance = 0.8f;

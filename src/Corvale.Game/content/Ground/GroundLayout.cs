@@ -3,10 +3,10 @@ using System.Numerics;
 namespace Corvale.Game.Content.Ground;
 
 /// <summary>A stretch along one side of a road without kerb or edge line (a junction mouth, a driveway), in metres from its start.</summary>
-public readonly record struct EdgeGap(bool RightSide, float From, float To);
+internal readonly record struct EdgeGap(bool RightSide, float From, float To);
 
 /// <summary>A straight road between two centre-line points (x, z); "right" is the right-hand side driving from start to end.</summary>
-public readonly record struct RoadStraight(string Name, Vector2 From, Vector2 To, EdgeGap[] Gaps, bool CentreLine = true, float Width = GroundLayout.RoadWidth)
+internal readonly record struct RoadStraight(string Name, Vector2 From, Vector2 To, EdgeGap[] Gaps, bool CentreLine = true, float Width = GroundLayout.RoadWidth)
 {
     /// <summary>Length of the centre line.</summary>
     public float Length => Vector2.Distance(From, To);
@@ -18,20 +18,20 @@ public readonly record struct RoadStraight(string Name, Vector2 From, Vector2 To
 }
 
 /// <summary>A curved road: a quarter (or any part) of a circle of centre-line radius, angles in degrees (0 = +x, 90 = +z).</summary>
-public readonly record struct RoadArc(string Name, Vector2 Centre, float Radius, float FromDegrees, float ToDegrees);
+internal readonly record struct RoadArc(string Name, Vector2 Centre, float Radius, float FromDegrees, float ToDegrees);
 
 /// <summary>A junction: its centre and the corners that are rounded into the arms (x and z signs of each corner).</summary>
-public readonly record struct Junction(string Name, Vector2 Centre, (int x, int z)[] Corners, float CornerRadius);
+internal readonly record struct Junction(string Name, Vector2 Centre, (int x, int z)[] Corners, float CornerRadius);
 
 /// <summary>A row of parking bays, all of one yaw (degrees clockwise, as the level records), centres a step apart.</summary>
-public readonly record struct BayRow(string Name, Vector2 First, Vector2 Step, int Count, float Yaw, Vector2 BaySize)
+internal readonly record struct BayRow(string Name, Vector2 First, Vector2 Step, int Count, float Yaw, Vector2 BaySize)
 {
     /// <summary>The centre of bay i of the row (x, 0, z).</summary>
     public Vector3 Centre(int i) => new(First.X + Step.X * i, 0, First.Y + Step.Y * i);
 }
 
 /// <summary>An axis-aligned area of the ground (x from MinX to MaxX, z from MinZ to MaxZ).</summary>
-public readonly record struct GroundArea(float MinX, float MinZ, float MaxX, float MaxZ)
+internal readonly record struct GroundArea(float MinX, float MinZ, float MaxX, float MaxZ)
 {
     /// <summary>The middle of the area (x, z).</summary>
     public Vector2 Centre => new((MinX + MaxX) / 2, (MinZ + MaxZ) / 2);
@@ -49,7 +49,7 @@ public readonly record struct GroundArea(float MinX, float MinZ, float MaxX, flo
 /// parking lot (north-east), the skills pad (north-west), the school campus (south-east) and a park
 /// (south-west). A low wall closes the ground at ±96. Level files are written against these numbers.
 /// </summary>
-public static class GroundLayout
+internal static class GroundLayout
 {
     /// <summary>Lane and road widths (every road is two lanes), and half a road.</summary>
     public const float LaneWidth = 3.5f;

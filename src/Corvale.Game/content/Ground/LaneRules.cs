@@ -13,7 +13,7 @@ namespace Corvale.Game.Content.Ground;
 /// have none, so turning across the other lane is free there. The loop's curved corners have none either: the
 /// lessons drive round them without a lane rule to teach there.
 /// </summary>
-public static class LaneRules
+internal static class LaneRules
 {
     /// <summary>How far past the centre line the car's side may reach before it is in the oncoming lane.</summary>
     public const float CentreLineTolerance = 0.6f;

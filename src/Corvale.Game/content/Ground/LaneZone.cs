@@ -10,7 +10,7 @@ namespace Corvale.Game.Content.Ground;
 /// traffic is in the oncoming lane, which loses the lesson. A car in its own lane, or crossing at a junction or
 /// a driveway (where there is no lane zone), is fine.
 /// </summary>
-public sealed class LaneZone : Component, ITriggerHandler
+internal sealed class LaneZone : Component, ITriggerHandler
 {
     /// <summary>A car pointing more than 60 degrees away from the lane's way is driving against it.</summary>
     public const float AgainstAlignment = -0.5f;

@@ -9,7 +9,7 @@ namespace Corvale.Game.Content.Ground;
 /// across a corner of the park), the lesson is lost. Brushing a kerb is not leaving the road; where a lesson
 /// promises the kerb, its own rule sees to that.
 /// </summary>
-public sealed class OffRoadRule : Component
+internal sealed class OffRoadRule : Component
 {
     /// <summary>How far the car's middle may be past the road's edge: beyond it, even its near side has left the road.</summary>
     public const float Margin = 1.2f;

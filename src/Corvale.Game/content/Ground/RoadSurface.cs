@@ -7,7 +7,7 @@ namespace Corvale.Game.Content.Ground;
 /// Where a car may drive on the training ground: the roads, their junctions and driveways, and the paved lot,
 /// pad and campus car park. Everything else (pavements, kerbs, grass, the pond) is off the road.
 /// </summary>
-public static class RoadSurface
+internal static class RoadSurface
 {
     /// <summary>The paved areas a driveway leads into (the pond is paved too, but it is water).</summary>
     private static readonly GroundArea[] Yards = [ParkingLot, SkillsPad, CampusCarPark];

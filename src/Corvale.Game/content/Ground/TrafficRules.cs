@@ -4,7 +4,7 @@ using Corvale.Game.Level;
 namespace Corvale.Game.Content.Ground;
 
 /// <summary>The rules of the road every traffic lesson checks wherever the car goes: its own lane, and the roads.</summary>
-public static class TrafficRules
+internal static class TrafficRules
 {
     public static void Build(GameEngine e, InstantiateCar builder)
     {

@@ -12,7 +12,7 @@ namespace Corvale.Game.Content.Ground;
 /// static and merged into a few shared meshes (built once per process), so the whole ground is a dozen
 /// renderers. The wall, buildings, trunks and posts are solid but untagged: running into them is no crash.
 /// </summary>
-public static class TrainingGround
+internal static class TrainingGround
 {
     private static readonly Color Grass = new(92, 148, 68), GrassLight = new(104, 158, 76), FarGrass = new(98, 144, 74);
     private static readonly Color Water = new(70, 118, 150);

@@ -8,7 +8,7 @@ using Corvale.Game.Level;
 namespace Corvale.Game.Content.Markers;
 
 /// <summary>"Level/Cone": an orange traffic cone with white bands, tagged "engel" on its solid disc (radius 0.25 m).</summary>
-public static class ConeTemplate
+internal static class ConeTemplate
 {
     /// <summary>The template path the level sets name.</summary>
     public const string Path = "Level/Cone";

@@ -26,7 +26,7 @@ namespace Corvale.Game.Content.Markers;
 /// <item>Decoration (DestroyFinish): a chequered banner on two posts beyond the front corners; gone on a win.</item>
 /// </list>
 /// </summary>
-public static class FinishTemplate
+internal static class FinishTemplate
 {
     /// <summary>The template path the level sets name.</summary>
     public const string Path = "Level/Finish";
@@ -130,7 +130,7 @@ public static class FinishTemplate
 }
 
 /// <summary>Furnishes the finish for the bay it stands on, once the level has put it there.</summary>
-public sealed class FinishBay : Component
+internal sealed class FinishBay : Component
 {
     /// <summary>Width and length of this finish's bay.</summary>
     public Vector2 Size { get; private set; }

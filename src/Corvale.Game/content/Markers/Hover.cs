@@ -4,7 +4,7 @@ using Corvale.Engine.Core;
 namespace Corvale.Game.Content.Markers;
 
 /// <summary>Turns its object slowly about the vertical and bobs it up and down: a collectible that catches the eye.</summary>
-public sealed class Hover : Component
+internal sealed class Hover : Component
 {
     /// <summary>Turning speed in degrees per second of game time.</summary>
     public float DegreesPerSecond { get; set; } = 90f;

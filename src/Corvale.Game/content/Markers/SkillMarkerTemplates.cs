@@ -15,7 +15,7 @@ namespace Corvale.Game.Content.Markers;
 /// carries a fail zone: touching one loses the lesson (the red count alone decides nothing, and "red ones to
 /// avoid" is how our lessons use them).
 /// </summary>
-public static class SkillMarkerTemplates
+internal static class SkillMarkerTemplates
 {
     /// <summary>Radius of the markers' trigger discs in metres.</summary>
     public const float Radius = 0.8f;

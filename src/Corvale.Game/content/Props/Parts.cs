@@ -6,7 +6,7 @@ using Corvale.Engine.Rendering;
 namespace Corvale.Game.Content.Props;
 
 /// <summary>Small helpers the templates are put together with: child objects, renderers, zones and solid shapes.</summary>
-public static class Parts
+internal static class Parts
 {
     /// <summary>An empty child at a local position (and yaw in radians about +Y, counter-clockwise seen from above).</summary>
     public static SceneObject Child(GameEngine e, Transform parent, string name, Vector3 localPosition, float yaw = 0f)

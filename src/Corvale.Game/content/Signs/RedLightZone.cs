@@ -5,7 +5,7 @@ using Corvale.Game.Level;
 namespace Corvale.Game.Content.Signs;
 
 /// <summary>The strip beyond a traffic light's stop line: entering it while the light shows red loses the lesson.</summary>
-public sealed class RedLightZone : Component, ITriggerHandler
+internal sealed class RedLightZone : Component, ITriggerHandler
 {
     /// <summary>The light whose red this strip enforces.</summary>
     public TrafficLight? Light { get; set; }

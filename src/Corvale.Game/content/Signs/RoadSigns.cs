@@ -8,7 +8,7 @@ using Corvale.Game.Level;
 namespace Corvale.Game.Content.Signs;
 
 /// <summary>The signs that close or restrict a road: road closed, the speed limit and the mandatory right turn.</summary>
-public static class RoadSigns
+internal static class RoadSigns
 {
     /// <summary>Length of the speed-limit zone after its sign.</summary>
     public const float SpeedZoneLength = 60f;

@@ -7,14 +7,14 @@ using Corvale.Game.Level;
 namespace Corvale.Game.Content.Signs;
 
 /// <summary>A sign face: its painted front (drawn unlit, like retroreflective sheeting) and the outline of its plate.</summary>
-public sealed record SignFace(Mesh Paint, Vector2[] Outline);
+internal sealed record SignFace(Mesh Paint, Vector2[] Outline);
 
 /// <summary>
 /// Paints the sign faces by code, centred on the origin and facing +z, in metres: the red octagon with STOP,
 /// red-bordered warning triangles with their symbols, the blue pedestrian-crossing square, the red-ringed discs
 /// of the road closure and the speed limit, the blue disc of the mandatory turn, and the end of the limit.
 /// </summary>
-public static class SignFaces
+internal static class SignFaces
 {
     /// <summary>The sign colours.</summary>
     public static readonly Color Red = new(200, 24, 30);

@@ -9,7 +9,7 @@ using Corvale.Game.Level;
 namespace Corvale.Game.Content.Signs;
 
 /// <summary>The pieces the sign templates share: the post with its face, the stop rule, traffic starters and road paint.</summary>
-public static class SignKit
+internal static class SignKit
 {
     /// <summary>White road paint.</summary>
     public static readonly Color Paint = new(246, 246, 240);

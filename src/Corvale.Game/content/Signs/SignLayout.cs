@@ -21,7 +21,7 @@ namespace Corvale.Game.Content.Signs;
 /// <item>The post stands on the verge at x = 0.9, z = 1.2, its face turned to the approaching car (+z).</item>
 /// </list>
 /// </summary>
-public static class SignLayout
+internal static class SignLayout
 {
     /// <summary>Lane and road widths in metres.</summary>
     public const float LaneWidth = 3.5f;

@@ -8,7 +8,7 @@ namespace Corvale.Game.Content.Signs;
 /// sign means, as zones laid out in the frame of <see cref="SignLayout"/>. The layout of each is documented on
 /// its builder in <see cref="StopSigns"/>, <see cref="TrafficSigns"/> and <see cref="RoadSigns"/>.
 /// </summary>
-public static class SignTemplates
+internal static class SignTemplates
 {
     /// <summary>The template path of a sign kind.</summary>
     public static string PathOf(TrafficSignType type) => "Level/Sign/" + type;

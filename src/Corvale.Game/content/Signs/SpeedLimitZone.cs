@@ -9,7 +9,7 @@ namespace Corvale.Game.Content.Signs;
 /// the rule and loses the lesson, and the lesson's speedometer shows the limit. The car is checked at every
 /// physics step, so a short burst counts too.
 /// </summary>
-public sealed class SpeedLimitZone : Component, ITriggerHandler
+internal sealed class SpeedLimitZone : Component, ITriggerHandler
 {
     private int limitKmh = 30;
     private LessonRule rule = LessonRules.Speeding(30);

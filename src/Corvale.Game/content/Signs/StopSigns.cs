@@ -8,7 +8,7 @@ using Corvale.Game.Level;
 namespace Corvale.Game.Content.Signs;
 
 /// <summary>The signs that make the car stop at a line: STOP, the traffic light and the pedestrian crossing.</summary>
-public static class StopSigns
+internal static class StopSigns
 {
     [ProcessCache("the signal meshes are built once and shared by every lesson")]
     private static Mesh? signalHead, lamp;

@@ -13,7 +13,7 @@ namespace Corvale.Game.Content.Signs;
 /// The moving traffic of the sign templates: cars and a pedestrian, tagged "TrafficCar" on a kinematic body
 /// with a solid hull, driven by a <see cref="TrafficMover"/>. They are children of the sign, placed in its frame.
 /// </summary>
-public static class TrafficActors
+internal static class TrafficActors
 {
     [ProcessCache("the walker mesh is built once and shared by every lesson")]
     private static Mesh? walker;

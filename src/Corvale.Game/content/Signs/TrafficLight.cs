@@ -6,7 +6,7 @@ using Corvale.Game.Level;
 namespace Corvale.Game.Content.Signs;
 
 /// <summary>What a traffic light shows.</summary>
-public enum LightPhase { Green, Amber, Red, RedAmber }
+internal enum LightPhase { Green, Amber, Red, RedAmber }
 
 /// <summary>
 /// A traffic light on a timer of game time (green 8 s, amber 2 s, red 8 s, red and amber 1 s), with a
@@ -14,7 +14,7 @@ public enum LightPhase { Green, Amber, Red, RedAmber }
 /// during red gets its green within 2 s, and the green is held while a car stands in the detector, so it never
 /// changes under a car that is about to move off. The lesson starts on a long red (20 s).
 /// </summary>
-public sealed class TrafficLight : Component, ITriggerHandler
+internal sealed class TrafficLight : Component, ITriggerHandler
 {
     /// <summary>Lengths of the phases in seconds of game time.</summary>
     public const float GreenSeconds = 8f, AmberSeconds = 2f, RedSeconds = 8f, RedAmberSeconds = 1f;

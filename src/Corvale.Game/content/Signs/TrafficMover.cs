@@ -8,7 +8,7 @@ namespace Corvale.Game.Content.Signs;
 /// One leg of a traffic route: drive (or jump, unseen, far off) to a point, then wait there for a pause, or, for a
 /// hold point, for as long as the mover's <see cref="TrafficMover.HoldWhileAlive"/> object is there.
 /// </summary>
-public readonly record struct TrafficLeg(Vector3 Point, float Speed, float Pause = 0f, bool Jump = false, bool Hold = false);
+internal readonly record struct TrafficLeg(Vector3 Point, float Speed, float Pause = 0f, bool Jump = false, bool Hold = false);
 
 /// <summary>
 /// Moving traffic (a car or a pedestrian) on a kinematic body: once started it drives its legs in order, easing
@@ -20,7 +20,7 @@ public readonly record struct TrafficLeg(Vector3 Point, float Speed, float Pause
 /// <see cref="HoldWhileAlive"/> is there: cross traffic that reaches the junction just as the player has
 /// stopped at the line, however fast the player drove up.
 /// </summary>
-public sealed class TrafficMover : Component
+internal sealed class TrafficMover : Component
 {
     /// <summary>Acceleration and braking in m/s².</summary>
     public const float Acceleration = 2.5f;

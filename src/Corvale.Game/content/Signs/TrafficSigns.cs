@@ -5,7 +5,7 @@ using Corvale.Game.Level;
 namespace Corvale.Game.Content.Signs;
 
 /// <summary>The signs that warn of other traffic: the crossroads, danger ahead, queues and two-way traffic.</summary>
-public static class TrafficSigns
+internal static class TrafficSigns
 {
     /// <summary>Speed of the traffic in m/s (about 32 km/h).</summary>
     public const float TrafficSpeed = 9f;

@@ -5,7 +5,7 @@ using Corvale.Game.Level;
 namespace Corvale.Game.Content.Signs;
 
 /// <summary>A zone on the approach to a sign: when the player car enters it, the sign's traffic sets off.</summary>
-public sealed class TrafficStarter : Component, ITriggerHandler
+internal sealed class TrafficStarter : Component, ITriggerHandler
 {
     /// <summary>The traffic this zone sets off.</summary>
     public TrafficMover[] Movers { get; set; } = [];

@@ -9,7 +9,7 @@ namespace Corvale.Game.Content.Signs;
 /// zebra while he is still on the pavement, at the kerb or crossing in front of the car loses the lesson, whether
 /// or not the car stopped first. He starts on the right and crosses to the left (the sign's frame).
 /// </summary>
-public sealed class ZebraCrossing : Component, ITriggerHandler
+internal sealed class ZebraCrossing : Component, ITriggerHandler
 {
     /// <summary>Local x (the sign's frame) the pedestrian's far side must pass: the lane's left edge and his radius.</summary>
     public const float ClearOfLaneX = -SignLayout.LaneWidth - 0.4f;

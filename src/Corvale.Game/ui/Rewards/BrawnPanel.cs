@@ -5,7 +5,7 @@ using Corvale.Game.Kit;
 namespace Corvale.Game.Ui.Rewards;
 
 /// <summary>The brawn offer: ten brawns for a rewarded video.</summary>
-public sealed class BrawnPanel() : StoreOfferPanel<BrawnPanel>(RewardOffers.BrawnsOffer)
+internal sealed class BrawnPanel() : StoreOfferPanel<BrawnPanel>(RewardOffers.BrawnsOffer)
 {
     public Button noBtn = null!;
     public Button freeBtn = null!;

@@ -5,7 +5,7 @@ using Corvale.Game.Kit;
 namespace Corvale.Game.Ui.Rewards;
 
 /// <summary>The coins offer: 2000 coins for a rewarded video.</summary>
-public sealed class GetCoinsPanel() : StoreOfferPanel<GetCoinsPanel>(RewardOffers.CoinsOffer)
+internal sealed class GetCoinsPanel() : StoreOfferPanel<GetCoinsPanel>(RewardOffers.CoinsOffer)
 {
     public Button noBtn = null!;
     public Button freeBtn = null!;

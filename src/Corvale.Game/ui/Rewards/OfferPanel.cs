@@ -8,7 +8,7 @@ using Corvale.Game.Kit;
 namespace Corvale.Game.Ui.Rewards;
 
 /// <summary>What an offer's card shows: its title, the reward's picture and amount, one line and the video button's text.</summary>
-public sealed record OfferLook(string TitleCh, string TitleEn, Sprite Art, string AmountCh, string AmountEn,
+internal sealed record OfferLook(string TitleCh, string TitleEn, Sprite Art, string AmountCh, string AmountEn,
     string LineCh, string LineEn, string ButtonCh, string ButtonEn);
 
 /// <summary>
@@ -17,7 +17,7 @@ public sealed record OfferLook(string TitleCh, string TitleEn, Sprite Art, strin
 /// with the offer placement and leave with the home one, and they pay for their reward with a rewarded video whose
 /// one yes/no answer comes back through the bridge.
 /// </summary>
-public abstract class OfferPanel<T>(OfferLook look) : DialogPanel<T> where T : OfferPanel<T>, new()
+internal abstract class OfferPanel<T>(OfferLook look) : DialogPanel<T> where T : OfferPanel<T>, new()
 {
     private readonly OfferLook look = look;
     private OfferCard card;

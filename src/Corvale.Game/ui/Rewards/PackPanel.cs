@@ -17,7 +17,7 @@ namespace Corvale.Game.Ui.Rewards;
 /// The one-time gift pack: the ninth car of the garage, the grand limousine, for a rewarded video. Once claimed
 /// the offer shows that it was taken and no longer offers the video.
 /// </summary>
-public sealed class PackPanel() : OfferPanel<PackPanel>(Look)
+internal sealed class PackPanel() : OfferPanel<PackPanel>(Look)
 {
     /// <summary>The pack's car: its index in the garage's car list.</summary>
     public const int PackCar = 8;

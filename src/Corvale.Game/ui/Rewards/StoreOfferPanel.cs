@@ -3,13 +3,13 @@ using Corvale.Game.Bridge;
 namespace Corvale.Game.Ui.Rewards;
 
 /// <summary>The two alerts of an offer: when the video was not watched, and once the reward is granted.</summary>
-public readonly record struct OfferAlerts(string FailedCh, string FailedEn, string GrantedCh, string GrantedEn);
+internal readonly record struct OfferAlerts(string FailedCh, string FailedEn, string GrantedCh, string GrantedEn);
 
 /// <summary>
 /// An offer whose reward goes to the process-wide stores: its look, the video's parameter, what a watched video
 /// grants (the store and the counters that show it) and the two alerts.
 /// </summary>
-public sealed record StoreOffer(OfferLook Look, string Parameter, Action Grant, OfferAlerts Alerts);
+internal sealed record StoreOffer(OfferLook Look, string Parameter, Action Grant, OfferAlerts Alerts);
 
 /// <summary>
 /// The offers of class <typeparamref name="T"/> that pay into the process-wide stores (coins, brawns, levels):
@@ -17,7 +17,7 @@ public sealed record StoreOffer(OfferLook Look, string Parameter, Action Grant, 
 /// failed and leaves everything as it was. The answer may come after the offer closed: it touches only the stores
 /// and the panel manager, so a watched video still pays.
 /// </summary>
-public abstract class StoreOfferPanel<T>(StoreOffer offer) : OfferPanel<T>(offer.Look) where T : StoreOfferPanel<T>, new()
+internal abstract class StoreOfferPanel<T>(StoreOffer offer) : OfferPanel<T>(offer.Look) where T : StoreOfferPanel<T>, new()
 {
     protected sealed override void Act() => RequestReward();
 

@@ -5,7 +5,7 @@ using Corvale.Game.Kit;
 namespace Corvale.Game.Ui.Rewards;
 
 /// <summary>The level-unlock offer: the next level of the current mode for a rewarded video.</summary>
-public sealed class UnlockPanel() : StoreOfferPanel<UnlockPanel>(RewardOffers.NextLevelOffer)
+internal sealed class UnlockPanel() : StoreOfferPanel<UnlockPanel>(RewardOffers.NextLevelOffer)
 {
     public Button unLockBtn = null!;
     public Button closeBtn = null!;

@@ -10,7 +10,7 @@ namespace Corvale.Game.Ui.Scenes;
 /// when it has one) on the first frame, an operation request a second in, and the win or lost panel when the
 /// lesson is decided.
 /// </summary>
-public sealed class GameScene : Component
+internal sealed class GameScene : Component
 {
     public const string RuleCh = "请遵守交通规则完成任务!";
     public const string RuleEn = "Please follow traffic rules to complete the task!";

@@ -4,7 +4,7 @@ using Corvale.Game.Progress;
 namespace Corvale.Game.Ui.Scenes;
 
 /// <summary>The loading scene before a lesson: when the bar is full the choice becomes the lesson selection.</summary>
-public sealed class LoadScene : LoadingScene
+internal sealed class LoadScene : LoadingScene
 {
     protected override void WhenLoaded()
     {
@@ -21,7 +21,7 @@ public sealed class LoadScene : LoadingScene
 }
 
 /// <summary>The loading scene before the home screen.</summary>
-public sealed class LoadHomeScene : LoadingScene
+internal sealed class LoadHomeScene : LoadingScene
 {
     protected override void WhenLoaded() => Engine.Scenes.Load(SceneNames.MenuScene);
 }

@@ -8,7 +8,7 @@ namespace Corvale.Game.Ui.Scenes;
 /// hide brings the home panel back, which the later step hides again), then runs the loading bar, whose end
 /// moves on to the next scene.
 /// </summary>
-public abstract class LoadingScene : Component
+internal abstract class LoadingScene : Component
 {
     protected override void Start()
     {

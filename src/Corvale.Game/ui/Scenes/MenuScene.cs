@@ -7,7 +7,7 @@ using Corvale.Game.Ui.Rewards;
 namespace Corvale.Game.Ui.Scenes;
 
 /// <summary>The home scene's script: the home panel, the gift-pack offer until the pack is taken, then an operation request.</summary>
-public sealed class MenuScene : Component
+internal sealed class MenuScene : Component
 {
     public string SavePackGetState = "CorvaleDrivingPackGetState";
 

@@ -3,7 +3,7 @@ using Corvale.Engine.Core;
 namespace Corvale.Game.Ui.Scenes;
 
 /// <summary>The start scene's script: the start screen with its loading bar.</summary>
-public sealed class StartScene : Component
+internal sealed class StartScene : Component
 {
     protected override void Start()
     {
