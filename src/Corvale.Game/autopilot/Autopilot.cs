@@ -7,18 +7,6 @@ using Corvale.Game.Progress;
 
 namespace Corvale.Game.Autopilot;
 
-/// <summary>Faults the autopilot can make on purpose.</summary>
-internal enum DrivingMistake
-{
-    None,
-
-    /// <summary>Drives through stop lines and does not wait for traffic.</summary>
-    RunsStops,
-
-    /// <summary>Comes to rest a few metres short of the last point (the finish).</summary>
-    StopsShort,
-}
-
 /// <summary>
 /// The built-in driver: follows the route authored with each level through the same controls a player uses
 /// (the wheel angle, the gas and brake pedals, the gear toggle). It steers by pure pursuit, holds a target speed
@@ -48,8 +36,18 @@ internal sealed class Autopilot : Component
 
     public InstantiateCar? Builder { get; set; }
 
-    /// <summary>A deliberate fault, so tests can check that a lesson refuses the obvious wrong drive.</summary>
-    public DrivingMistake Mistake { get; set; }
+    /// <summary>
+    /// How the driver reads a step of the route (the route, the step's index, where the car began the step): as
+    /// written unless given. A driver reading it otherwise (running stops, stopping short) shows that a lesson
+    /// refuses a wrong drive.
+    /// </summary>
+    public Func<RouteStep[], int, Vector3, RouteStep>? ReadStep { get; set; }
+
+    /// <summary>Whether the driver pulls out and comes back in straight when it comes to rest askew in a bay.</summary>
+    public bool SquaresUp { get; set; } = true;
+
+    /// <summary>Whether the driver waits for traffic in its way or crossing near it.</summary>
+    public bool WaitsForTraffic { get; set; } = true;
 
     /// <summary>The step of the route being driven (tests and the log read it).</summary>
     public int StepIndex => step;
@@ -79,7 +77,7 @@ internal sealed class Autopilot : Component
             Hold(pedals);
             return;
         }
-        var s = WithMistake(step);
+        var s = ReadStep?.Invoke(route, step, segmentStart) ?? route[step];
         bool reverse = s.action is RouteAction.Reverse or RouteAction.ReverseDrive;
         var pos = car.Transform.Position;
         var target = Flat(s.pos);
@@ -149,24 +147,6 @@ internal sealed class Autopilot : Component
 
     private static Vector3 Flat(Vector3 p) => new(p.X, 0, p.Z);
 
-    private RouteStep WithMistake(int i)
-    {
-        var s = route[i];
-        bool last = i == route.Length - 1;
-        switch (Mistake)
-        {
-            case DrivingMistake.RunsStops when !last && s.action is RouteAction.Stop or RouteAction.Wait:
-                return new RouteStep { action = RouteAction.Drive, pos = s.action == RouteAction.Wait ? route[Math.Min(i + 1, route.Length - 1)].pos : s.pos, speed = s.speed };
-            case DrivingMistake.StopsShort when last:
-                var from = i > 0 ? route[i - 1].pos : segmentStart;
-                var back = Flat(from) - Flat(s.pos);
-                var shortPos = back.LengthSquared() > 1e-4f ? s.pos + Vector3.Normalize(back) * 3.5f : s.pos;
-                return new RouteStep { action = s.action, pos = shortPos, speed = s.speed, wait = s.wait };
-            default:
-                return s;
-        }
-    }
-
     /// <summary>True once the car is level with or beyond the point along the segment it drives.</summary>
     private bool Passed(Vector3 pos, Vector3 target, bool reverse)
     {
@@ -214,7 +194,7 @@ internal sealed class Autopilot : Component
     /// <summary>At rest in the bay but askew: a driver pulls out a little along the bay and comes back in straight.</summary>
     private bool NeedsSquaringUp(Vehicle car)
     {
-        if (!hasBay || Mistake != DrivingMistake.None || squareUps >= MaxSquareUps) return false;
+        if (!hasBay || !SquaresUp || squareUps >= MaxSquareUps) return false;
         float alignment = MathF.Abs(Vector3.Dot(Vector3.Normalize(Flat(car.Transform.Forward)), bayIn));
         return alignment < MathF.Cos(SquareEnoughDegrees * Mathf.Deg2Rad);
     }
@@ -332,7 +312,7 @@ internal sealed class Autopilot : Component
     /// </summary>
     private bool TrafficNear(Vector3 a, Vector3 b, float inWay, float moving)
     {
-        if (Mistake == DrivingMistake.RunsStops) return false; // a driver who runs stops does not wait for anyone
+        if (!WaitsForTraffic) return false;
         traffic.Clear();
         Engine.Hierarchy.FindAllWithTag(Tags.TrafficCar, traffic);
         bool near = false;

@@ -23,7 +23,7 @@ public class LevelPlaythroughTests
     {
         game = new TestGameBuilder().LogComponentErrors().Autopilot().LessonScene(mode, level).Start();
         var pilot = game.Engine.Hierarchy.FindObjectOfType<Game.Autopilot.Autopilot>()!;
-        pilot.Mistake = mistake;
+        pilot.Commit(mistake);
         return game.RunUntilDecided(seconds);
     }
 

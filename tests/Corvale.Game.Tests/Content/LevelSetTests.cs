@@ -65,7 +65,15 @@ public class LevelSetTests
         Assert.Equal(x, forward.X, 4);
         Assert.Equal(z, forward.Z, 4);
         var road = new RoadStraight("probe", Vector2.Zero, new Vector2(x, z), []);
-        Assert.Equal(yaw, GroundLayout.YawAlong(road), 3);
+        Assert.Equal(yaw, YawAlong(road), 3);
+    }
+
+    /// <summary>The yaw (degrees clockwise, as records hold it) of a car driving along a straight.</summary>
+    private static float YawAlong(RoadStraight road)
+    {
+        var d = road.Direction;
+        float deg = MathF.Atan2(d.X, -d.Y) * 180f / MathF.PI;
+        return deg < 0 ? deg + 360f : deg;
     }
 
     [Theory]

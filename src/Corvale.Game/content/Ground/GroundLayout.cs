@@ -197,14 +197,6 @@ internal static class GroundLayout
         return new Vector3(p.X, 0, p.Y);
     }
 
-    /// <summary>The yaw (degrees clockwise, as records hold it) of a car driving along a straight.</summary>
-    public static float YawAlong(RoadStraight road)
-    {
-        var d = road.Direction;
-        float deg = MathF.Atan2(d.X, -d.Y) * 180f / MathF.PI;
-        return deg < 0 ? deg + 360f : deg;
-    }
-
     private static EdgeGap Mouth(bool right, float at) => new(right, at - MouthReach, at + MouthReach);
     private static EdgeGap Drive(bool right, float at) => new(right, at - HalfRoad - DriveCorner, at + HalfRoad + DriveCorner);
 }
