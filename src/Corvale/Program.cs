@@ -4,8 +4,6 @@ using Corvale.Engine.Core;
 using Corvale.Engine.Prefs;
 using Corvale.Game;
 using Corvale.Game.Audio;
-using Corvale.Game.Bridge;
-using Corvale.Game.Bridge.Views;
 using Corvale.Game.Content;
 using Corvale.Game.Lang;
 using Corvale.Game.Level;

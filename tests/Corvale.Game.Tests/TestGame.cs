@@ -5,7 +5,6 @@ using Corvale.Engine.Input;
 using Corvale.Engine.Physics;
 using Corvale.Engine.Prefs;
 using Corvale.Engine.Rendering;
-using Corvale.Engine.UI;
 using Corvale.Engine.UI.Layout;
 using Corvale.Engine.UI.Widgets;
 using Corvale.Game.Audio;

@@ -1,5 +1,4 @@
 using Corvale.Engine.Core;
-using Corvale.Engine.UI;
 using Corvale.Engine.UI.Layout;
 
 namespace Corvale.Game.Bridge;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Corvale.Engine.Core;
-using Corvale.Engine.UI;
 using Corvale.Engine.UI.Events;
 using Corvale.Engine.UI.Graphics;
 using Corvale.Engine.UI.Layout;

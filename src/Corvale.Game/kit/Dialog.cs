@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Rendering;
-using Corvale.Engine.UI;
 using Corvale.Engine.UI.Graphics;
 using Corvale.Engine.UI.Layout;
 using Corvale.Engine.UI.Widgets;

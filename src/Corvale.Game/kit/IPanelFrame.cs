@@ -1,4 +1,3 @@
-using Corvale.Engine.UI;
 using Corvale.Engine.UI.Layout;
 
 namespace Corvale.Game.Kit;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Corvale.Engine.Core;
-using Corvale.Engine.Physics;
 using Corvale.Game.Progress;
 
 namespace Corvale.Game.Level;

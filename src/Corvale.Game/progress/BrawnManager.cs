@@ -1,6 +1,5 @@
 using System.Globalization;
 using Corvale.Engine.Core;
-using Corvale.Game.Level;
 using Corvale.Game.Services;
 
 namespace Corvale.Game.Progress;

@@ -1,5 +1,4 @@
 using Corvale.Engine.Core;
-using Corvale.Game.Level;
 
 namespace Corvale.Game.Progress;
 

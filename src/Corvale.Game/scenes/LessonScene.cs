@@ -4,7 +4,6 @@ using Corvale.Engine.Rendering;
 using Corvale.Engine.UI;
 using Corvale.Game.Audio;
 using Corvale.Game.Bridge;
-using Corvale.Game.Content;
 using Corvale.Game.Content.Cars;
 using Corvale.Game.Content.Ground;
 using Corvale.Game.Controls;

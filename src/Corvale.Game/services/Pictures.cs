@@ -1,4 +1,3 @@
-using Corvale.Engine.Core;
 using Corvale.Engine.Rendering;
 
 namespace Corvale.Game.Services;

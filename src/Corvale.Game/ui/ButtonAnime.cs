@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Tweens;
-using Corvale.Engine.UI;
 using Corvale.Engine.UI.Widgets;
 
 namespace Corvale.Game.Ui;

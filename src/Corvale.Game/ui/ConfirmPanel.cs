@@ -1,5 +1,4 @@
 using Corvale.Engine.Core;
-using Corvale.Engine.UI;
 using Corvale.Engine.UI.Graphics;
 using Corvale.Engine.UI.Widgets;
 using Corvale.Game.Kit;

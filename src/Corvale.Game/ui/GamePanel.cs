@@ -1,10 +1,8 @@
 using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Rendering;
-using Corvale.Engine.UI;
 using Corvale.Engine.UI.Graphics;
 using Corvale.Engine.UI.Widgets;
-using Corvale.Game.Audio;
 using Corvale.Game.Bridge;
 using Corvale.Game.Kit;
 using Corvale.Game.Progress;

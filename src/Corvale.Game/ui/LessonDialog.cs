@@ -1,4 +1,3 @@
-using Corvale.Engine.UI;
 using Corvale.Engine.UI.Widgets;
 using Corvale.Game.Bridge;
 

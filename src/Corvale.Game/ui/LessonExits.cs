@@ -1,6 +1,5 @@
 using Corvale.Engine.Core;
 using Corvale.Game.Bridge;
-using Corvale.Game.Level;
 using Corvale.Game.Progress;
 
 namespace Corvale.Game.Ui;

@@ -1,14 +1,11 @@
 using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Rendering;
-using Corvale.Engine.UI;
 using Corvale.Engine.UI.Graphics;
 using Corvale.Engine.UI.Layout;
 using Corvale.Engine.UI.Widgets;
-using Corvale.Game.Audio;
 using Corvale.Game.Bridge;
 using Corvale.Game.Kit;
-using Corvale.Game.Level;
 using Corvale.Game.Progress;
 
 namespace Corvale.Game.Ui;

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Rendering;
-using Corvale.Engine.UI;
 using Corvale.Engine.UI.Graphics;
 using Corvale.Engine.UI.Widgets;
 using Corvale.Game.Kit;
-using Corvale.Game.Level;
 using Corvale.Game.Progress;
 
 namespace Corvale.Game.Ui;

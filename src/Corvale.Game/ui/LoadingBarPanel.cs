@@ -1,11 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Corvale.Engine.Core;
-using Corvale.Engine.Rendering;
-using Corvale.Engine.UI;
 using Corvale.Engine.UI.Graphics;
 using Corvale.Engine.UI.Widgets;
-using Corvale.Game.Bridge;
 using Corvale.Game.Kit;
 
 namespace Corvale.Game.Ui;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Corvale.Engine.UI;
 using Corvale.Engine.UI.Graphics;
 using Corvale.Engine.UI.Layout;
 using Corvale.Game.Bridge;

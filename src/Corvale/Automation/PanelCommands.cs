@@ -1,4 +1,3 @@
-using Corvale.Engine.UI;
 using Corvale.Engine.UI.Graphics;
 using Corvale.Engine.UI.Layout;
 using Corvale.Engine.UI.Widgets;

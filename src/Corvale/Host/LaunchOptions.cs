@@ -1,6 +1,5 @@
 using System.Globalization;
 using Corvale.Engine.Raylib;
-using Corvale.Game.Level;
 using Corvale.Game.Progress;
 
 namespace Corvale.Host;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvale.Engine.Input;
 using Corvale.Engine.Tests.UI;
-using Corvale.Engine.UI;
 
 namespace Corvale.Engine.Tests.Input;
 

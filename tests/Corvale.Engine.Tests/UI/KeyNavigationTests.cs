@@ -1,5 +1,4 @@
 using System.Numerics;
-using Corvale.Engine.UI;
 using Corvale.Engine.UI.Events;
 using Corvale.Engine.UI.Widgets;
 

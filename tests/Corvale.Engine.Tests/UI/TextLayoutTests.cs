@@ -1,6 +1,5 @@
 using System.Numerics;
 using Corvale.Engine.Rendering;
-using Corvale.Engine.UI;
 using Corvale.Engine.UI.Graphics;
 
 namespace Corvale.Engine.Tests.UI;

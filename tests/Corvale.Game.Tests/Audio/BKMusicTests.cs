@@ -1,6 +1,5 @@
 using Corvale.Engine.Audio;
 using Corvale.Game.Audio;
-using Corvale.Game.Level;
 using Corvale.Game.Services;
 
 namespace Corvale.Game.Tests.Audio;

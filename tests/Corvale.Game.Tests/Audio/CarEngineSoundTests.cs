@@ -1,10 +1,7 @@
 using Corvale.Engine.Physics;
 using Corvale.Game.Audio;
-using Corvale.Game.Content;
-using Corvale.Game.Level;
 using Corvale.Game.Progress;
 using Corvale.Game.Scenes;
-using Corvale.Game.Tests.Content;
 
 namespace Corvale.Game.Tests.Audio;
 

@@ -1,7 +1,5 @@
-using Corvale.Engine;
 using Corvale.Engine.Core;
 using Corvale.Game.Autopilot;
-using Corvale.Game.Content;
 using Corvale.Game.Level;
 using Corvale.Game.Progress;
 using Corvale.Game.Scenes;

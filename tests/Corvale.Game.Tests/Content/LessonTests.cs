@@ -1,5 +1,4 @@
 using System.Numerics;
-using Corvale.Engine.Physics;
 using Corvale.Game.Content.Signs;
 using Corvale.Game.Level;
 using Corvale.Game.Progress;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Corvale.Game.Content.Signs;
 using Corvale.Game.Level;
-using static Corvale.Game.Content.Signs.SignLayout;
 using Corvale.Game.Progress;
+using static Corvale.Game.Content.Signs.SignLayout;
 
 namespace Corvale.Game.Tests.Content;
 

@@ -1,8 +1,6 @@
-using Corvale.Engine;
 using Corvale.Engine.Core;
 using Corvale.Engine.Physics;
 using Corvale.Engine.Rendering;
-using Corvale.Game.Content;
 using Corvale.Game.Content.Cars;
 using Corvale.Game.Content.Markers;
 using Corvale.Game.Content.Signs;

@@ -1,6 +1,5 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Rendering;
-using Corvale.Engine.UI;
 using Corvale.Engine.UI.Graphics;
 using Corvale.Game.Bridge;
 using Corvale.Game.Lang;

@@ -1,10 +1,10 @@
 using Corvale.Engine.Prefs;
-using Corvale.Game.Lang;
+using Corvale.Game.Bridge;
 using Corvale.Game.Garage;
+using Corvale.Game.Lang;
 using Corvale.Game.Progress;
 using Corvale.Game.Tests.Ui;
 using Corvale.Game.Ui;
-using Corvale.Game.Bridge;
 using Corvale.Game.Ui.Rewards;
 
 namespace Corvale.Game.Tests.Rewards;

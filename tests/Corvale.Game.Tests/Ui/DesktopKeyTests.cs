@@ -1,9 +1,7 @@
 using Corvale.Engine.Input;
 using Corvale.Engine.Physics;
 using Corvale.Engine.UI.Widgets;
-using Corvale.Game.Bridge;
 using Corvale.Game.Controls;
-using Corvale.Game.Progress;
 using Corvale.Game.Ui;
 using Corvale.Game.Ui.Rewards;
 using Xunit;

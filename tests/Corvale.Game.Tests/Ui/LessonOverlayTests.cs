@@ -1,10 +1,10 @@
 using System.Numerics;
 using Corvale.Engine.Physics;
 using Corvale.Engine.UI;
+using Corvale.Game.Kit;
 using Corvale.Game.Level;
 using Corvale.Game.Progress;
 using Corvale.Game.Ui;
-using Corvale.Game.Kit;
 
 namespace Corvale.Game.Tests.Ui;
 

@@ -1,5 +1,4 @@
 using Corvale.Game.Bridge;
-using Corvale.Game.Level;
 using Corvale.Game.Progress;
 using Corvale.Game.Ui;
 using Corvale.Game.Ui.Rewards;

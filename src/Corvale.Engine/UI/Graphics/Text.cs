@@ -1,5 +1,4 @@
 using System.Numerics;
-using Corvale.Engine.Core;
 using Corvale.Engine.Rendering;
 
 namespace Corvale.Engine.UI.Graphics;

@@ -1,5 +1,5 @@
-using Corvale.Game.Progress;
 using Corvale.Game.Kit;
+using Corvale.Game.Progress;
 
 namespace Corvale.Game.Ui.Rewards;
 

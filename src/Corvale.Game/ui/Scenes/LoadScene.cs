@@ -1,4 +1,3 @@
-using Corvale.Game.Level;
 using Corvale.Game.Progress;
 
 namespace Corvale.Game.Ui.Scenes;
