@@ -79,14 +79,8 @@ public static class Icons
     }
 
     /// <summary>A close cross.</summary>
-    public static Texture Close(int size, Color? color = null)
-    {
-        var (p, u) = Begin(size, "close");
-        var c = color ?? Color.White;
-        p.Line(u.At(0.24f, 0.24f), u.At(0.76f, 0.76f), u.Len(0.13f), c);
-        p.Line(u.At(0.76f, 0.24f), u.At(0.24f, 0.76f), u.Len(0.13f), c);
-        return p.Target;
-    }
+    public static Texture Close(int size, Color? color = null) =>
+        Strokes(size, "close", color, 0.13f, (0.24f, 0.24f, 0.76f, 0.76f), (0.76f, 0.24f, 0.24f, 0.76f));
 
     /// <summary>A lightning bolt (the energy the player spends on lessons).</summary>
     public static Texture Bolt(int size, Color? color = null)
@@ -198,14 +192,8 @@ public static class Icons
     }
 
     /// <summary>A tick.</summary>
-    public static Texture Check(int size, Color? color = null)
-    {
-        var (p, u) = Begin(size, "check");
-        var c = color ?? Color.White;
-        p.Line(u.At(0.18f, 0.52f), u.At(0.42f, 0.76f), u.Len(0.13f), c);
-        p.Line(u.At(0.42f, 0.76f), u.At(0.84f, 0.28f), u.Len(0.13f), c);
-        return p.Target;
-    }
+    public static Texture Check(int size, Color? color = null) =>
+        Strokes(size, "check", color, 0.13f, (0.18f, 0.52f, 0.42f, 0.76f), (0.42f, 0.76f, 0.84f, 0.28f));
 
     /// <summary>A door with an arrow leaving it: quit.</summary>
     public static Texture Exit(int size, Color? color = null)
@@ -231,14 +219,8 @@ public static class Icons
     }
 
     /// <summary>A plus: get more.</summary>
-    public static Texture Plus(int size, Color? color = null)
-    {
-        var (p, u) = Begin(size, "plus");
-        var c = color ?? Color.White;
-        p.Line(u.At(0.5f, 0.2f), u.At(0.5f, 0.8f), u.Len(0.16f), c);
-        p.Line(u.At(0.2f, 0.5f), u.At(0.8f, 0.5f), u.Len(0.16f), c);
-        return p.Target;
-    }
+    public static Texture Plus(int size, Color? color = null) =>
+        Strokes(size, "plus", color, 0.16f, (0.5f, 0.2f, 0.5f, 0.8f), (0.2f, 0.5f, 0.8f, 0.5f));
 
     /// <summary>A red-rimmed warning triangle with an exclamation mark (painted in its own colours).</summary>
     public static Texture Warning(int size)
@@ -260,6 +242,16 @@ public static class Icons
         p.FillPolygon(c, u.At(0.5f, 0.06f), u.At(0.86f, 0.20f), u.At(0.82f, 0.58f), u.At(0.5f, 0.94f), u.At(0.18f, 0.58f), u.At(0.14f, 0.20f));
         p.Erase(new CapsuleShape(u.At(0.34f, 0.50f), u.At(0.46f, 0.62f), u.Len(0.05f)));
         p.Erase(new CapsuleShape(u.At(0.46f, 0.62f), u.At(0.67f, 0.36f), u.Len(0.05f)));
+        return p.Target;
+    }
+
+    /// <summary>An icon made only of round-ended strokes of one width, each given as its two ends on the unit square.</summary>
+    private static Texture Strokes(int size, string name, Color? color, float width,
+        params ReadOnlySpan<(float x0, float y0, float x1, float y1)> strokes)
+    {
+        var (p, u) = Begin(size, name);
+        var c = color ?? Color.White;
+        foreach (var (x0, y0, x1, y1) in strokes) p.Line(u.At(x0, y0), u.At(x1, y1), u.Len(width), c);
         return p.Target;
     }
 
