@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.UI.Graphics;
@@ -140,11 +141,11 @@ internal abstract class NativeAdView : Component
     /// The start of showing a message's ad: the view is reset and the message logged; false (nothing to show)
     /// unless its code is 200 and its list holds an ad, the first of which is taken.
     /// </summary>
-    protected bool TakeAd(NaviteAdData data, string view, out NaviteAdItem item)
+    protected bool TakeAd(NaviteAdData data, string view, [NotNullWhen(true)] out NaviteAdItem? item)
     {
         Reset();
         Log.Info(NaviteAdJson.ToJson(data) + "=================>>>>>>>>>>>");
-        item = null!;
+        item = null;
         if (data.code != 200) return false;
         if (data.adList.Count == 0)
         {
