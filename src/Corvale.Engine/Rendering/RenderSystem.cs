@@ -38,26 +38,26 @@ public sealed class RenderSystem(IRenderer renderer) : EngineSystem
     /// <summary>Saves the next drawn frame as a PNG.</summary>
     public void RequestScreenshot(string path) => screenshotPath = path;
 
-    protected internal override void ComponentEnabled(Component c)
+    protected internal override void ComponentEnabled(Component c) => Track(c, true);
+
+    protected internal override void ComponentDisabled(Component c) => Track(c, false);
+
+    /// <summary>Puts a component that draws on its draw list, or takes it off again.</summary>
+    private void Track(Component c, bool drawn)
     {
         switch (c)
         {
-            case MeshRenderer m: meshes.Add(m); break;
-            case BlobShadow s: shadows.Add(s); break;
-            case Camera cam: cameras.Add(cam); break;
+            case MeshRenderer m: Keep(meshes, m, drawn); break;
+            case BlobShadow s: Keep(shadows, s, drawn); break;
+            case Camera cam: Keep(cameras, cam, drawn); break;
         }
-        if (c is IOverlayDrawer) overlays.Add(c);
+        if (c is IOverlayDrawer) Keep(overlays, c, drawn);
     }
 
-    protected internal override void ComponentDisabled(Component c)
+    private static void Keep<T>(List<T> list, T item, bool kept)
     {
-        switch (c)
-        {
-            case MeshRenderer m: meshes.Remove(m); break;
-            case BlobShadow s: shadows.Remove(s); break;
-            case Camera cam: cameras.Remove(cam); break;
-        }
-        if (c is IOverlayDrawer) overlays.Remove(c);
+        if (kept) list.Add(item);
+        else list.Remove(item);
     }
 
     protected internal override void BeginDraw()

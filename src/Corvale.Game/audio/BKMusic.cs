@@ -43,33 +43,22 @@ public sealed class BKMusic : Component
     /// <summary>Music volume 0..1, read from and written through to the preference store.</summary>
     public float MusicValue
     {
-        get
-        {
-            musicValue = PlayerPrefs.GetFloat(MusicKey, 1f);
-            return musicValue;
-        }
-        set
-        {
-            musicValue = value;
-            PlayerPrefs.SetFloat(MusicKey, value);
-            PlayerPrefs.Save();
-        }
+        get => musicValue = PlayerPrefs.GetFloat(MusicKey, 1f);
+        set => Store(MusicKey, musicValue = value);
     }
 
     /// <summary>Volume of one-shots and voices 0..1, read from and written through to the preference store.</summary>
     public float SoundValue
     {
-        get
-        {
-            soundValue = PlayerPrefs.GetFloat(SoundKey, 1f);
-            return soundValue;
-        }
-        set
-        {
-            soundValue = value;
-            PlayerPrefs.SetFloat(SoundKey, value);
-            PlayerPrefs.Save();
-        }
+        get => soundValue = PlayerPrefs.GetFloat(SoundKey, 1f);
+        set => Store(SoundKey, soundValue = value);
+    }
+
+    /// <summary>Writes a volume to the preference store and saves the store at once.</summary>
+    private static void Store(string key, float value)
+    {
+        PlayerPrefs.SetFloat(key, value);
+        PlayerPrefs.Save();
     }
 
     /// <summary>The stored sound volume for sounds that play without the player (1 when there is no store yet).</summary>

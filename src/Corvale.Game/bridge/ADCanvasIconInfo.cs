@@ -39,22 +39,23 @@ internal sealed class ADCanvasIconInfo : NativeAdView
 
     public void infoNative() => Reset();
 
+    internal override CreativeSlots Slots
+    {
+        get => new(Icon_AdImageGroup, Icon_AdImage, Icon_AdSmallGroup, Icon_AdSmallImage,
+            Icon_AdThreeGroup, Icon_AdThreeImages, Icon_AdVideoGroup, Icon_Advideo);
+        set => (Icon_AdImageGroup, Icon_AdImage, Icon_AdSmallGroup, Icon_AdSmallImage, Icon_AdThreeGroup, Icon_AdThreeImages,
+            Icon_AdVideoGroup, Icon_Advideo) = (value.ImageGroup, value.Image, value.SmallGroup, value.SmallImage,
+            value.ThreeGroup, [.. value.ThreeImages ?? []], value.VideoGroup, value.Video);
+    }
+
     protected override void ResetView()
     {
         SetActive(Icon_miniAD, false);
         SetActive(Icon_NativeAd, false);
-        SetActive(Icon_AdImageGroup, false);
-        SetActive(Icon_AdSmallGroup, false);
-        SetActive(Icon_AdThreeGroup, false);
-        SetActive(Icon_AdVideoGroup, false);
+        SetPicture(Icon_miniAdImage, null);
+        ClearCreative(Slots);
         SetText(Icon_AdSourceText, "");
         SetText(Icon_AdTitle, "");
-        SetPicture(Icon_miniAdImage, null);
-        SetPicture(Icon_Advideo, null);
-        SetPicture(Icon_AdImage, null);
-        SetPicture(Icon_AdSmallImage, null);
-        SetPicture(Icon_AdThreeGroup?.GetComponent<Image>(), null);
-        foreach (var image in Icon_AdThreeImages) SetPicture(image, null);
     }
 
     protected override void HideAd() => SetActive(Icon_NativeGroup, false);
@@ -62,17 +63,9 @@ internal sealed class ADCanvasIconInfo : NativeAdView
     /// <summary>Shows or hides the whole icon ad.</summary>
     public void setIconShow(bool show) => SetActive(Icon_NativeGroup, show);
 
-    public void showNativeAD(NaviteAdData data)
+    public override void showNativeAD(NaviteAdData data)
     {
-        Reset();
-        Log.Info(NaviteAdJson.ToJson(data) + "=================>>>>>>>>>>>");
-        if (data.code != 200) return;
-        if (data.adList.Count == 0)
-        {
-            Log.Warning("icon ad without an ad in its list");
-            return;
-        }
-        var item = data.adList[0];
+        if (!TakeAd(data, "icon ad", out var item)) return;
         SetText(Icon_AdSourceText, item.source);
         SetText(Icon_AdTitle, item.title);
         if (Icon_NativeAd?.GetComponent<RectTransform>() is { } card) positionAssay(card, data.icon);
@@ -88,14 +81,11 @@ internal sealed class ADCanvasIconInfo : NativeAdView
         else
         {
             ApplyCloseConfig(Icon_AdCloseBtn, data.config);
-            var slots = new CreativeSlots(Icon_AdImageGroup, Icon_AdImage, Icon_AdSmallGroup, Icon_AdSmallImage,
-                Icon_AdThreeGroup, Icon_AdThreeImages, Icon_AdVideoGroup, Icon_Advideo);
-            if (!ShowCreative(item, slots)) return;
+            if (!ShowCreative(item, Slots)) return;
             SetActive(Icon_NativeAd, true);
         }
         SetActive(Icon_NativeGroup, true);
-        adId = item.adId;
-        Report("reportAdShow");
+        ReportShown(item);
     }
 
     /// <summary>

@@ -37,45 +37,34 @@ internal sealed class ADCanvasInfo : NativeAdView
     /// <summary>The reset: every picture group hidden, the texts and pictures cleared.</summary>
     public void infoNative() => Reset();
 
+    internal override CreativeSlots Slots
+    {
+        get => new(AdImageGroup, AdImage, AdSmallGroup, AdSmallImage, AdThreeGroup, AdThreeImages, AdVideoGroup, Advideo);
+        set => (AdImageGroup, AdImage, AdSmallGroup, AdSmallImage, AdThreeGroup, AdThreeImages, AdVideoGroup, Advideo) =
+            (value.ImageGroup, value.Image, value.SmallGroup, value.SmallImage, value.ThreeGroup, [.. value.ThreeImages ?? []], value.VideoGroup, value.Video);
+    }
+
     protected override void ResetView()
     {
-        SetActive(AdImageGroup, false);
-        SetActive(AdSmallGroup, false);
-        SetActive(AdThreeGroup, false);
-        SetActive(AdVideoGroup, false);
+        ClearCreative(Slots);
         SetText(AdBtnText, "");
         SetText(AdSourceText, "");
         SetText(AdTitle, "");
-        SetPicture(Advideo, null);
-        SetPicture(AdImage, null);
-        SetPicture(AdSmallImage, null);
-        SetPicture(AdThreeGroup?.GetComponent<Image>(), null);
-        foreach (var image in AdThreeImages) SetPicture(image, null);
     }
 
     protected override void HideAd() => SetActive(NativeAd, false);
 
     /// <summary>Shows the ad of a native-ad message (nothing when its code is not 200 or its picture is missing).</summary>
-    public void showNativeAD(NaviteAdData data)
+    public override void showNativeAD(NaviteAdData data)
     {
-        Reset();
-        Log.Info(NaviteAdJson.ToJson(data) + "=================>>>>>>>>>>>");
-        if (data.code != 200) return;
-        if (data.adList.Count == 0)
-        {
-            Log.Warning("native ad without an ad in its list");
-            return;
-        }
-        var item = data.adList[0];
+        if (!TakeAd(data, "native ad", out var item)) return;
         SetText(AdSourceText, item.source);
         SetText(AdBtnText, item.clickBtnTxt);
         SetText(AdTitle, item.title);
         Log.Info(NaviteAdJson.ToJson(data.config) + "============>希纳是");
         ApplyCloseConfig(AdCloseBtn, data.config);
-        var slots = new CreativeSlots(AdImageGroup, AdImage, AdSmallGroup, AdSmallImage, AdThreeGroup, AdThreeImages, AdVideoGroup, Advideo);
-        if (!ShowCreative(item, slots)) return;
+        if (!ShowCreative(item, Slots)) return;
         SetActive(NativeAd, true);
-        adId = item.adId;
-        Report("reportAdShow");
+        ReportShown(item);
     }
 }

@@ -49,14 +49,7 @@ public sealed partial class ClientIdeMessage
     public void callNaviteData(string json)
     {
         Log.Info("接受到调用命令================>");
-        var data = NaviteAdJson.Decode(json, out string? fault);
-        if (data is null)
-        {
-            Log.Info("原生加载失败");
-            Log.Warning("native ad not taken: " + fault);
-        }
-        else if (InScene<ADCanvasInfo>() is { } view) view.showNativeAD(data);
-        else Log.Info(NoAdView);
+        ShowAd<ADCanvasInfo>(json, "原生加载失败", "native ad");
     }
 
     /// <summary>The native side hides the native ad.</summary>
@@ -67,15 +60,18 @@ public sealed partial class ClientIdeMessage
     }
 
     /// <summary>An icon ad to show.</summary>
-    public void callIconNaviteData(string json)
+    public void callIconNaviteData(string json) => ShowAd<ADCanvasIconInfo>(json, "原生ICON加载失败", "icon ad");
+
+    /// <summary>Decodes an ad message and hands it to the scene's view of that kind; says why when it cannot.</summary>
+    private void ShowAd<TView>(string json, string undecoded, string kind) where TView : NativeAdView
     {
         var data = NaviteAdJson.Decode(json, out string? fault);
         if (data is null)
         {
-            Log.Info("原生ICON加载失败");
-            Log.Warning("icon ad not taken: " + fault);
+            Log.Info(undecoded);
+            Log.Warning(kind + " not taken: " + fault);
         }
-        else if (InScene<ADCanvasIconInfo>() is { } view) view.showNativeAD(data);
+        else if (InScene<TView>() is { } view) view.showNativeAD(data);
         else Log.Info(NoAdView);
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.UI.Graphics;
@@ -61,6 +62,15 @@ internal abstract class NativeAdView : Component
 
     /// <summary>Hides what the close button and the native side's hide request hide.</summary>
     protected abstract void HideAd();
+
+    /// <summary>The view's picture widgets, one group per creative kind; set once by the view's template.</summary>
+    internal abstract CreativeSlots Slots { get; set; }
+
+    /// <summary>
+    /// Shows the ad of a native-ad message: nothing when its code is not 200, its list is empty or the picture
+    /// its creative needs is missing; else the ad, reported as shown.
+    /// </summary>
+    public abstract void showNativeAD(NaviteAdData data);
 
     /// <summary>The creative kind of each creative type the native side sends.</summary>
     public static NativeCreative CreativeOf(int creativeType) => creativeType switch
@@ -126,6 +136,46 @@ internal abstract class NativeAdView : Component
     }
 
     protected void Report(string command) => ClientIdeSystem.Control(ReportPrefix + command, adId);
+
+    /// <summary>
+    /// The start of showing a message's ad: the view is reset and the message logged; false (nothing to show)
+    /// unless its code is 200 and its list holds an ad, the first of which is taken.
+    /// </summary>
+    protected bool TakeAd(NaviteAdData data, string view, [NotNullWhen(true)] out NaviteAdItem? item)
+    {
+        Reset();
+        Log.Info(NaviteAdJson.ToJson(data) + "=================>>>>>>>>>>>");
+        item = null;
+        if (data.code != 200) return false;
+        if (data.adList.Count == 0)
+        {
+            Log.Warning(view + " without an ad in its list");
+            return false;
+        }
+        item = data.adList[0];
+        return true;
+    }
+
+    /// <summary>The end of showing an ad: its id is kept for the reports that follow and the show is reported.</summary>
+    protected void ReportShown(NaviteAdItem item)
+    {
+        adId = item.adId;
+        Report("reportAdShow");
+    }
+
+    /// <summary>Hides every picture group and empties every picture of the creatives.</summary>
+    protected static void ClearCreative(in CreativeSlots slots)
+    {
+        SetActive(slots.ImageGroup, false);
+        SetActive(slots.SmallGroup, false);
+        SetActive(slots.ThreeGroup, false);
+        SetActive(slots.VideoGroup, false);
+        SetPicture(slots.Video, null);
+        SetPicture(slots.Image, null);
+        SetPicture(slots.SmallImage, null);
+        SetPicture(slots.ThreeGroup?.GetComponent<Image>(), null);
+        foreach (var image in slots.ThreeImages ?? []) SetPicture(image, null);
+    }
 
     /// <summary>Sizes, places and tints the close button's tap area from the message, and takes its click rules.</summary>
     protected void ApplyCloseConfig(SceneObject? closeButton, AdConfig config)

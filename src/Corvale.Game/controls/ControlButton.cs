@@ -93,32 +93,29 @@ public class ControlButton : Component
     }
 
     /// <summary>Left arrow pressed.</summary>
-    public void Sol()
-    {
-        OkKontrol.sol_deger = true;
-        AdShow.AdInGame();
-    }
+    public void Sol() => ArrowHeld(ref OkKontrol.sol_deger);
 
     /// <summary>Left arrow let go: the wheel returns from the left.</summary>
-    public void Sol_Cek()
-    {
-        OkKontrol.sol_deger = false;
-        OkKontrol.sol_deger2 = true;
-        AdShow.AdInGame();
-    }
+    public void Sol_Cek() => ArrowLetGo(ref OkKontrol.sol_deger, ref OkKontrol.sol_deger2);
 
     /// <summary>Right arrow pressed.</summary>
-    public void Sag()
+    public void Sag() => ArrowHeld(ref OkKontrol.sag_deger);
+
+    /// <summary>Right arrow let go: the wheel returns from the right.</summary>
+    public void Sag_Cek() => ArrowLetGo(ref OkKontrol.sag_deger, ref OkKontrol.sag_deger2);
+
+    /// <summary>A steering arrow held down: the wheel turns to its side.</summary>
+    private static void ArrowHeld(ref bool held)
     {
-        OkKontrol.sag_deger = true;
+        held = true;
         AdShow.AdInGame();
     }
 
-    /// <summary>Right arrow let go: the wheel returns from the right.</summary>
-    public void Sag_Cek()
+    /// <summary>A steering arrow let go: the wheel stops turning to its side and returns to the centre.</summary>
+    private static void ArrowLetGo(ref bool held, ref bool returning)
     {
-        OkKontrol.sag_deger = false;
-        OkKontrol.sag_deger2 = true;
+        held = false;
+        returning = true;
         AdShow.AdInGame();
     }
 

@@ -155,6 +155,19 @@ public static partial class Make
     public static Button CloseButton(RectTransform card, string name = "close") =>
         RoundButton(card.Transform, name, ButtonStyle.Danger, UiArt.Close, 62, TopRight, new Vector2(-14, -14));
 
+    /// <summary>
+    /// The wide accent button along the bottom of a card that unlocks something for a rewarded video: the video
+    /// icon and the offer's text, centred <paramref name="bottom"/> units above the card's bottom edge.
+    /// </summary>
+    public static Button VideoUnlockButton(RectTransform card, string name, string ch, string en, float bottom, Action onClick)
+    {
+        var button = Button(card.Transform, name, ButtonStyle.Accent, ch, en, UiArt.Video, new Vector2(560, 70),
+            new Vector2(0.5f, 0), new Vector2(0, bottom));
+        button.RectTransform.Pivot = new Vector2(0.5f);
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+
     /// <summary>A counter pill: an icon and a text over a dark translucent pill.</summary>
     public static Text Counter(Transform parent, string name, Sprite icon, Color iconTint, Vector2 size, Vector2 anchor, Vector2 position)
     {

@@ -22,6 +22,14 @@ public static partial class Make
 
     public static RectTransform Rect(Transform parent, string name) => RectTransform.Create(parent.Object.Engine, name, parent);
 
+    /// <summary>
+    /// Builds a widget as one tree, so that the steps of its components see every field set while it is built:
+    /// a rectangle of fixed size at one point of its parent, which <paramref name="fill"/> then furnishes.
+    /// </summary>
+    public static T Widget<T>(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Vector2 pivot,
+        Func<RectTransform, T> fill) =>
+        parent.Object.Engine.Lifecycle.Build(() => fill(Rect(parent, name, anchor, size, position, pivot)));
+
     /// <summary>A rectangle of fixed size at one point of its parent (pivot at the same point unless given).</summary>
     public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position = default,
         Vector2? pivot = null)

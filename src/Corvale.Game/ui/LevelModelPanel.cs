@@ -42,10 +42,8 @@ internal sealed class LevelModelPanel : BasePanel
             panel.modeButtons[mode] = button.Object;
         }
         panel.closeBtn = Make.CloseButton(card);
-        panel.unlockModesBtn = Make.Button(card.Transform, "unlock-modes", ButtonStyle.Accent, "看视频解锁全部模式", "Unlock all modes: watch a video",
-            UiArt.Video, new Vector2(560, 70), new Vector2(0.5f, 0), new Vector2(0, 52));
-        panel.unlockModesBtn.RectTransform.Pivot = new Vector2(0.5f);
-        panel.unlockModesBtn.OnClick.AddListener(panel.UnLockMode);
+        panel.unlockModesBtn = Make.VideoUnlockButton(card, "unlock-modes", "看视频解锁全部模式", "Unlock all modes: watch a video", 52,
+            panel.UnLockMode);
         return panel.Object;
     }
 

@@ -49,10 +49,8 @@ internal sealed class LevelPanel : BasePanel
         panel.parkLevelButtons = lists[1];
         panel.freeLevelButtons = lists[2];
         panel.CloseBtn = Make.CloseButton(card);
-        panel.unlockBtn = Make.Button(card.Transform, "unlock", ButtonStyle.Accent, "看视频解锁下一关", "Unlock the next level: watch a video",
-            UiArt.Video, new Vector2(560, 70), new Vector2(0.5f, 0), new Vector2(0, 56));
-        panel.unlockBtn.RectTransform.Pivot = new Vector2(0.5f);
-        panel.unlockBtn.OnClick.AddListener(panel.UnLocked);
+        panel.unlockBtn = Make.VideoUnlockButton(card, "unlock", "看视频解锁下一关", "Unlock the next level: watch a video", 56,
+            panel.UnLocked);
         return panel.Object;
     }
 

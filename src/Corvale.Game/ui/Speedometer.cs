@@ -53,13 +53,10 @@ internal sealed class Speedometer : Component
 
     /// <summary>Builds the speedometer under a parent, placed at an anchor of it (the lesson overlay puts it at the bottom centre).</summary>
     public static Speedometer Build(Transform parent, Vector2 anchor, Vector2 position) =>
-        // Built as one tree, so its steps see the fields set here.
-        parent.Object.Engine.Lifecycle.Build(() => BuildTree(parent, anchor, position));
+        Make.Widget(parent, "speedometer", anchor, Size, position, new Vector2(0.5f, 0f), BuildTree);
 
-    private static Speedometer BuildTree(Transform parent, Vector2 anchor, Vector2 position)
+    private static Speedometer BuildTree(RectTransform root)
     {
-        var root = Make.Rect(parent, "speedometer");
-        root.Place(anchor, Size, position, new Vector2(0.5f, 0f));
         var pill = root.Object.AddComponent<Image>();
         pill.Color = Palette.Pill;
         pill.CornerRadius = Size.Y / 2;

@@ -3,6 +3,7 @@ using Corvale.Engine.Core;
 using Corvale.Engine.Rendering;
 using Corvale.Engine.UI;
 using Corvale.Engine.UI.Graphics;
+using Corvale.Engine.UI.Layout;
 using Corvale.Game.Audio;
 using Corvale.Game.Bridge;
 using Corvale.Game.Kit;
@@ -48,13 +49,10 @@ internal sealed class StopTick : Component
 
     /// <summary>Builds the badge under a parent, placed at an anchor of it (the lesson overlay puts it under the lesson's name).</summary>
     public static StopTick Build(Transform parent, Vector2 anchor, Vector2 position) =>
-        // Built as one tree, so its steps see the fields set here.
-        parent.Object.Engine.Lifecycle.Build(() => BuildTree(parent, anchor, position));
+        Make.Widget(parent, "stop-tick", anchor, Size, position, new Vector2(0.5f, 1f), BuildTree);
 
-    private static StopTick BuildTree(Transform parent, Vector2 anchor, Vector2 position)
+    private static StopTick BuildTree(RectTransform root)
     {
-        var root = Make.Rect(parent, "stop-tick");
-        root.Place(anchor, Size, position, new Vector2(0.5f, 1f));
         var tick = root.Object.AddComponent<StopTick>();
         var face = Make.Rect(root.Transform, "badge");
         face.Stretch();

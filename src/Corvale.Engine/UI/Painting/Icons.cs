@@ -29,8 +29,7 @@ public static class Icons
     /// <summary>A padlock: the shackle's arc over a body with a keyhole.</summary>
     public static Texture Lock(int size, Color? color = null)
     {
-        var (p, u) = Begin(size, "lock");
-        var c = color ?? Color.White;
+        var (p, u, c) = Begin(size, "lock", color);
         p.Ring(u.At(0.5f, 0.40f), u.Len(0.25f), u.Len(0.09f), c, 270f, 450f);
         p.Line(u.At(0.295f, 0.40f), u.At(0.295f, 0.5f), u.Len(0.09f), c);
         p.Line(u.At(0.705f, 0.40f), u.At(0.705f, 0.5f), u.Len(0.09f), c);
@@ -43,8 +42,7 @@ public static class Icons
     /// <summary>A settings gear: eight teeth round a wheel with an axle hole.</summary>
     public static Texture Gear(int size, Color? color = null)
     {
-        var (p, u) = Begin(size, "gear");
-        var c = color ?? Color.White;
+        var (p, u, c) = Begin(size, "gear", color);
         var centre = u.At(0.5f, 0.5f);
         p.FillCircle(centre, u.Len(0.33f), c);
         for (int i = 0; i < 8; i++)
@@ -63,36 +61,29 @@ public static class Icons
     /// <summary>A play triangle pointing right.</summary>
     public static Texture Play(int size, Color? color = null)
     {
-        var (p, u) = Begin(size, "play");
-        p.FillPolygon(color ?? Color.White, u.At(0.30f, 0.18f), u.At(0.84f, 0.5f), u.At(0.30f, 0.82f));
+        var (p, u, c) = Begin(size, "play", color);
+        p.FillPolygon(c, u.At(0.30f, 0.18f), u.At(0.84f, 0.5f), u.At(0.30f, 0.82f));
         return p.Target;
     }
 
     /// <summary>Two pause bars.</summary>
     public static Texture Pause(int size, Color? color = null)
     {
-        var (p, u) = Begin(size, "pause");
-        var c = color ?? Color.White;
+        var (p, u, c) = Begin(size, "pause", color);
         p.FillRoundedRect(u.Rect(0.24f, 0.18f, 0.42f, 0.82f), u.Len(0.04f), c);
         p.FillRoundedRect(u.Rect(0.58f, 0.18f, 0.76f, 0.82f), u.Len(0.04f), c);
         return p.Target;
     }
 
     /// <summary>A close cross.</summary>
-    public static Texture Close(int size, Color? color = null)
-    {
-        var (p, u) = Begin(size, "close");
-        var c = color ?? Color.White;
-        p.Line(u.At(0.24f, 0.24f), u.At(0.76f, 0.76f), u.Len(0.13f), c);
-        p.Line(u.At(0.76f, 0.24f), u.At(0.24f, 0.76f), u.Len(0.13f), c);
-        return p.Target;
-    }
+    public static Texture Close(int size, Color? color = null) =>
+        Strokes(size, "close", color, 0.13f, (0.24f, 0.24f, 0.76f, 0.76f), (0.76f, 0.24f, 0.24f, 0.76f));
 
     /// <summary>A lightning bolt (the energy the player spends on lessons).</summary>
     public static Texture Bolt(int size, Color? color = null)
     {
-        var (p, u) = Begin(size, "bolt");
-        p.FillPolygon(color ?? Color.White,
+        var (p, u, c) = Begin(size, "bolt", color);
+        p.FillPolygon(c,
             u.At(0.62f, 0.04f), u.At(0.22f, 0.56f), u.At(0.47f, 0.56f), u.At(0.38f, 0.96f), u.At(0.78f, 0.44f), u.At(0.53f, 0.44f));
         return p.Target;
     }
@@ -100,16 +91,15 @@ public static class Icons
     /// <summary>A five-pointed star.</summary>
     public static Texture Star(int size, Color? color = null)
     {
-        var (p, u) = Begin(size, "star");
-        p.Fill(PolygonShape.Star(u.At(0.5f, 0.53f), u.Len(0.48f), u.Len(0.20f)), color ?? Color.White);
+        var (p, u, c) = Begin(size, "star", color);
+        p.Fill(PolygonShape.Star(u.At(0.5f, 0.53f), u.Len(0.48f), u.Len(0.20f)), c);
         return p.Target;
     }
 
     /// <summary>An arrow pointing right (turn its image for other directions).</summary>
     public static Texture Arrow(int size, Color? color = null)
     {
-        var (p, u) = Begin(size, "arrow");
-        var c = color ?? Color.White;
+        var (p, u, c) = Begin(size, "arrow", color);
         p.Line(u.At(0.16f, 0.5f), u.At(0.6f, 0.5f), u.Len(0.15f), c);
         p.FillPolygon(c, u.At(0.48f, 0.20f), u.At(0.88f, 0.5f), u.At(0.48f, 0.80f));
         return p.Target;
@@ -118,8 +108,7 @@ public static class Icons
     /// <summary>A steering wheel: rim, hub and three spokes.</summary>
     public static Texture SteeringWheel(int size, Color? color = null)
     {
-        var (p, u) = Begin(size, "steering wheel");
-        var c = color ?? new Color(40, 42, 48);
+        var (p, u, c) = Begin(size, "steering wheel", color ?? new Color(40, 42, 48));
         var centre = u.At(0.5f, 0.5f);
         p.Ring(centre, u.Len(0.48f), u.Len(0.10f), c);
         p.Line(centre, u.At(0.06f, 0.52f), u.Len(0.09f), c);
@@ -132,8 +121,7 @@ public static class Icons
     /// <summary>A house: roof and body with a door.</summary>
     public static Texture Home(int size, Color? color = null)
     {
-        var (p, u) = Begin(size, "home");
-        var c = color ?? Color.White;
+        var (p, u, c) = Begin(size, "home", color);
         p.FillPolygon(c, u.At(0.5f, 0.10f), u.At(0.94f, 0.50f), u.At(0.06f, 0.50f));
         p.FillRoundedRect(u.Rect(0.18f, 0.44f, 0.82f, 0.90f), u.Len(0.05f), c);
         p.Erase(new RoundedBoxShape(u.Rect(0.41f, 0.60f, 0.59f, 0.92f), u.Len(0.03f)));
@@ -143,8 +131,7 @@ public static class Icons
     /// <summary>A circular arrow: start again.</summary>
     public static Texture Restart(int size, Color? color = null)
     {
-        var (p, u) = Begin(size, "restart");
-        var c = color ?? Color.White;
+        var (p, u, c) = Begin(size, "restart", color);
         p.Ring(u.At(0.5f, 0.52f), u.Len(0.33f), u.Len(0.12f), c, 60f, 350f);
         p.FillPolygon(c, u.At(0.48f, 0.02f), u.At(0.74f, 0.20f), u.At(0.48f, 0.38f));
         return p.Target;
@@ -153,8 +140,7 @@ public static class Icons
     /// <summary>A wrapped present with a bow.</summary>
     public static Texture Gift(int size, Color? color = null)
     {
-        var (p, u) = Begin(size, "gift");
-        var c = color ?? Color.White;
+        var (p, u, c) = Begin(size, "gift", color);
         p.FillRoundedRect(u.Rect(0.10f, 0.32f, 0.90f, 0.50f), u.Len(0.04f), c);
         p.FillRoundedRect(u.Rect(0.16f, 0.52f, 0.84f, 0.92f), u.Len(0.05f), c);
         p.Erase(new RoundedBoxShape(u.Rect(0.45f, 0.30f, 0.55f, 0.94f), 0f));
@@ -166,8 +152,7 @@ public static class Icons
     /// <summary>A film frame with a play mark: watch a video.</summary>
     public static Texture Video(int size, Color? color = null)
     {
-        var (p, u) = Begin(size, "video");
-        var c = color ?? Color.White;
+        var (p, u, c) = Begin(size, "video", color);
         p.FillRoundedRect(u.Rect(0.06f, 0.20f, 0.94f, 0.80f), u.Len(0.12f), c);
         p.Erase(new PolygonShape([u.At(0.40f, 0.34f), u.At(0.68f, 0.50f), u.At(0.40f, 0.66f)]));
         return p.Target;
@@ -176,8 +161,7 @@ public static class Icons
     /// <summary>Two beamed notes: music.</summary>
     public static Texture Music(int size, Color? color = null)
     {
-        var (p, u) = Begin(size, "music");
-        var c = color ?? Color.White;
+        var (p, u, c) = Begin(size, "music", color);
         p.FillPolygon(c, u.At(0.34f, 0.22f), u.At(0.84f, 0.10f), u.At(0.84f, 0.24f), u.At(0.34f, 0.36f));
         p.Line(u.At(0.37f, 0.26f), u.At(0.37f, 0.74f), u.Len(0.07f), c);
         p.Line(u.At(0.81f, 0.14f), u.At(0.81f, 0.64f), u.Len(0.07f), c);
@@ -198,20 +182,13 @@ public static class Icons
     }
 
     /// <summary>A tick.</summary>
-    public static Texture Check(int size, Color? color = null)
-    {
-        var (p, u) = Begin(size, "check");
-        var c = color ?? Color.White;
-        p.Line(u.At(0.18f, 0.52f), u.At(0.42f, 0.76f), u.Len(0.13f), c);
-        p.Line(u.At(0.42f, 0.76f), u.At(0.84f, 0.28f), u.Len(0.13f), c);
-        return p.Target;
-    }
+    public static Texture Check(int size, Color? color = null) =>
+        Strokes(size, "check", color, 0.13f, (0.18f, 0.52f, 0.42f, 0.76f), (0.42f, 0.76f, 0.84f, 0.28f));
 
     /// <summary>A door with an arrow leaving it: quit.</summary>
     public static Texture Exit(int size, Color? color = null)
     {
-        var (p, u) = Begin(size, "exit");
-        var c = color ?? Color.White;
+        var (p, u, c) = Begin(size, "exit", color);
         p.StrokeRoundedRect(u.Rect(0.10f, 0.12f, 0.56f, 0.88f), u.Len(0.05f), u.Len(0.08f), c);
         p.Erase(new RoundedBoxShape(u.Rect(0.46f, 0.36f, 0.62f, 0.64f), 0f));
         p.Line(u.At(0.36f, 0.5f), u.At(0.76f, 0.5f), u.Len(0.10f), c);
@@ -222,8 +199,7 @@ public static class Icons
     /// <summary>An envelope.</summary>
     public static Texture Mail(int size, Color? color = null)
     {
-        var (p, u) = Begin(size, "mail");
-        var c = color ?? Color.White;
+        var (p, u, c) = Begin(size, "mail", color);
         p.FillRoundedRect(u.Rect(0.08f, 0.22f, 0.92f, 0.78f), u.Len(0.06f), c);
         p.Erase(new CapsuleShape(u.At(0.16f, 0.32f), u.At(0.5f, 0.56f), u.Len(0.035f)));
         p.Erase(new CapsuleShape(u.At(0.84f, 0.32f), u.At(0.5f, 0.56f), u.Len(0.035f)));
@@ -231,14 +207,8 @@ public static class Icons
     }
 
     /// <summary>A plus: get more.</summary>
-    public static Texture Plus(int size, Color? color = null)
-    {
-        var (p, u) = Begin(size, "plus");
-        var c = color ?? Color.White;
-        p.Line(u.At(0.5f, 0.2f), u.At(0.5f, 0.8f), u.Len(0.16f), c);
-        p.Line(u.At(0.2f, 0.5f), u.At(0.8f, 0.5f), u.Len(0.16f), c);
-        return p.Target;
-    }
+    public static Texture Plus(int size, Color? color = null) =>
+        Strokes(size, "plus", color, 0.16f, (0.5f, 0.2f, 0.5f, 0.8f), (0.2f, 0.5f, 0.8f, 0.5f));
 
     /// <summary>A red-rimmed warning triangle with an exclamation mark (painted in its own colours).</summary>
     public static Texture Warning(int size)
@@ -255,12 +225,27 @@ public static class Icons
     /// <summary>A shield with a tick: privacy.</summary>
     public static Texture Shield(int size, Color? color = null)
     {
-        var (p, u) = Begin(size, "shield");
-        var c = color ?? Color.White;
+        var (p, u, c) = Begin(size, "shield", color);
         p.FillPolygon(c, u.At(0.5f, 0.06f), u.At(0.86f, 0.20f), u.At(0.82f, 0.58f), u.At(0.5f, 0.94f), u.At(0.18f, 0.58f), u.At(0.14f, 0.20f));
         p.Erase(new CapsuleShape(u.At(0.34f, 0.50f), u.At(0.46f, 0.62f), u.Len(0.05f)));
         p.Erase(new CapsuleShape(u.At(0.46f, 0.62f), u.At(0.67f, 0.36f), u.Len(0.05f)));
         return p.Target;
+    }
+
+    /// <summary>An icon made only of round-ended strokes of one width, each given as its two ends on the unit square.</summary>
+    private static Texture Strokes(int size, string name, Color? color, float width,
+        params ReadOnlySpan<(float x0, float y0, float x1, float y1)> strokes)
+    {
+        var (p, u, c) = Begin(size, name, color);
+        foreach (var (x0, y0, x1, y1) in strokes) p.Line(u.At(x0, y0), u.At(x1, y1), u.Len(width), c);
+        return p.Target;
+    }
+
+    /// <summary>A new icon drawn in one colour: the given one, else white.</summary>
+    private static (TexturePainter painter, Unit unit, Color ink) Begin(int size, string name, Color? color)
+    {
+        var (painter, unit) = Begin(size, name);
+        return (painter, unit, color ?? Color.White);
     }
 
     private static (TexturePainter painter, Unit unit) Begin(int size, string name)

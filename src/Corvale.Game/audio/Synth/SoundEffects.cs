@@ -24,9 +24,7 @@ internal static class SoundEffects
             double tick = 0.2 * (noise.NextDouble() * 2 - 1) * Math.Exp(-t / 0.0015);
             s[i] = (float)(blip + thump + tick);
         }
-        Wave.FadeEdges(s, Rate, 0.0015, 0.01);
-        Wave.Normalize(s, 0.5f);
-        return s;
+        return Finish(s, 0.0015, 0.01, 0.5f);
     }
 
     /// <summary>A light pop: a quick upward bloop with a small sparkle on top.</summary>
@@ -44,9 +42,7 @@ internal static class SoundEffects
             double sparkle = st > 0 ? 0.15 * Wave.Sin(2600 * st) * Math.Exp(-st / 0.02) : 0;
             s[i] = (float)(pop + sparkle);
         }
-        Wave.FadeEdges(s, Rate, 0.002, 0.02);
-        Wave.Normalize(s, 0.55f);
-        return s;
+        return Finish(s, 0.002, 0.02, 0.55f);
     }
 
     /// <summary>A soft confirming chime: two quick bell notes a fourth apart, the second ringing a little longer.</summary>
@@ -55,9 +51,7 @@ internal static class SoundEffects
         var s = new float[Wave.Samples(0.42, Rate)];
         Bell(s, 0.00, 81, 0.08, 0.7);
         Bell(s, 0.09, 86, 0.14, 0.9);
-        Wave.FadeEdges(s, Rate, 0.002, 0.08);
-        Wave.Normalize(s, 0.5f);
-        return s;
+        return Finish(s, 0.002, 0.08, 0.5f);
     }
 
     /// <summary>A bright jingle: C-E-G climbing to a ringing C major chord.</summary>
@@ -70,9 +64,7 @@ internal static class SoundEffects
         Bell(s, 0.30, 84, 0.35, 1.0);
         Bell(s, 0.30, 79, 0.35, 0.45);
         Bell(s, 0.30, 76, 0.35, 0.4);
-        Wave.FadeEdges(s, Rate, 0.002, 0.15);
-        Wave.Normalize(s, 0.7f);
-        return s;
+        return Finish(s, 0.002, 0.15, 0.7f);
     }
 
     /// <summary>A falling tone: three sinking steps and a last note that slides down and wobbles away.</summary>
@@ -83,8 +75,14 @@ internal static class SoundEffects
         Muted(s, 0.18, 0.17, 66, 66, 0);
         Muted(s, 0.36, 0.17, 65, 65, 0);
         Muted(s, 0.54, 0.44, 64, 61, 0.35);
-        Wave.FadeEdges(s, Rate, 0.002, 0.12);
-        Wave.Normalize(s, 0.45f);
+        return Finish(s, 0.002, 0.12, 0.45f);
+    }
+
+    /// <summary>Fades the sound in and out over the given seconds and scales it to the given peak.</summary>
+    private static float[] Finish(float[] s, double fadeIn, double fadeOut, float peak)
+    {
+        Wave.FadeEdges(s, Rate, fadeIn, fadeOut);
+        Wave.Normalize(s, peak);
         return s;
     }
 

@@ -58,12 +58,7 @@ internal static class NativeAdViews
         (view.AdTextGroup, view.AdSourceText, view.AdTitle) = TextBlock(body, "", new Vector2(CardSize.X - 36f - 44f, 84f),
             new Vector2(18f, -16f), new TextBlockLayout(new Vector2(40f, 22f), 14f, 50f, 16f, 30f, 54f, 22f), view.clickNativeTextGroup);
 
-        var media = Media(body, new Vector2(18f, -108f), new Vector2(CardSize.X - 36f, 236f), 148f, 72f, view.clickNativeBtn);
-        (view.AdImageGroup, view.AdImage) = (media.ImageGroup, media.Image);
-        (view.AdSmallGroup, view.AdSmallImage) = (media.SmallGroup, media.SmallImage);
-        (view.AdVideoGroup, view.Advideo) = (media.VideoGroup, media.Video);
-        view.AdThreeGroup = media.ThreeGroup;
-        view.AdThreeImages = [.. media.ThreeImages!];
+        view.Slots = Media(body, new Vector2(18f, -108f), new Vector2(CardSize.X - 36f, 236f), 148f, 72f, view.clickNativeBtn);
 
         var button = Make.Rect(body, "AdBtn", Make.TopLeft, new Vector2(CardSize.X - 36f, 50f), new Vector2(18f, -356f));
         Make.Paint(button, Palette.AdAction, 12f);
@@ -91,12 +86,7 @@ internal static class NativeAdViews
         (view.Icon_AdTextGroup, view.Icon_AdSourceText, view.Icon_AdTitle) = TextBlock(body, "Icon_", new Vector2(IconCardSize.X - 24f - 32f, 60f),
             new Vector2(12f, -10f), new TextBlockLayout(new Vector2(34f, 18f), 12f, 42f, 13f, 22f, 38f, 15f), view.clickNativeTextGroup);
 
-        var media = Media(body, new Vector2(12f, -78f), new Vector2(IconCardSize.X - 24f, 146f), 90f, 48f, view.clickNativeBtn);
-        (view.Icon_AdImageGroup, view.Icon_AdImage) = (media.ImageGroup, media.Image);
-        (view.Icon_AdSmallGroup, view.Icon_AdSmallImage) = (media.SmallGroup, media.SmallImage);
-        (view.Icon_AdVideoGroup, view.Icon_Advideo) = (media.VideoGroup, media.Video);
-        view.Icon_AdThreeGroup = media.ThreeGroup;
-        view.Icon_AdThreeImages = [.. media.ThreeImages!];
+        view.Slots = Media(body, new Vector2(12f, -78f), new Vector2(IconCardSize.X - 24f, 146f), 90f, 48f, view.clickNativeBtn);
         view.Icon_AdCloseIcon = CloseCorner(body, view, new Vector2(44f, 44f), new Vector2(-2f, -2f), 24f, Palette.AdWell, Palette.Muted);
         view.Icon_AdCloseBtn = CloseHotZone(body, view);
         view.Icon_NativeAd = card.Object;

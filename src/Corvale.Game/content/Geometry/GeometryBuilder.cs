@@ -126,12 +126,7 @@ internal sealed class GeometryBuilder
     /// <summary>A beam with a width and a depth across it.</summary>
     public void Beam(Vector3 from, Vector3 to, Vector2 section, Color color)
     {
-        var axis = to - from;
-        float length = axis.Length();
-        if (length < 1e-5f) return;
-        var dir = axis / length;
-        var side = MathF.Abs(dir.Y) > 0.9f ? Vector3.UnitX : Vector3.Normalize(Vector3.Cross(Vector3.UnitY, dir));
-        var up = Vector3.Cross(dir, side);
+        if (!AxisFrame(from, to, out float length, out var dir, out var side, out var up)) return;
         var basis = new Matrix4x4(
             side.X, side.Y, side.Z, 0,
             up.X, up.Y, up.Z, 0,
@@ -140,15 +135,30 @@ internal sealed class GeometryBuilder
         With(basis, g => g.Box(new Vector3(0, 0, length / 2), new Vector3(section.X, section.Y, length), color));
     }
 
+    /// <summary>
+    /// The frame of a shape laid along the line from one point to another: its length, its direction and two
+    /// directions square to it and to each other (level where the line is not near vertical). False for a line
+    /// too short to have a direction, which draws nothing.
+    /// </summary>
+    private static bool AxisFrame(Vector3 from, Vector3 to, out float length, out Vector3 dir, out Vector3 side, out Vector3 up)
+    {
+        var axis = to - from;
+        length = axis.Length();
+        if (length < 1e-5f)
+        {
+            (dir, side, up) = (default, default, default);
+            return false;
+        }
+        dir = axis / length;
+        side = MathF.Abs(dir.Y) > 0.9f ? Vector3.UnitX : Vector3.Normalize(Vector3.Cross(Vector3.UnitY, dir));
+        up = Vector3.Cross(dir, side);
+        return true;
+    }
+
     /// <summary>A cylinder (or a cone frustum when the radii differ) from one end point to the other, with caps.</summary>
     public void Frustum(Vector3 from, Vector3 to, float radiusFrom, float radiusTo, int slices, Color color, bool caps = true)
     {
-        var axis = to - from;
-        float length = axis.Length();
-        if (length < 1e-5f) return;
-        var dir = axis / length;
-        var u = MathF.Abs(dir.Y) > 0.9f ? Vector3.UnitX : Vector3.Normalize(Vector3.Cross(Vector3.UnitY, dir));
-        var v = Vector3.Cross(dir, u);
+        if (!AxisFrame(from, to, out float length, out var dir, out var u, out var v)) return;
         Reserve(slices * 4 + (caps ? slices * 2 + 2 : 0));
         float slope = (radiusFrom - radiusTo) / length;
         ushort prevA = 0, prevB = 0;
