@@ -1,4 +1,5 @@
 using Corvale.Game.Progress;
+
 namespace Corvale.Game.Level;
 
 /// <summary>
@@ -9,8 +10,8 @@ public sealed class LevelData
 {
     public GameType mode;
     public LevelDataObject[] LevelDataObject = [];
-    public string finishObject = "Level/Finish";
-    public string cone = "Level/Cone";
+    public string finishObject = LevelTemplates.Finish;
+    public string cone = LevelTemplates.Cone;
 
     /// <summary>Indexed by <see cref="SkillObjectType"/>.</summary>
     public string[] skills = [];
@@ -26,8 +27,8 @@ public sealed class LevelData
     {
         mode = mode,
         LevelDataObject = records,
-        skills = Enum.GetNames<SkillObjectType>().Select(n => "Level/Skill/" + n).ToArray(),
-        signs = Enum.GetNames<TrafficSignType>().Select(n => "Level/Sign/" + n).ToArray(),
-        cars = Enum.GetNames<LevelCarType>().Select(n => "Level/Car/" + n).ToArray(),
+        skills = Enum.GetValues<SkillObjectType>().Select(LevelTemplates.SkillOf).ToArray(),
+        signs = Enum.GetValues<TrafficSignType>().Select(LevelTemplates.SignOf).ToArray(),
+        cars = Enum.GetValues<LevelCarType>().Select(LevelTemplates.CarOf).ToArray(),
     };
 }

@@ -13,7 +13,7 @@ namespace Corvale.Game.Content.Cars;
 internal static class ParkedCarTemplates
 {
     /// <summary>The template path of a parked car kind.</summary>
-    public static string PathOf(LevelCarType type) => "Level/Car/" + type;
+    public static string PathOf(LevelCarType type) => LevelTemplates.CarOf(type);
 
     /// <summary>Registers one template per parked car kind.</summary>
     public static void Register(GameEngine engine)

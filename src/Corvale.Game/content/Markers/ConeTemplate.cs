@@ -11,7 +11,7 @@ namespace Corvale.Game.Content.Markers;
 internal static class ConeTemplate
 {
     /// <summary>The template path the level sets name.</summary>
-    public const string Path = "Level/Cone";
+    public const string Path = LevelTemplates.Cone;
     /// <summary>Radius of the cone's solid disc.</summary>
     public const float Radius = 0.25f;
 

@@ -29,7 +29,7 @@ namespace Corvale.Game.Content.Markers;
 internal static class FinishTemplate
 {
     /// <summary>The template path the level sets name.</summary>
-    public const string Path = "Level/Finish";
+    public const string Path = LevelTemplates.Finish;
     /// <summary>Bay width (local x) and length (local z) in metres, where no painted bay says otherwise.</summary>
     public const float BayWidth = 2.8f;
     public const float BayLength = 5.6f;

@@ -21,7 +21,7 @@ internal static class SkillMarkerTemplates
     public const float Radius = 0.8f;
 
     /// <summary>The template path of a marker kind.</summary>
-    public static string PathOf(SkillObjectType type) => "Level/Skill/" + type;
+    public static string PathOf(SkillObjectType type) => LevelTemplates.SkillOf(type);
 
     [ProcessCache("the marker meshes are built once and shared by every lesson")]
     private static Mesh? disc, gem, beam, barrel;

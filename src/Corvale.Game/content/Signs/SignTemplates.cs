@@ -11,7 +11,7 @@ namespace Corvale.Game.Content.Signs;
 internal static class SignTemplates
 {
     /// <summary>The template path of a sign kind.</summary>
-    public static string PathOf(TrafficSignType type) => "Level/Sign/" + type;
+    public static string PathOf(TrafficSignType type) => LevelTemplates.SignOf(type);
 
     /// <summary>Registers one template per sign kind.</summary>
     public static void Register(GameEngine engine)
