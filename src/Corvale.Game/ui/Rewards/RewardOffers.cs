@@ -38,14 +38,14 @@ internal static class RewardOffers
         UIManager.Instance.GetPanel<MainPanel>().ChangeBrawn();
     }
 
-    // One more level of the mode being chosen: 2 driving skill, 1 parking, anything else traffic signs.
+    // One more level of the mode being chosen (any id that is not parking or driving skill counts as traffic signs).
     private static void GrantNextLevel()
     {
         var store = BrawnManager.Instance;
         switch (store.tempLevelModeId)
         {
-            case 2: store.NextFreeLevel(); break;
-            case 1: store.NextParkLevel(); break;
+            case (int)GameType.DrivingSkill: store.NextFreeLevel(); break;
+            case (int)GameType.Parking: store.NextParkLevel(); break;
             default: store.NextLevel(); break;
         }
         UIManager.Instance.GetPanel<LevelPanel>().SetUnLockingStatus();
