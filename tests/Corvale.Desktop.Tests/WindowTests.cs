@@ -27,9 +27,9 @@ public class WindowTests
         var wrapper = DisplayWrapper(out var whyNot);
         Skip.If(wrapper is null, whyNot);
         var run = Corvale.Start(args, wrapper!.Length == 0 ? null : wrapper, TimeSpan.FromSeconds(180), workDir);
-        // The software GL stack under a virtual X server very rarely dies as the window opens on a loaded
-        // machine (a segfault inside the driver, before any frame); such a run is tried once more.
-        if (run.ExitCode == SegmentationFault && !run.Err.Contains("corvale:", StringComparison.Ordinal))
+        // The software GL stack under a virtual X server now and then dies on a loaded machine (a segfault inside
+        // the driver, with no line of the game's own); such a run is tried again, at most twice.
+        for (int retry = 0; retry < 2 && run.ExitCode == SegmentationFault && !run.Err.Contains("corvale:", StringComparison.Ordinal); retry++)
             run = Corvale.Start(args, wrapper.Length == 0 ? null : wrapper, TimeSpan.FromSeconds(180), workDir);
         Skip.If(run.ExitCode == ExitCodes.Error && run.Err.Contains("display", StringComparison.OrdinalIgnoreCase),
             $"no display could be opened: {run.Err}");
