@@ -24,7 +24,10 @@ internal sealed class PackPanel() : OfferPanel<PackPanel>(Look)
     public Button closeBtn = null!;
     public Button getPackBtn = null!;
     public Sprite itemSprite = null!;
-    public string SavePackGetState = "CorvaleDrivingPackGetState";
+    /// <summary>The preference key (an integer above 0 once the pack is taken) that the home scene reads too.</summary>
+    public const string TakenKey = "CorvaleDrivingPackGetState";
+
+    public string SavePackGetState = TakenKey;
 
     // Shown in the claim button's place once the pack is taken.
     private SceneObject claimedMark = null!;

@@ -9,7 +9,7 @@ namespace Corvale.Game.Ui.Scenes;
 /// <summary>The home scene's script: the home panel, the gift-pack offer until the pack is taken, then an operation request.</summary>
 internal sealed class MenuScene : Component
 {
-    public string SavePackGetState = "CorvaleDrivingPackGetState";
+    public string SavePackGetState = PackPanel.TakenKey;
 
     protected override void Start()
     {
