@@ -7,6 +7,7 @@ namespace Corvale.Desktop.Tests;
 /// Clicks sent to the real window by the X server itself, with xdotool: "click 1" sends the press and the
 /// release back to back, so both reach the game within one frame, as a quick click or a touchpad tap does.
 /// </summary>
+[Collection(RealWindow.Name)]
 public class QuickClickWindowTests
 {
     [SkippableFact]
@@ -16,9 +17,12 @@ public class QuickClickWindowTests
         using var display = TestDisplay.Open(out string? whyNot);
         Skip.If(display is null, whyNot);
 
-        // The software GL stack under a virtual X server very rarely dies as the window opens on a loaded
-        // machine (a segfault before the first frame); such a run is tried once more, as the other window tests do.
-        if (!ClickThrough(display.Name)) Assert.True(ClickThrough(display.Name), "the window died twice as it opened");
+        // The software GL stack under a virtual X server now and then dies as the window opens on a loaded
+        // machine (a segfault before the first frame); such a run is tried up to twice more, as the other window
+        // tests do.
+        bool clicked = false;
+        for (int attempt = 0; attempt < 3 && !clicked; attempt++) clicked = ClickThrough(display.Name);
+        Assert.True(clicked, "the window died three times as it opened");
     }
 
     /// <summary>Clicks Play, then the traffic-sign mode; false when the window died before it could be clicked.</summary>

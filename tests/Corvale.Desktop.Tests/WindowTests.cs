@@ -3,6 +3,7 @@ using global::Corvale.Host;
 namespace Corvale.Desktop.Tests;
 
 /// <summary>The real executable in a real window (a virtual X server where there is no display).</summary>
+[Collection(RealWindow.Name)]
 public class WindowTests
 {
     /// <summary>How to reach a display: directly, through xvfb-run, or not at all.</summary>
