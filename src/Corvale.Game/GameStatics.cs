@@ -39,6 +39,7 @@ public static class GameStatics
         MainMenu.ResetStatics();
         BrawnManager.ResetStatics();
         GarageManager.ResetStatics();
+        SkinCatalog.ResetStatics();
 
         // The lesson in play.
         GameManager.ResetStatics();

@@ -104,18 +104,18 @@ internal static class CarCatalog
         RoofRearZ = 1.5f, RearGlassZ = 2.0f, TailHeight = 0.97f, Badge = CarBadge.Circle,
     };
 
-    /// <summary>The nine player cars in garage order.</summary>
-    public static readonly CarLook[] PlayerCars =
+    /// <summary>The nine player cars in garage order (the garage's car list and the lesson builder's templates follow it).</summary>
+    public static readonly PlayerCar[] PlayerCars =
     [
-        new(Hatchback, new Color(214, 52, 48)),
-        new(Saloon, new Color(38, 74, 152)),
-        new(Estate, new Color(38, 112, 72)),
-        new(Suv, new Color(236, 236, 232)),
-        new(Coupe, new Color(242, 190, 32)),
-        new(Pickup, new Color(228, 112, 34)),
-        new(Van, new Color(120, 178, 226)),
-        new(SportsCar, new Color(142, 58, 178)),
-        new(Classic, new Color(150, 206, 184)),
+        new("驾校教练车", "School trainer", new(Hatchback, new Color(214, 52, 48)), CarHandling.Trainer),
+        new("城市三厢车", "City saloon", new(Saloon, new Color(38, 74, 152)), CarHandling.Trainer),
+        new("家用旅行车", "Family estate", new(Estate, new Color(38, 112, 72)), CarHandling.Trainer),
+        new("越野SUV", "Touring SUV", new(Suv, new Color(236, 236, 232)), CarHandling.Trainer),
+        new("运动轿跑", "Sport coupe", new(Coupe, new Color(242, 190, 32)), CarHandling.Trainer),
+        new("乡村皮卡", "Country pickup", new(Pickup, new Color(228, 112, 34)), CarHandling.Trainer),
+        new("城市面包车", "City van", new(Van, new Color(120, 178, 226)), CarHandling.Trainer),
+        new("超级跑车", "Sports car", new(SportsCar, new Color(142, 58, 178)), CarHandling.Trainer),
+        new("豪华轿车", "Grand limousine", new(Classic, new Color(150, 206, 184)), CarHandling.Trainer),
     ];
 
     /// <summary>The look of each parked car kind.</summary>

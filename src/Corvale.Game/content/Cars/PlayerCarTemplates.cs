@@ -36,14 +36,15 @@ internal static class PlayerCarTemplates
     {
         for (int i = 0; i < CarCatalog.PlayerCars.Length; i++)
         {
-            var look = CarCatalog.PlayerCars[i];
-            string name = $"player-car-{look.Shape.Name}";
-            engine.Templates.Register(PathOf(i), e => Build(e, look, name));
+            var car = CarCatalog.PlayerCars[i];
+            string name = $"player-car-{car.Look.Shape.Name}";
+            engine.Templates.Register(PathOf(i), e => Build(e, car, name));
         }
     }
 
-    private static SceneObject Build(GameEngine e, CarLook look, string name)
+    private static SceneObject Build(GameEngine e, PlayerCar spec, string name)
     {
+        var look = spec.Look;
         var shape = look.Shape;
         var car = e.CreateObject(name);
         car.Tag = Tags.Player;
@@ -54,6 +55,7 @@ internal static class PlayerCarTemplates
         vehicle.Tuning.Length = shape.Length;
         vehicle.Tuning.Wheelbase = shape.WheelBase;
         vehicle.Tuning.MaxSteerAngle = MathF.Atan(shape.WheelBase / 5f) * Mathf.Rad2Deg;
+        spec.Handling.ApplyTo(vehicle.Tuning);
         car.AddComponent<CarCollision>();
         car.AddComponent<DriveInput>();
         CarBody.Shadow(car, shape);
