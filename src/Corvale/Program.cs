@@ -5,6 +5,7 @@ using Corvale.Engine.Prefs;
 using Corvale.Game;
 using Corvale.Game.Audio;
 using Corvale.Game.Content;
+using Corvale.Game.Garage;
 using Corvale.Game.Lang;
 using Corvale.Game.Level;
 using Corvale.Game.Progress;
@@ -127,6 +128,8 @@ internal static class Program
 
             // A reward whose car-file write failed in an earlier run is written now.
             OwedCars.SettleAtStart();
+            // The car put in use in an earlier run drives the lessons again.
+            ChosenCar.RestoreAtStart();
             SoundBank.Register(engine);
             LessonContent.Register(engine);
             GameScenes.Register(engine, levels);

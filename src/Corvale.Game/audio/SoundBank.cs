@@ -25,6 +25,9 @@ public static class SoundBank
     /// <summary>The chime of a stop that counted in a lesson (at a line, behind a queue, at a red light).</summary>
     public const string StopCue = Folder + "StopCue";
 
+    /// <summary>The swish of the garage's turntable as the next car comes up.</summary>
+    public const string Turntable = Folder + "Turntable";
+
     /// <summary>The pop of each tap in the lucky-bag events.</summary>
     public const string FDBtn = Folder + "FDBtn";
 
@@ -50,6 +53,7 @@ public static class SoundBank
             yield return Lost;
             yield return StopCue;
             yield return FDBtn;
+            yield return Turntable;
             yield return Music;
             yield return EngineHum;
             foreach (var name in TalkVoices.Names) yield return TalkVoicePath(name);
@@ -72,6 +76,7 @@ public static class SoundBank
         r.Register(Lost, () => new AudioClip(Lost, SoundEffects.Lost(), SoundEffects.Rate));
         r.Register(StopCue, () => new AudioClip(StopCue, SoundEffects.StopCue(), SoundEffects.Rate));
         r.Register(FDBtn, () => new AudioClip(FDBtn, SoundEffects.FDBtn(), SoundEffects.Rate));
+        r.Register(Turntable, () => new AudioClip(Turntable, SoundEffects.Turntable(), SoundEffects.Rate));
         r.Register(Music, () => new AudioClip(Music, music.GetAwaiter().GetResult(), MusicLoop.Rate));
         r.Register(EngineHum, () => new AudioClip(EngineHum, Synth.EngineHum.Make(), Synth.EngineHum.Rate));
         for (int i = 0; i < TalkVoices.Names.Length; i++)

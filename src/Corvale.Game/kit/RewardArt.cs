@@ -40,7 +40,7 @@ internal static class RewardArt
 
     private static void PaintCoinPile(TexturePainter p, Vector2 s)
     {
-        var u = new Unit(s);
+        var u = new PaintUnit(s);
         // A stack of coins seen edge-on at the back right, its top coin facing up.
         for (int i = 0; i < 5; i++)
         {
@@ -56,7 +56,7 @@ internal static class RewardArt
         Spark(p, u, 0.10f, 0.90f, 0.06f);
     }
 
-    private static void Coin(TexturePainter p, Unit u, float x, float y, float r)
+    private static void Coin(TexturePainter p, PaintUnit u, float x, float y, float r)
     {
         var c = u.At(x, y);
         p.FillCircle(c, u.Len(r), CoinRim);
@@ -67,7 +67,7 @@ internal static class RewardArt
 
     private static void PaintBrawnBadge(TexturePainter p, Vector2 s)
     {
-        var u = new Unit(s);
+        var u = new PaintUnit(s);
         var c = u.At(0.5f, 0.5f);
         p.FillCircle(c, u.Len(0.47f), new Color(196, 84, 16));
         p.FillVerticalGradient(new CircleShape(c, u.Len(0.41f)), u.Rect(0, 0.09f, 1, 0.91f),
@@ -78,14 +78,14 @@ internal static class RewardArt
         Spark(p, u, 0.88f, 0.12f, 0.07f);
     }
 
-    private static void Bolt(TexturePainter p, Unit u, float dx, float dy, Color colour) =>
+    private static void Bolt(TexturePainter p, PaintUnit u, float dx, float dy, Color colour) =>
         p.FillPolygon(colour,
             u.At(0.58f + dx, 0.16f + dy), u.At(0.30f + dx, 0.54f + dy), u.At(0.48f + dx, 0.54f + dy),
             u.At(0.42f + dx, 0.84f + dy), u.At(0.70f + dx, 0.44f + dy), u.At(0.52f + dx, 0.44f + dy));
 
     private static void PaintGiftBox(TexturePainter p, Vector2 s)
     {
-        var u = new Unit(s);
+        var u = new PaintUnit(s);
         var gold = new Color(255, 204, 54);
         var goldDeep = new Color(214, 150, 16);
         // The bow first, so the lid covers the loops' lower ends.
@@ -109,7 +109,7 @@ internal static class RewardArt
 
     private static void PaintOpenLock(TexturePainter p, Vector2 s)
     {
-        var u = new Unit(s);
+        var u = new PaintUnit(s);
         var steel = new Color(176, 188, 204);
         var steelDeep = new Color(120, 132, 150);
         // The shackle lifted out of the body on its right leg: the lock is open.
@@ -131,7 +131,7 @@ internal static class RewardArt
     /// <summary>A warm glow with twelve soft rays, for the spot behind a reward.</summary>
     private static void PaintRays(TexturePainter p, Vector2 s)
     {
-        var u = new Unit(s);
+        var u = new PaintUnit(s);
         var c = u.At(0.5f, 0.5f);
         // Rays of four lengths laid over each other, so they are strongest near the middle and fade outwards.
         for (int k = 0; k < 4; k++)
@@ -150,7 +150,7 @@ internal static class RewardArt
 
     private static void PaintLimousine(TexturePainter p, Vector2 s)
     {
-        var u = new Unit(s);
+        var u = new PaintUnit(s);
         var paint = new Color(150, 24, 44);
         var paintLight = new Color(196, 48, 70);
         var glass = new Color(160, 206, 236);
@@ -174,7 +174,7 @@ internal static class RewardArt
 
     private static void PaintSpeaker(TexturePainter p, Vector2 s, bool on)
     {
-        var u = new Unit(s);
+        var u = new PaintUnit(s);
         var c = Color.White;
         p.FillRoundedRect(u.Rect(0.10f, 0.37f, 0.30f, 0.63f), u.Len(0.03f), c);
         p.FillPolygon(c, u.At(0.27f, 0.37f), u.At(0.54f, 0.16f), u.At(0.54f, 0.84f), u.At(0.27f, 0.63f));
@@ -191,19 +191,10 @@ internal static class RewardArt
     }
 
     /// <summary>A four-pointed glint.</summary>
-    private static void Spark(TexturePainter p, Unit u, float x, float y, float r)
+    private static void Spark(TexturePainter p, PaintUnit u, float x, float y, float r)
     {
         float w = r * 0.28f;
         p.FillPolygon(Sparkle, u.At(x, y - r), u.At(x + w, y - w), u.At(x + r, y), u.At(x + w, y + w),
             u.At(x, y + r), u.At(x - w, y + w), u.At(x - r, y), u.At(x - w, y - w));
-    }
-
-    /// <summary>Maps the unit square a picture is designed on to its pixels (x and y scaled apart).</summary>
-    private readonly record struct Unit(Vector2 Size)
-    {
-        public Vector2 At(float x, float y) => new(x * Size.X, y * Size.Y);
-        public float Len(float f) => f * Size.Y;
-        public RectF Rect(float left, float top, float right, float bottom) =>
-            new(left * Size.X, top * Size.Y, (right - left) * Size.X, (bottom - top) * Size.Y);
     }
 }

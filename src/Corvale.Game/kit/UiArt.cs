@@ -45,6 +45,7 @@ public static class UiArt
     public static Sprite Shield => Icon("shield", s => Icons.Shield(s));
     public static Sprite Plus => Icon("plus", s => Icons.Plus(s));
     public static Sprite Warning => Icon("warning", Icons.Warning);
+    public static Sprite PaintRoller => Icon("paint roller", s => Icons.PaintRoller(s));
     public static Sprite Wheel => Icon("wheel", s => Icons.SteeringWheel(s, Color.White));
 
     /// <summary>

@@ -70,6 +70,17 @@ public class CarData
         if (OwedCars.Any) OwedCars.Settle(this);
     }
 
+    /// <summary>
+    /// Gives every car the button state its ownership calls for: the car in use 2, the other owned cars 1, the
+    /// rest 0 (for sale). The file keeps no state, so after a load this is what tells a bought car from one on sale.
+    /// </summary>
+    public void SetStatesFrom(int inUse)
+    {
+        for (int i = 0; i < carDataSlots.Length; i++)
+            if (carDataSlots[i] is { } slot)
+                slot.state = !slot.isCarUnlocked ? 0 : i == inUse ? 2 : 1;
+    }
+
     private void CopyStored()
     {
         IReadOnlyList<CarDataSlots> stored = SaveFiles.ReadCars();

@@ -29,6 +29,7 @@ public static class GameScenes
         engine.Scenes.Register(SceneNames.MenuScene, scene =>
         {
             MenuBackdrop.Build(engine, scene);
+            HomeGarage.Build(engine);
             engine.CreateObject("MenuScene").AddComponent<MenuScene>();
             // Where the native side's operation events land (the events' own screens arrive later).
             JOperateFunction.Create(engine);

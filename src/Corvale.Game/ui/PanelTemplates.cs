@@ -1,5 +1,6 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.UI;
+using Corvale.Game.Ui.Garage;
 using Corvale.Game.Ui.Rewards;
 
 namespace Corvale.Game.Ui;
@@ -34,6 +35,8 @@ internal static class PanelTemplates
         Add<BrawnPanel>(engine, BrawnPanel.Build);
         Add<PackPanel>(engine, PackPanel.Build);
         Add<UnlockPanel>(engine, UnlockPanel.Build);
+        Add<GaragePanel>(engine, GaragePanel.Build);
+        Add<SkinShopPanel>(engine, SkinShopPanel.Build);
     }
 
     private static void Add<T>(GameEngine engine, Func<GameEngine, SceneObject> build) where T : BasePanel =>

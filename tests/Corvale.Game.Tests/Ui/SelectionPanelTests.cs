@@ -182,7 +182,8 @@ public class SelectionPanelTests
     {
         using var rig = new PanelRig();
         var home = rig.Open<MainPanel>();
-        Assert.All(new[] { home.shopBtn, home.signBtn, home.turnBtn, home.girdBtn }, b => Assert.False(b.Object.ActiveSelf));
+        Assert.All(new[] { home.signBtn, home.turnBtn, home.girdBtn }, b => Assert.False(b.Object.ActiveSelf));
+        Assert.True(home.shopBtn.Object.ActiveSelf);
         rig.AnswerChannels("{\"moreGames\":true,\"ysclBtn\":false}");
         Assert.True(home.moveBtn.Object.ActiveSelf);
         Assert.False(home.privacyBtn.Object.ActiveSelf);

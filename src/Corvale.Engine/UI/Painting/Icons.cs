@@ -232,6 +232,19 @@ public static class Icons
         return p.Target;
     }
 
+    /// <summary>A paint roller: the roller, its bent arm and the handle.</summary>
+    public static Texture PaintRoller(int size, Color? color = null)
+    {
+        var (p, u, c) = Begin(size, "paint roller", color);
+        p.FillRoundedRect(u.Rect(0.10f, 0.10f, 0.76f, 0.36f), u.Len(0.07f), c);
+        p.Line(u.At(0.76f, 0.23f), u.At(0.88f, 0.23f), u.Len(0.07f), c);
+        p.Line(u.At(0.88f, 0.23f), u.At(0.88f, 0.50f), u.Len(0.07f), c);
+        p.Line(u.At(0.88f, 0.50f), u.At(0.50f, 0.56f), u.Len(0.07f), c);
+        p.Line(u.At(0.50f, 0.56f), u.At(0.50f, 0.64f), u.Len(0.07f), c);
+        p.FillRoundedRect(u.Rect(0.42f, 0.62f, 0.58f, 0.94f), u.Len(0.05f), c);
+        return p.Target;
+    }
+
     /// <summary>An icon made only of round-ended strokes of one width, each given as its two ends on the unit square.</summary>
     private static Texture Strokes(int size, string name, Color? color, float width,
         params ReadOnlySpan<(float x0, float y0, float x1, float y1)> strokes)

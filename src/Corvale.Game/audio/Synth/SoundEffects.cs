@@ -27,6 +27,26 @@ internal static class SoundEffects
         return Finish(s, 0.0015, 0.01, 0.5f);
     }
 
+    /// <summary>A soft swish of the showroom's turntable: low-passed noise swelling and fading, over a small wooden tock.</summary>
+    public static float[] Turntable()
+    {
+        var s = new float[Wave.Samples(0.26, Rate)];
+        var noise = new Random(5);
+        double low = 0, lower = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            double t = i / (double)Rate;
+            double swell = Math.Sin(Math.PI * t / 0.26);
+            // The cutoff rises with the swell, so the swish opens up and closes again.
+            double k = 0.04 + 0.16 * swell;
+            low += k * ((noise.NextDouble() * 2 - 1) - low);
+            lower += k * (low - lower);
+            double tock = 0.6 * Wave.Sin(180 * t) * Math.Exp(-t / 0.015);
+            s[i] = (float)(3.2 * lower * swell * swell + tock);
+        }
+        return Finish(s, 0.002, 0.04, 0.4f);
+    }
+
     /// <summary>A light pop: a quick upward bloop with a small sparkle on top.</summary>
     public static float[] FDBtn()
     {

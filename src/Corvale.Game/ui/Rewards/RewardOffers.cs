@@ -1,5 +1,6 @@
 using Corvale.Game.Kit;
 using Corvale.Game.Progress;
+using Corvale.Game.Ui.Garage;
 
 namespace Corvale.Game.Ui.Rewards;
 
@@ -30,6 +31,9 @@ internal static class RewardOffers
     {
         BrawnManager.Instance.AddCoins(Coins);
         UIManager.Instance.GetPanel<MainPanel>().ChangeCoins();
+        UIManager.Instance.GetPanel<GaragePanel>().ChangeCoins();
+        // The skin shop's counter too, when the offer came up over it.
+        if (UIManager.Instance.Find(UIManager.NameOf<SkinShopPanel>()) is SkinShopPanel shop) shop.ChangeCoins();
     }
 
     private static void GrantBrawns()

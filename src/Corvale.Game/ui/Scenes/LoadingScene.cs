@@ -1,4 +1,5 @@
 using Corvale.Engine.Core;
+using Corvale.Game.Ui.Garage;
 using Corvale.Game.Ui.Rewards;
 
 namespace Corvale.Game.Ui.Scenes;
@@ -17,6 +18,7 @@ internal abstract class LoadingScene : Component
         ui.HidePanel<WinPanel>();
         ui.HidePanel<LostPanel>();
         ui.HidePanel<PausePanel>();
+        ui.HidePanel<GaragePanel>();
         ui.HidePanel<LevelPanel>();
         ui.HidePanel<LevelModelPanel>();
         ui.HidePanel<MainPanel>();
@@ -27,6 +29,7 @@ internal abstract class LoadingScene : Component
         ui.HidePanel<GetCoinsPanel>();
         ui.HidePanel<UnlockPanel>();
         ui.HidePanel<SettingPanel>();
+        ui.HidePanel<SkinShopPanel>();
         ui.HidePanel<MsgPanel>();
         ui.HidePanel<TipsPanel>();
         ui.ShowPanel<LoadPanel>();
