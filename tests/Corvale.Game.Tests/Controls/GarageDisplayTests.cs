@@ -215,4 +215,30 @@ public class GarageDisplayTests
         d.MoveTo(new Vector2(800f, 300f));
         Assert.Equal(Quaternion.Identity, d.Car.LocalRotation);
     }
+
+    /// <summary>Swipes to and fro for 60 frames after a settling half second: the display turning under a finger.</summary>
+    private static long BytesPerSwipingFrame(Display d)
+    {
+        Vector2 At(int i) => new(640f + 200f * MathF.Sin(i * 0.1f), 300f);
+        d.StartSwipeAt(At(0));
+        for (int i = 1; i < 30; i++) d.MoveTo(At(i));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 30; i < 90; i++) d.MoveTo(At(i));
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / 60;
+    }
+
+    [Fact]
+    public void Turning_the_display_by_swipe_and_spinner_allocates_nothing_per_frame()
+    {
+        long baseline;
+        using (var still = DisplayWith()) baseline = BytesPerSwipingFrame(still);
+        using var d = DisplayWith(swipe: true, spinner: true);
+
+        long perFrame = BytesPerSwipingFrame(d);
+
+        Assert.True(d.Swipe._isReset);
+        Assert.NotEqual(0f, d.Yaw);
+        Assert.True(perFrame <= baseline, $"{perFrame} bytes a frame with the display turning, {baseline} with it still");
+    }
 }
