@@ -216,26 +216,17 @@ public class GarageDisplayTests
         Assert.Equal(Quaternion.Identity, d.Car.LocalRotation);
     }
 
-    /// <summary>Swipes to and fro for 60 frames after a settling half second: the display turning under a finger.</summary>
-    private static long BytesPerSwipingFrame(Display d)
-    {
-        Vector2 At(int i) => new(640f + 200f * MathF.Sin(i * 0.1f), 300f);
-        d.StartSwipeAt(At(0));
-        for (int i = 1; i < 30; i++) d.MoveTo(At(i));
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 30; i < 90; i++) d.MoveTo(At(i));
-        return (GC.GetAllocatedBytesForCurrentThread() - before) / 60;
-    }
+    /// <summary>Swipes to and fro across the middle of the screen.</summary>
+    private static Vector2 ToAndFro(int frame) => new(640f + 200f * MathF.Sin(frame * 0.1f), 420f);
 
     [Fact]
     public void Turning_the_display_by_swipe_and_spinner_allocates_nothing_per_frame()
     {
         long baseline;
-        using (var still = DisplayWith()) baseline = BytesPerSwipingFrame(still);
+        using (var still = DisplayWith()) baseline = DragAllocations.PerFrame(still.Host, ToAndFro);
         using var d = DisplayWith(swipe: true, spinner: true);
 
-        long perFrame = BytesPerSwipingFrame(d);
+        long perFrame = DragAllocations.PerFrame(d.Host, ToAndFro);
 
         Assert.True(d.Swipe._isReset);
         Assert.NotEqual(0f, d.Yaw);
