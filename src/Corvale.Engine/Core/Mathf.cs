@@ -15,6 +15,36 @@ public static class Mathf
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 
+    /// <summary>
+    /// Moves a value towards a target as a critically damped spring would: fast at first, slowing down as it
+    /// arrives, never passing the target. <paramref name="velocity"/> is the spring's state, kept by the caller
+    /// between calls; <paramref name="smoothTime"/> is roughly the time it takes to arrive (at least 0.0001 s).
+    /// A finite <paramref name="maxSpeed"/> limits the distance the spring pulls over to maxSpeed × smoothTime;
+    /// <see cref="float.PositiveInfinity"/> sets no limit. A step of 0 seconds leaves the value where it is.
+    /// </summary>
+    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float maxSpeed, float deltaTime)
+    {
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        float omega = 2f / smoothTime;
+        float x = omega * deltaTime;
+        // A close approximation of e^-x, cheap and stable for the step sizes of a frame.
+        float k = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float maxChange = MathF.Max(0f, maxSpeed) * smoothTime;
+        float change = Math.Clamp(current - target, -maxChange, maxChange);
+        float pulledTo = current - change;
+        float t = (velocity + omega * change) * deltaTime;
+        velocity = (velocity - omega * t) * k;
+        float result = pulledTo + (change + t) * k;
+        // Arriving with speed to spare would carry the value beyond the target: it stops there instead.
+        bool passed = current < target ? result > target : current > target && result < target;
+        if (passed)
+        {
+            result = target;
+            velocity = 0f;
+        }
+        return result;
+    }
+
     /// <summary>Wraps an angle in degrees into (-180, 180].</summary>
     public static float WrapDegrees(float a)
     {

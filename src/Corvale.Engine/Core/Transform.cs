@@ -86,6 +86,12 @@ public sealed class Transform
     public void Translate(Vector3 worldDelta) => Position += worldDelta;
 
     /// <summary>
+    /// Turns this transform by Euler angles in degrees about its own axes (pitch X, yaw Y, roll Z, composed as
+    /// <see cref="Mathf.Euler(Vector3)"/> does): a yaw turns it about its own up, however it is tilted.
+    /// </summary>
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = localRotation * Mathf.Euler(eulerDegrees);
+
+    /// <summary>
     /// Moves this transform under a new parent (null makes it a root). With worldPositionStays the
     /// object keeps its place in the world; without it, it keeps its local layout.
     /// </summary>

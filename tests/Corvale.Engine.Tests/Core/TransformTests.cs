@@ -43,6 +43,26 @@ public class TransformTests
     }
 
     [Fact]
+    public void Rotate_turns_about_the_objects_own_up_however_it_is_tilted_and_successive_turns_add_up()
+    {
+        using var t = new TestScene();
+        var parent = t.Engine.CreateObject("p");
+        parent.Transform.LocalRotation = Mathf.Euler(0, 90, 0);
+        var child = t.Engine.CreateObject("c", parent.Transform);
+        child.Transform.LocalRotation = Mathf.Euler(0, 0, 90); // rolled onto its side
+        var up = child.Transform.Up;
+        var left = -child.Transform.Right;
+
+        child.Transform.Rotate(new Vector3(0, 30, 0));
+        child.Transform.Rotate(new Vector3(0, 60, 0));
+
+        // A quarter turn to the left about its own up: the up stays, the forward is where its left was.
+        Near(up, child.Transform.Up);
+        Near(left, child.Transform.Forward);
+        Near(new Vector3(0, 90, 0), parent.Transform.LocalEulerAngles);
+    }
+
+    [Fact]
     public void Sibling_order_can_be_changed_and_a_transform_cannot_parent_its_ancestor()
     {
         using var t = new TestScene();

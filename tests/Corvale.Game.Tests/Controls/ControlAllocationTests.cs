@@ -13,12 +13,7 @@ public class ControlAllocationTests
         Vector2 At(int i) => centre + 150f * new Vector2(MathF.Sin(i * 0.1f), -MathF.Cos(i * 0.1f));
         host.Scripted.KeyDown(Key.W);
         host.Scripted.KeyDown(Key.Left);
-        host.Press(At(0));
-        for (int i = 1; i < 30; i++) host.Move(At(i));
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 30; i < 90; i++) host.Move(At(i));
-        return (GC.GetAllocatedBytesForCurrentThread() - before) / 60;
+        return DragAllocations.PerFrame(host, At);
     }
 
     [Fact]

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Corvale.Engine.Core;
+
+namespace Corvale.Game.Controls;
+
+/// <summary>
+/// Turns the garage's display slowly about its own up axis, by game time: <see cref="ratationSpeed"/> degrees a
+/// second, and not at all while the game's time scale is 0.
+/// </summary>
+internal sealed class GarageRotator : Component
+{
+    /// <summary>The object turned, set by the scene that builds the display.</summary>
+    public Transform? objectToRotate;
+
+    /// <summary>Degrees per second of game time.</summary>
+    public float ratationSpeed = 5f;
+
+    /// <summary>The last frame's time, seconds of game time.</summary>
+    public float time;
+
+    /// <summary>The last frame's turn, degrees about each own axis.</summary>
+    public Vector3 rotationDir;
+
+    protected override void Update()
+    {
+        time = Time.DeltaTime;
+        rotationDir = new Vector3(0f, time * ratationSpeed, 0f);
+        objectToRotate?.Rotate(rotationDir);
+    }
+}
