@@ -21,7 +21,7 @@ internal sealed class MenuBackdrop : Component
     public Vector3 centre = new Vector3(8f, 0f, -8f) + Showroom.GroundOffset;
 
     /// <summary>Where the camera stands in the showroom and the point it looks at (a little under the car, so the car sits above the garage's card).</summary>
-    public Vector3 showroomEye = new(-3.3f, 2.05f, -6.1f), showroomAim = new(0.2f, 0.45f, 0f);
+    public Vector3 showroomEye = new(-3.0f, 1.75f, -5.2f), showroomAim = new(0.15f, 0.5f, 0f);
 
     /// <summary>Seconds the glide to the showroom and back takes.</summary>
     public float glideSeconds = 0.9f;
@@ -63,7 +63,8 @@ internal sealed class MenuBackdrop : Component
             return;
         }
         float t = glide * glide * (3f - 2f * glide);
-        var eye = Vector3.Lerp(orbitEye, showroomEye, t);
+        // Over the trees on the way: the glide rises a little above the straight line between its ends.
+        var eye = Vector3.Lerp(orbitEye, showroomEye, t) + new Vector3(0f, 10f * MathF.Sin(MathF.PI * t), 0f);
         var aim = Vector3.Lerp(centre, showroomAim, t);
         Transform.SetPositionAndRotation(eye, LookRotation.At(eye, aim));
     }

@@ -21,6 +21,9 @@ internal static class Showroom
     /// <summary>Height of the turntable's top: where the display models stand.</summary>
     public const float DeckHeight = 0.2f;
 
+    /// <summary>How far each display model is turned on the turntable, degrees.</summary>
+    public const float DisplayYaw = -35f;
+
     /// <summary>Radius of the turntable.</summary>
     public const float TurntableRadius = 3.3f;
 
@@ -52,7 +55,8 @@ internal static class Showroom
         for (int i = 0; i < cars.Length; i++)
         {
             var look = CarCatalog.PlayerCars[i].Look;
-            var car = Parts.Child(e, turntable.Transform, "display-" + look.Shape.Name, new Vector3(0f, DeckHeight, 0f));
+            // Turned to show the front and the driver's side at once, as a showroom parks its cars.
+            var car = Parts.Child(e, turntable.Transform, "display-" + look.Shape.Name, new Vector3(0f, DeckHeight, 0f), DisplayYaw * Mathf.Deg2Rad);
             CarBody.Shadow(car, look.Shape);
             CarBody.Attach(e, car.Transform, look);
             car.SetActive(false);
@@ -74,9 +78,9 @@ internal static class Showroom
         foreach (var (x, z) in LampSpots) g.Cylinder(new Vector3(x, 0f, z), 0.08f, 3.2f, 8, Post);
         for (int i = 0; i < Flags.Length; i++)
         {
-            float x = 6f + i * 1.1f, z = 5.8f;
-            g.Cylinder(new Vector3(x, 0f, z), 0.05f, 5.5f, 8, Post);
-            g.Box(new Vector3(x + 0.55f, 4.8f, z), new Vector3(1.0f, 0.9f, 0.03f), Flags[i]);
+            float x = -8.2f + i * 1.3f, z = 6.4f;
+            g.Cylinder(new Vector3(x, 0f, z), 0.05f, 4.6f, 8, Post);
+            g.Box(new Vector3(x + 0.55f, 4.0f, z), new Vector3(1.0f, 0.8f, 0.03f), Flags[i]);
         }
         return g.Build();
     }
@@ -100,5 +104,5 @@ internal static class Showroom
         return g.Build();
     }
 
-    private static readonly (float x, float z)[] LampSpots = [(-6.5f, -5.5f), (6.5f, -5.5f), (-6.5f, 5.5f), (6.5f, 5.5f)];
+    private static readonly (float x, float z)[] LampSpots = [(-8f, -6.4f), (8f, -6.4f), (-4.5f, 6.6f), (8f, 6.4f)];
 }

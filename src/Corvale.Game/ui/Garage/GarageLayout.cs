@@ -54,10 +54,10 @@ internal static class GarageLayout
         Make.Paint(card, Palette.Card, 26);
         var c = card.Transform;
 
-        panel.carName = Make.LabelAt(c, "", "", 38, Palette.Ink, Make.TopLeft, new Vector2(440, 50), new Vector2(32, -16),
+        panel.carName = Make.LabelAt(c, "", "", 38, Palette.Ink, Make.TopLeft, new Vector2(330, 50), new Vector2(32, -16),
             FontStyle.Bold, TextAnchor.MiddleLeft);
         panel.carName.Object.AddComponent<LanguageTextComponent>().mText = panel.carName;
-        panel.carPlace = Make.LabelAt(c, "", "", 22, Palette.Muted, Make.TopLeft, new Vector2(90, 50), new Vector2(478, -16),
+        panel.carPlace = Make.LabelAt(c, "", "", 22, Palette.Muted, Make.TopLeft, new Vector2(80, 50), new Vector2(352, -16),
             FontStyle.Bold, TextAnchor.MiddleRight);
         panel.speedBar = StatBar.Create(c, "speed", "速度", "Speed", Palette.Stop, new Vector2(32, -78));
         panel.accelerationBar = StatBar.Create(c, "acceleration", "加速", "Pull", Palette.Accent, new Vector2(32, -116));
@@ -67,7 +67,7 @@ internal static class GarageLayout
         var buttonAt = new Vector2(-32, 30);
         var buttonSize = new Vector2(250, 76);
         panel.priceObj = PriceLabel(c, out panel.price);
-        panel.buyBtn = Make.Button(c, "buy", ButtonStyle.Accent, "购买", "Buy", UiArt.Coin, buttonSize, Make.BottomRight, buttonAt);
+        panel.buyBtn = Make.Button(c, "buy", ButtonStyle.Accent, "购买", "Buy", null, buttonSize, Make.BottomRight, buttonAt);
         panel.useBtn = Make.Button(c, "use", ButtonStyle.Primary, "使用", "Use", UiArt.Check, buttonSize, Make.BottomRight, buttonAt);
         panel.usedBtn = InUseMark(c, buttonSize, buttonAt);
         panel.paintBtn = Make.Button(c, "paint", ButtonStyle.Secondary, "喷漆", "Paint", UiArt.PaintRoller, new Vector2(190, 76),

@@ -47,16 +47,16 @@ internal static class SkinShopLayout
         var tile = Make.Rect(card, "skin" + skin.Id, Make.Centre, TileSize, at);
         Make.Paint(tile, Palette.Well, 20, raycast: false);
         var t = tile.Transform;
-        Make.Picture(Make.Rect(t, "swatch", Make.Top, new Vector2(250, 125), new Vector2(0, -8)), SkinArt.Swatch(skin));
-        Make.LabelAt(t, skin.NameCh, skin.NameEn, 26, Palette.Ink, Make.Top, new Vector2(280, 34), new Vector2(0, -136), FontStyle.Bold);
+        Make.Picture(Make.Rect(t, "swatch", Make.Top, new Vector2(232, 116), new Vector2(0, -6)), SkinArt.Swatch(skin));
+        Make.LabelAt(t, skin.NameCh, skin.NameEn, 26, Palette.Ink, Make.Top, new Vector2(280, 34), new Vector2(0, -124), FontStyle.Bold);
 
         var item = tile.Object.AddComponent<SkinItem>();
         item.id = skin.Id;
         item.price = skin.Price;
         item.priceObj = PriceTag(t, out item.priceText);
         var buttonSize = new Vector2(250, 60);
-        var buttonAt = new Vector2(0, 14);
-        item.buyBtn = Make.Button(t, "buy", ButtonStyle.Accent, "购买", "Buy", UiArt.Coin, buttonSize, Make.Bottom, buttonAt);
+        var buttonAt = new Vector2(0, 16);
+        item.buyBtn = Make.Button(t, "buy", ButtonStyle.Accent, "购买", "Buy", null, new Vector2(128, 60), Make.BottomRight, new Vector2(-16, 16));
         item.UseBtn = Make.Button(t, "use", ButtonStyle.Primary, "使用", "Use", UiArt.Check, buttonSize, Make.Bottom, buttonAt);
         item.UsedBtn = InUseMark(t, buttonSize, buttonAt);
         // As made, a paint is on sale; the shop's first refresh sets each by its stored state.
@@ -65,13 +65,13 @@ internal static class SkinShopLayout
         return item;
     }
 
-    /// <summary>The price tag in the swatch's top right corner: a dark pill with the coin and the price.</summary>
+    /// <summary>The price tag beside the buy button: a pale pill with the coin and the price.</summary>
     private static SceneObject PriceTag(Transform tile, out Text text)
     {
-        var tag = Make.Rect(tile, "price", Make.TopRight, new Vector2(132, 40), new Vector2(-8, -8));
-        Make.Paint(tag, Palette.Pill, 20, raycast: false);
-        Make.Icon(tag.Transform, UiArt.Coin, 30, new Vector2(0, 0.5f), new Vector2(22, 0)).RectTransform.Pivot = new Vector2(0.5f);
-        text = Make.Label(tag.Transform, "", "", 24, Palette.OnColour, FontStyle.Bold, TextAnchor.MiddleLeft);
+        var tag = Make.Rect(tile, "price", Make.BottomLeft, new Vector2(130, 52), new Vector2(16, 20));
+        Make.Paint(tag, Palette.Card, 26, raycast: false);
+        Make.Icon(tag.Transform, UiArt.Coin, 34, new Vector2(0, 0.5f), new Vector2(26, 0)).RectTransform.Pivot = new Vector2(0.5f);
+        text = Make.Label(tag.Transform, "", "", 26, Palette.Ink, FontStyle.Bold, TextAnchor.MiddleLeft);
         text.RectTransform.Stretch(42, 0, 10, 0);
         return tag.Object;
     }

@@ -28,10 +28,10 @@ internal sealed class StatBar : Component
     /// <summary>A row: the name of the standing on the left, the bar after it.</summary>
     public static StatBar Create(Transform parent, string name, string ch, string en, Color colour, Vector2 position)
     {
-        var row = Make.Rect(parent, name, Make.TopLeft, new Vector2(480, 30), position);
+        var row = Make.Rect(parent, name, Make.TopLeft, new Vector2(400, 30), position);
         var label = Make.Label(row.Transform, ch, en, 22, Palette.Muted, FontStyle.Bold, TextAnchor.MiddleLeft);
-        label.RectTransform.Stretch(0, 0, 340, 0);
-        var well = Make.Rect(row.Transform, "well", new Vector2(0, 0.5f), new Vector2(330, 14), new Vector2(150, 0));
+        label.RectTransform.Stretch(0, 0, 280, 0);
+        var well = Make.Rect(row.Transform, "well", new Vector2(0, 0.5f), new Vector2(270, 14), new Vector2(130, 0));
         Make.Paint(well, Palette.Well, 7, raycast: false);
         var fill = Make.Rect(well.Transform, "fill");
         fill.AnchorMin = Vector2.Zero;
