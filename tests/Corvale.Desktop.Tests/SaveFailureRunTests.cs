@@ -27,6 +27,8 @@ public class SaveFailureRunTests
         Assert.Contains("[error] progress could not be saved (preferences)", run.Err);
         Assert.Contains("corvale: progress could not be saved (preferences: ", run.Err);
         Assert.DoesNotContain("script failed", run.Err, StringComparison.OrdinalIgnoreCase);
-        Assert.Equal(["corvale.log", "prefs.json", "test.script"], Directory.GetFileSystemEntries(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        // The car file is the garage's, written as the home scene closes; nothing else appears.
+        Assert.Equal(["6361722064617461.sv", "corvale.log", "prefs.json", "test.script"],
+            Directory.GetFileSystemEntries(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 }

@@ -1,3 +1,5 @@
+using Corvale.Engine.Core;
+
 namespace Corvale.Game.Progress;
 
 /// <summary>
@@ -84,6 +86,9 @@ public class CarData
     private void CopyStored()
     {
         IReadOnlyList<CarDataSlots> stored = SaveFiles.ReadCars();
+        if (stored.Count > 0 && stored.Count != carDataSlots.Length)
+            Log.Warning($"the car file holds {stored.Count} cars and the garage {carDataSlots.Length}: the first " +
+                $"{Math.Min(stored.Count, carDataSlots.Length)} are taken, the rest kept as they were");
         int count = Math.Min(stored.Count, carDataSlots.Length);
         for (int i = 0; i < count; i++)
         {

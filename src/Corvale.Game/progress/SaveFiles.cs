@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.Serialization;
+using Corvale.Engine.Core;
 using Corvale.Engine.Prefs;
 
 namespace Corvale.Game.Progress;
@@ -76,6 +77,8 @@ internal static class SaveFiles
         }
         catch (Exception e) when (IsReadFailure(e))
         {
+            // Nothing is taken from a damaged or foreign file, and the file is left as it is for the next write.
+            Log.Warning($"{Path.GetFileName(path)} could not be read ({e.GetType().Name}): nothing is taken from it");
             return null;
         }
     }

@@ -1,0 +1,38 @@
+using Corvale.Game.Garage;
+using Corvale.Game.Scenes;
+using Corvale.Game.Ui;
+using Corvale.Game.Ui.Garage;
+
+namespace Corvale.Game.Tests.Garage;
+
+public class GarageFlowTests
+{
+    [Fact]
+    public void The_home_garage_button_opens_the_garage_over_the_showroom_and_its_close_goes_home_through_the_loading_screen()
+    {
+        using var h = new TestGameBuilder().Native().Before(() => Services.PlayerPrefs.SetInt("CorvaleDrivingPackGetState", 1))
+            .WholeGame().Start();
+        Assert.True(h.UntilScene(SceneNames.MenuScene, 3));
+        Assert.True(h.Until(h.Shown<MainPanel>, 1));
+        h.Frame(2);
+        var camera = h.Engine.Hierarchy.FindObjectOfType<MenuBackdrop>()!;
+
+        h.Tap(h.UI.GetPanel<MainPanel>().shopBtn);
+        Assert.True(h.Shown<GaragePanel>());
+        Assert.False(h.Shown<MainPanel>());
+        Assert.True(GarageManager.instance!.IsViewOpen);
+        Assert.True(GarageManager.instance.garageRotator!.Enabled && GarageManager.instance.swipeHandler!.Enabled);
+        Assert.True(h.Until(() => camera.Glide == 1f, 1.2f));
+
+        h.Seconds(0.5f);
+        h.Tap(h.UI.GetPanel<GaragePanel>().closeBtn);
+        Assert.True(h.UntilScene(SceneNames.LoadHomeScene, 1));
+        Assert.True(h.UntilScene(SceneNames.MenuScene, 5));
+        h.Frame(3);
+        Assert.True(h.Shown<MainPanel>());
+        Assert.False(h.Shown<GaragePanel>());
+        // A new home scene: the garage waits, closed, and the camera circles the ground again.
+        Assert.False(GarageManager.instance!.IsViewOpen);
+        Assert.Equal(0f, h.Engine.Hierarchy.FindObjectOfType<MenuBackdrop>()!.Glide);
+    }
+}
