@@ -69,6 +69,7 @@ public sealed class InstantiateCar : Component
             carIndex = 0;
         }
         var car = templates.Create(cars[carIndex], null, carPos, carRot);
+        Log.Info($"the player drives car {carIndex} ({car.Name})");
         currentCar = car.GetComponent<Vehicle>() ?? car.GetComponentInChildren<Vehicle>();
 
         if (r.trafficSignType.Length > 0)
