@@ -9,25 +9,30 @@ namespace Corvale.Automation;
 
 /// <summary>
 /// A widget named the way scripts name it: PANEL.FIELD or PANEL.FIELD[INDEX], the public field (or property) of a
-/// registered panel, indexed when it holds an array or a list.
+/// registered panel, indexed when it holds an array or a list; further .FIELD steps go on into what that holds
+/// (SkinShopPanel.skinItems[3].buyBtn: the buy button of the fourth paint).
 /// </summary>
 internal sealed partial class PanelPath
 {
-    private PanelPath(string panel, string field, int? index, string text)
+    private readonly record struct Step(string Field, int? Index);
+
+    private readonly Step[] steps;
+
+    private PanelPath(string panel, Step[] steps, string text)
     {
         Panel = panel;
-        Field = field;
-        Index = index;
+        this.steps = steps;
         Text = text;
     }
 
     public string Panel { get; }
-    public string Field { get; }
-    public int? Index { get; }
     public string Text { get; }
 
-    [GeneratedRegex(@"^([A-Za-z_][A-Za-z0-9_]*)\.([A-Za-z_][A-Za-z0-9_]*)(?:\[([0-9]+)\])?$")]
+    [GeneratedRegex(@"^([A-Za-z_][A-Za-z0-9_]*)((?:\.[A-Za-z_][A-Za-z0-9_]*(?:\[[0-9]+\])?)+)$")]
     private static partial Regex Shape();
+
+    [GeneratedRegex(@"\.([A-Za-z_][A-Za-z0-9_]*)(?:\[([0-9]+)\])?")]
+    private static partial Regex StepShape();
 
     /// <summary>The path a script's word names, or null and what is wrong with the word.</summary>
     public static PanelPath? TryParse(string text, out string? problem)
@@ -39,17 +44,22 @@ internal sealed partial class PanelPath
             problem = $"expected PANEL.FIELD or PANEL.FIELD[INDEX], found {ScriptEcho.Cut(text)}";
             return null;
         }
-        int? index = null;
-        if (m.Groups[3].Success)
+        var steps = new List<Step>();
+        foreach (Match s in StepShape().Matches(m.Groups[2].Value))
         {
-            if (!int.TryParse(m.Groups[3].ValueSpan, NumberStyles.None, CultureInfo.InvariantCulture, out int i))
+            int? index = null;
+            if (s.Groups[2].Success)
             {
-                problem = $"the index must be a whole number from 0 to {int.MaxValue}, found {ScriptEcho.Cut(m.Groups[3].Value)}";
-                return null;
+                if (!int.TryParse(s.Groups[2].ValueSpan, NumberStyles.None, CultureInfo.InvariantCulture, out int i))
+                {
+                    problem = $"the index must be a whole number from 0 to {int.MaxValue}, found {ScriptEcho.Cut(s.Groups[2].Value)}";
+                    return null;
+                }
+                index = i;
             }
-            index = i;
+            steps.Add(new Step(s.Groups[1].Value, index));
         }
-        return new PanelPath(m.Groups[1].Value, m.Groups[2].Value, index, text);
+        return new PanelPath(m.Groups[1].Value, steps.ToArray(), text);
     }
 
     /// <summary>The value at the path, or a reason why there is none.</summary>
@@ -61,25 +71,39 @@ internal sealed partial class PanelPath
             problem = $"panel {Panel} is not registered";
             return null;
         }
+        object? value = panel;
+        string walked = Panel;
+        foreach (var step in steps)
+        {
+            value = StepInto(value, walked, step, out problem);
+            if (problem is not null) return null;
+            walked += "." + step.Field + (step.Index is { } i ? $"[{i}]" : "");
+        }
+        return value;
+    }
+
+    private static object? StepInto(object? holder, string walked, Step step, out string? problem)
+    {
+        problem = null;
         const BindingFlags Public = BindingFlags.Public | BindingFlags.Instance;
-        var type = panel.GetType();
+        var type = holder?.GetType();
         object? value;
-        if (type.GetField(Field, Public) is { } f) value = f.GetValue(panel);
-        else if (type.GetProperty(Field, Public) is { } p) value = p.GetValue(panel);
+        if (type?.GetField(step.Field, Public) is { } f) value = f.GetValue(holder);
+        else if (type?.GetProperty(step.Field, Public) is { } p) value = p.GetValue(holder);
         else
         {
-            problem = $"{Panel} has no field {Field}";
+            problem = $"{walked} has no field {step.Field}";
             return null;
         }
-        if (Index is not { } i) return value;
+        if (step.Index is not { } i) return value;
         if (value is not IList list)
         {
-            problem = $"{Panel}.{Field} is not a list";
+            problem = $"{walked}.{step.Field} is not a list";
             return null;
         }
         if (i >= list.Count)
         {
-            problem = $"{Panel}.{Field} has {list.Count} entries";
+            problem = $"{walked}.{step.Field} has {list.Count} entries";
             return null;
         }
         return list[i];

@@ -124,7 +124,7 @@ internal sealed class GaragePanel : BasePanel
         if (index >= CarCatalog.PlayerCars.Length) return;
         var car = CarCatalog.PlayerCars[index];
         GarageLayout.Name(carName, car.NameCh, car.NameEn);
-        var stats = CarStatsStub.StatsOf(index);
+        var stats = CarCatalog.StatsOf(index);
         speedBar.Value = stats.Speed;
         accelerationBar.Value = stats.Acceleration;
         gripBar.Value = stats.Grip;
