@@ -14,13 +14,13 @@ public class CarData
     private static readonly (string Name, int Price)[] AuthoredCars =
     [
         ("school_trainer", 0),
-        ("city_hatchback", 500),
+        ("city_van", 500),
         ("compact_sedan", 800),
         ("family_wagon", 1200),
         ("sport_coupe", 1600),
         ("country_pickup", 2000),
         ("touring_suv", 2600),
-        ("executive_sedan", 3200),
+        ("sports_car", 3200),
         ("grand_limousine", 4000),
     ];
 

@@ -1,5 +1,7 @@
 using Corvale.Engine.Core;
 using Corvale.Game.Autopilot;
+using Corvale.Game.Content.Cars;
+using Corvale.Game.Garage;
 using Corvale.Game.Level;
 using Corvale.Game.Progress;
 using Corvale.Game.Scenes;
@@ -17,9 +19,10 @@ public class LevelPlaythroughTests
         return data;
     }
 
-    private static LessonOutcome Play(GameType mode, int level, DrivingMistake mistake, float seconds, out TestGame game)
+    private static LessonOutcome Play(GameType mode, int level, DrivingMistake mistake, float seconds, out TestGame game, int car = 0)
     {
-        game = new TestGameBuilder().LogComponentErrors().Autopilot().LessonScene(mode, level).Start();
+        game = new TestGameBuilder().LogComponentErrors().Autopilot().LessonScene(mode, level)
+            .Before(() => GarageManager.unlockedCarIndex = car).Start();
         var pilot = game.Engine.Hierarchy.FindObjectOfType<Game.Autopilot.Autopilot>()!;
         pilot.Commit(mistake);
         return game.RunUntilDecided(seconds);
@@ -32,6 +35,29 @@ public class LevelPlaythroughTests
         var outcome = Play(mode, level, DrivingMistake.None, 240, out var game);
         using (game)
             Assert.True(outcome == LessonOutcome.Won, $"{mode} {level}: {outcome}; last log lines: {string.Join(" | ", game.Engine.Log.LinesSince(game.Engine.Log.Written - 6))}");
+    }
+
+    /// <summary>The hardest lesson of each mode (the last), and the tighter parallel gap: the tests of a car's size and handling.</summary>
+    public static TheoryData<GameType, int, int> HardestLevelsWithEveryCar()
+    {
+        var data = new TheoryData<GameType, int, int>();
+        var levels = new[] { (GameType.TrafficSign, 10), (GameType.Parking, 8), (GameType.Parking, 10), (GameType.DrivingSkill, 10) };
+        foreach (var (mode, level) in levels)
+            for (int car = 0; car < CarCatalog.PlayerCars.Length; car++) data.Add(mode, level, car);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(HardestLevelsWithEveryCar))]
+    public void The_autopilot_wins_the_hardest_lessons_in_every_car_of_the_garage(GameType mode, int level, int car)
+    {
+        var outcome = Play(mode, level, DrivingMistake.None, 240, out var game, car);
+        using (game)
+        {
+            // The lesson was driven in the car put in use, with its own handling.
+            Assert.Equal(CarCatalog.PlayerCars[car].Handling.TopSpeedKmh, game.Builder!.currentCar!.Tuning.TopSpeedKmh);
+            Assert.True(outcome == LessonOutcome.Won, $"{mode} {level}, car {car}: {outcome}; last log lines: {string.Join(" | ", game.Engine.Log.LinesSince(game.Engine.Log.Written - 6))}");
+        }
     }
 
     public static TheoryData<GameType, int> LevelsWithStops()

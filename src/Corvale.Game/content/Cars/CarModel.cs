@@ -54,6 +54,11 @@ internal static class CarModel
         if (s.Extras.HasFlag(CarExtras.Spoiler)) Spoiler(s, trim);
         if (s.Extras.HasFlag(CarExtras.RoofRails)) RoofRails(s, trim);
         if (s.Extras.HasFlag(CarExtras.SpareWheel)) SpareWheel(s, trim);
+        if (s.Extras.HasFlag(CarExtras.RoofBox)) RoofBox(s, trim);
+        if (s.Extras.HasFlag(CarExtras.LearnerSign)) LearnerSign(s, trim);
+        if (s.Extras.HasFlag(CarExtras.SideStripe)) SideBand(s, trim, s.NoseHeight - 0.08f, 0.08f, -s.Length / 2 + 0.06f, White);
+        if (s.Extras.HasFlag(CarExtras.RacingStripes)) RacingStripes(s, trim);
+        if (s.Extras.HasFlag(CarExtras.Chrome)) GrandChrome(s, trim);
         Badge(s, trim);
         return new CarMeshes(paint.Build(), trim.Build(), lights.Build(), glass.Build());
     }
@@ -69,21 +74,9 @@ internal static class CarModel
             new(front, s.NoseHeight - 0.04f),
             new(front + 0.05f, s.NoseHeight),
         };
-        // The bonnet: a gentle crown from the nose up to the windscreen base.
-        float bonnetStart = front + 0.05f;
-        for (int i = 1; i <= 4; i++)
-        {
-            float t = i / 4f;
-            float z = bonnetStart + (s.WindscreenZ - bonnetStart) * t;
-            float y = s.NoseHeight + (s.BeltHeight - s.NoseHeight) * t + s.BonnetCrown * MathF.Sin(MathF.PI * t);
-            p.Add(new Vector2(z, y));
-        }
+        for (int i = 1; i <= BonnetSteps; i++) p.Add(BonnetPoint(s, i / (float)BonnetSteps));
         p.Add(new Vector2(s.RearGlassZ, s.RearGlassBaseHeight));
-        if (rear - s.RearGlassZ > 0.3f)
-        {
-            // A boot lid (saloons): level to just short of the tail, then rounding down.
-            p.Add(new Vector2(rear - 0.16f, s.TailHeight));
-        }
+        if (HasBootLid(s)) p.Add(new Vector2(rear - 0.16f, s.TailHeight));
         p.Add(new Vector2(rear - 0.03f, s.TailHeight - 0.05f));
         p.Add(new Vector2(rear, s.TailHeight - 0.14f));
         p.Add(new Vector2(rear, s.Clearance + 0.14f));
@@ -92,6 +85,20 @@ internal static class CarModel
         Arch(p, s, s.FrontAxleZ);
         return p.ToArray();
     }
+
+    private const int BonnetSteps = 4;
+
+    /// <summary>A point of the bonnet (z, y), from the nose's top (t = 0) to the windscreen base (t = 1): a gentle crown.</summary>
+    private static Vector2 BonnetPoint(CarShape s, float t)
+    {
+        float start = -s.Length / 2 + 0.05f;
+        float z = start + (s.WindscreenZ - start) * t;
+        float y = s.NoseHeight + (s.BeltHeight - s.NoseHeight) * t + s.BonnetCrown * MathF.Sin(MathF.PI * t);
+        return new Vector2(z, y);
+    }
+
+    /// <summary>A saloon's boot lid: level from the rear window to just short of the tail, then rounding down.</summary>
+    private static bool HasBootLid(CarShape s) => s.Length / 2 - s.RearGlassZ > 0.3f;
 
     // Around an axle, from the tail side to the nose side, over the wheel.
     private static void Arch(List<Vector2> p, CarShape s, float axleZ)
@@ -151,7 +158,8 @@ internal static class CarModel
         foreach (float x in stackalloc float[] { -0.37f, 0.37f })
         {
             trim.Box(new Vector3(x, belt + 0.2f, seatZ), new Vector3(0.48f, 0.42f, 0.12f), Seat);
-            trim.Box(new Vector3(x, belt + 0.5f, seatZ + 0.02f), new Vector3(0.26f, 0.16f, 0.1f), Seat);
+            // The head rest stays under the roof of a low car.
+            trim.Box(new Vector3(x, MathF.Min(belt + 0.5f, roof - 0.14f), seatZ + 0.02f), new Vector3(0.26f, 0.16f, 0.1f), Seat);
         }
     }
 
@@ -179,7 +187,8 @@ internal static class CarModel
         float bumperY = s.Clearance + 0.13f;
         trim.Box(new Vector3(0, bumperY, front + 0.02f), new Vector3(w + 0.02f, chrome ? 0.1f : 0.18f, 0.12f), bumper);
         trim.Box(new Vector3(0, bumperY, rear - 0.02f), new Vector3(w + 0.02f, chrome ? 0.1f : 0.18f, 0.12f), bumper);
-        trim.Box(new Vector3(0, s.NoseHeight - 0.17f, front - 0.005f), new Vector3(w * 0.46f, 0.14f, 0.02f), chrome ? Chrome : Plastic);
+        if (chrome) trim.Box(new Vector3(0, s.NoseHeight - 0.15f, front - 0.005f), new Vector3(w * 0.4f, 0.22f, 0.02f), Chrome);
+        else trim.Box(new Vector3(0, s.NoseHeight - 0.17f, front - 0.005f), new Vector3(w * 0.46f, 0.14f, 0.02f), Plastic);
         trim.Box(new Vector3(0, bumperY + 0.02f, front - 0.05f), new Vector3(0.52f, 0.12f, 0.02f), Plate);
         trim.Box(new Vector3(0, bumperY + 0.2f, rear + 0.005f), new Vector3(0.52f, 0.12f, 0.02f), Plate);
         foreach (float side in Sides)
@@ -246,6 +255,81 @@ internal static class CarModel
         float rear = s.Length / 2, y = s.BeltHeight - 0.05f;
         trim.Frustum(new Vector3(0, y, rear), new Vector3(0, y, rear + 0.22f), s.WheelRadius, s.WheelRadius, 14, Tyre);
         trim.Frustum(new Vector3(0, y, rear + 0.22f), new Vector3(0, y, rear + 0.23f), s.WheelRadius * 0.55f, s.WheelRadius * 0.55f, 10, Hub);
+    }
+
+    /// <summary>A streamlined box on the roof rails, for a family's luggage.</summary>
+    private static void RoofBox(CarShape s, GeometryBuilder trim)
+    {
+        float y0 = s.RoofHeight + 0.1f, y1 = y0 + 0.2f;
+        float z0 = s.RoofFrontZ + 0.25f, z1 = s.RoofRearZ - 0.2f;
+        Vector2[] box = [new(z0, y0), new(z0 + 0.05f, y0 + 0.12f), new(z0 + 0.3f, y1), new(z1 - 0.08f, y1), new(z1, y1 - 0.06f), new(z1, y0)];
+        trim.Prism(box, GlassHalfWidth(s, s.RoofHeight) - 0.2f, new Color(52, 54, 60));
+    }
+
+    /// <summary>The school's learner sign: a yellow box on the front of the roof with 学 on its front and back.</summary>
+    private static void LearnerSign(CarShape s, GeometryBuilder trim)
+    {
+        const float width = 0.5f, height = 0.26f, depth = 0.16f;
+        var centre = new Vector3(0, s.RoofHeight + 0.04f + height / 2, s.RoofFrontZ + 0.3f);
+        trim.Box(centre, new Vector3(width, height, depth), new Color(250, 206, 40));
+        // Read from ahead (its plane x points to the car's right as seen from the front) and from behind.
+        var front = new Decal(trim, centre - new Vector3(0, 0, depth / 2 + 0.003f), -Vector3.UnitX, Vector3.UnitY, 0.002f);
+        var back = new Decal(trim, centre + new Vector3(0, 0, depth / 2 + 0.003f), Vector3.UnitX, Vector3.UnitY, 0.002f);
+        foreach (var face in new[] { front, back })
+            foreach (var stroke in LearnerGlyph)
+                face.Stroke(Scaled(stroke, 0.2f), 0.024f, Plastic, 0);
+    }
+
+    /// <summary>学 as strokes in a unit box centred on the origin (y up): three dots, the cover, and 子 below.</summary>
+    private static readonly Vector2[][] LearnerGlyph =
+    [
+        [new(-0.3f, 0.45f), new(-0.22f, 0.36f)],
+        [new(-0.02f, 0.48f), new(0.02f, 0.37f)],
+        [new(0.26f, 0.46f), new(0.16f, 0.36f)],
+        [new(-0.42f, 0.18f), new(-0.42f, 0.28f), new(0.42f, 0.28f), new(0.38f, 0.18f)],
+        [new(-0.24f, 0.12f), new(0.22f, 0.12f), new(0f, -0.02f)],
+        [new(0f, -0.02f), new(0f, -0.44f), new(-0.12f, -0.38f)],
+        [new(-0.44f, -0.16f), new(0.44f, -0.16f)],
+    ];
+
+    private static Vector2[] Scaled(Vector2[] points, float size)
+    {
+        var scaled = new Vector2[points.Length];
+        for (int i = 0; i < points.Length; i++) scaled[i] = points[i] * size;
+        return scaled;
+    }
+
+    /// <summary>A thin band on both body sides at a height, from a point near the nose to just short of the tail.</summary>
+    private static void SideBand(CarShape s, GeometryBuilder trim, float y, float height, float fromZ, Color color)
+    {
+        float toZ = s.Length / 2 - 0.06f;
+        foreach (float side in Sides)
+            trim.Box(new Vector3(side * (s.Width / 2 + 0.004f), y, (fromZ + toZ) / 2), new Vector3(0.01f, height, toZ - fromZ), color);
+    }
+
+    /// <summary>Two dark stripes along the top of the body, laid on the bonnet, the roof and the boot lid.</summary>
+    private static void RacingStripes(CarShape s, GeometryBuilder trim)
+    {
+        var stripe = new Color(28, 28, 32);
+        var top = new List<Vector2> { new(-s.Length / 2 + 0.05f, s.NoseHeight) };
+        for (int i = 1; i <= BonnetSteps; i++) top.Add(BonnetPoint(s, i / (float)BonnetSteps));
+        var roof = new List<Vector2> { new(s.RoofFrontZ + 0.05f, s.RoofHeight + 0.04f), new(s.RoofRearZ - 0.01f, s.RoofHeight + 0.04f) };
+        var boot = HasBootLid(s) ? new List<Vector2> { new(s.RearGlassZ, s.RearGlassBaseHeight), new(s.Length / 2 - 0.16f, s.TailHeight) } : [];
+        foreach (float x in stackalloc float[] { -0.13f, 0.13f })
+            foreach (var run in new[] { top, roof, boot })
+                for (int i = 0; i + 1 < run.Count; i++)
+                {
+                    Vector3 At(Vector2 p, float dx) => new(x + dx, p.Y + 0.006f, p.X);
+                    trim.Quad(At(run[i], -0.07f), At(run[i + 1], -0.07f), At(run[i + 1], 0.07f), At(run[i], 0.07f), stripe);
+                }
+    }
+
+    /// <summary>A grand car's chrome beyond the bumpers and grille: a strip along the belt and a mascot on the bonnet.</summary>
+    private static void GrandChrome(CarShape s, GeometryBuilder trim)
+    {
+        SideBand(s, trim, s.BeltHeight - 0.05f, 0.035f, s.WindscreenZ, Chrome);
+        var mascot = BonnetPoint(s, 0.1f);
+        trim.Box(new Vector3(0, mascot.Y + 0.04f, mascot.X), new Vector3(0.03f, 0.08f, 0.07f), Chrome);
     }
 
     /// <summary>The maker's badge painted on the grille.</summary>

@@ -18,7 +18,7 @@ internal enum CarExtras
     /// <summary>Rails along the roof.</summary>
     RoofRails = 8,
 
-    /// <summary>Chrome bumpers, round lamps and white-wall tyres of an old car.</summary>
+    /// <summary>The chrome of a grand car: bumpers, a tall grille, round lamps, white-wall tyres, a strip along the belt and a mascot on the bonnet.</summary>
     Chrome = 16,
 
     /// <summary>A spare wheel on the tailgate.</summary>
@@ -26,6 +26,18 @@ internal enum CarExtras
 
     /// <summary>A white roof over the paint.</summary>
     WhiteRoof = 64,
+
+    /// <summary>The driving school's learner sign on the roof: a yellow box with 学 on its front and back.</summary>
+    LearnerSign = 128,
+
+    /// <summary>A streamlined luggage box on the roof rails.</summary>
+    RoofBox = 256,
+
+    /// <summary>A white band along both sides at the height of the nose.</summary>
+    SideStripe = 512,
+
+    /// <summary>Two dark stripes from the nose over the bonnet, the roof and the boot.</summary>
+    RacingStripes = 1024,
 }
 
 /// <summary>The maker's badge on the nose (so a parked Audi reads as one from the driver's seat).</summary>
