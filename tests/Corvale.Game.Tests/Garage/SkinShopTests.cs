@@ -2,6 +2,7 @@ using Corvale.Game.Garage;
 using Corvale.Game.Progress;
 using Corvale.Game.Services;
 using Corvale.Game.Tests.Ui;
+using Corvale.Game.Ui;
 using Corvale.Game.Ui.Garage;
 using Corvale.Game.Ui.Rewards;
 
@@ -44,6 +45,7 @@ public class SkinShopTests
         Assert.Equal(bought ? Owned : ForSale, Look(shop.skinItems[2]));
         Assert.Equal(bought ? 1 : 0, PlayerPrefs.GetInt("TessipItemSkin2"));
         Assert.Equal(BrawnManager.Instance.Coins.ToString(), shop.coins.Value);
+        Assert.Equal(BrawnManager.Instance.Coins.ToString(), rig.UI.GetPanel<MainPanel>().coins.Value);
         Assert.Equal(!bought, rig.Host.Shown<GetCoinsPanel>());
     }
 

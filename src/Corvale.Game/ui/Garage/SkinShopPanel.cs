@@ -67,6 +67,8 @@ internal sealed class SkinShopPanel : DialogPanel<SkinShopPanel>
         PlayerPrefs.SetInt(KeyOf(item.id), 1);
         PlayerPrefs.Save();
         UIManager.Instance.GetPanel<MainPanel>().ChangeCoins();
+        // The garage beneath, which the shop is opened from, shows the balance too.
+        if (UIManager.Instance.Find(UIManager.NameOf<GaragePanel>()) is GaragePanel garage) garage.ChangeCoins();
         ChangeCoins();
         RefItem();
     }
