@@ -88,13 +88,16 @@ internal static class CarModel
         p.Add(new Vector2(rear, s.TailHeight - 0.14f));
         p.Add(new Vector2(rear, s.Clearance + 0.14f));
         p.Add(new Vector2(rear - 0.07f, s.Clearance));
-        Arch(p, s, s.RearAxleZ);
-        Arch(p, s, s.FrontAxleZ);
+        // The top line from the nose's top to the tail, that an arch must stay under.
+        var top = p.GetRange(3, p.Count - 5).ToArray();
+        Arch(p, s, s.RearAxleZ, top);
+        Arch(p, s, s.FrontAxleZ, top);
         return p.ToArray();
     }
 
-    // Around an axle, from the tail side to the nose side, over the wheel.
-    private static void Arch(List<Vector2> p, CarShape s, float axleZ)
+    // Around an axle, from the tail side to the nose side, over the wheel. On a low car the arch is flattened
+    // where it would reach through the bonnet, so the outline never crosses itself.
+    private static void Arch(List<Vector2> p, CarShape s, float axleZ, Vector2[] top)
     {
         float r = s.WheelRadius + 0.05f;
         p.Add(new Vector2(axleZ + r, s.Clearance));
@@ -102,10 +105,23 @@ internal static class CarModel
         for (int i = 1; i < 8; i++)
         {
             float a = MathF.PI * i / 8;
-            p.Add(new Vector2(axleZ + r * MathF.Cos(a), s.WheelRadius + r * MathF.Sin(a)));
+            float z = axleZ + r * MathF.Cos(a);
+            p.Add(new Vector2(z, MathF.Min(s.WheelRadius + r * MathF.Sin(a), HeightAlong(top, z) - 0.015f)));
         }
         p.Add(new Vector2(axleZ - r, s.WheelRadius));
         p.Add(new Vector2(axleZ - r, s.Clearance));
+    }
+
+    // The height of a line of points in rising z at a z along it.
+    private static float HeightAlong(Vector2[] line, float z)
+    {
+        for (int i = 1; i < line.Length; i++)
+        {
+            var a = line[i - 1];
+            var b = line[i];
+            if (z <= b.X && b.X > a.X) return a.Y + (b.Y - a.Y) * Math.Clamp((z - a.X) / (b.X - a.X), 0f, 1f);
+        }
+        return line[^1].Y;
     }
 
     private static float GlassHalfWidth(CarShape s, float y)
