@@ -103,6 +103,27 @@ public sealed class CarPaintTests
     }
 
     [Fact]
+    public void Nine_painted_cars_on_display_allocate_nothing_per_frame_between_changes()
+    {
+        static long BytesPerFrame(TestGame g)
+        {
+            g.Frame(10);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            g.Frame(60);
+            return (GC.GetAllocatedBytesForCurrentThread() - before) / 60;
+        }
+        long baseline;
+        using (var bare = new TestGameBuilder().Drawing().Start()) baseline = BytesPerFrame(bare);
+        using var game = new TestGameBuilder().Drawing().Before(() => UseSkin(4)).Start();
+        for (int i = 0; i < CarCatalog.PlayerCars.Length; i++)
+            CarBody.AttachPlayer(game.Engine, game.Engine.CreateObject($"display-{i}").Transform, CarCatalog.PlayerCars[i].Look);
+
+        long perFrame = BytesPerFrame(game);
+
+        Assert.True(perFrame <= baseline, $"{perFrame} bytes a frame with nine painted cars, {baseline} without");
+    }
+
+    [Fact]
     public void Parked_cars_keep_their_own_paint_whatever_skin_is_in_use()
     {
         using var game = new TestGameBuilder().LessonTemplates().Before(() => UseSkin(2)).Start();
