@@ -43,14 +43,15 @@ internal static class SkinCatalog
 
     /// <summary>
     /// The shop's skins in order: the factory paint is given; plain colours cost about one lesson-free coin video's
-    /// worth of a sixth, patterns more, so that a skin is a small treat beside a car.
+    /// worth of a sixth, patterns more, so that a skin is a small treat beside a car. A pattern over the car's own
+    /// paint is dark: the nine cars' paints run from white to deep blue, and only a dark accent shows on all of them.
     /// </summary>
     public static readonly Skin[] Items =
     [
         new(0, 0, "出厂原漆", "Factory paint", null, PaintPattern.Plain, White),
         new(1, 300, "珍珠白", "Pearl white", White, PaintPattern.Plain, White),
         new(2, 300, "午夜黑", "Midnight black", Black, PaintPattern.Plain, Black),
-        new(3, 600, "赛道条纹", "Racing stripes", null, PaintPattern.RacingStripes, White),
+        new(3, 600, "赛道条纹", "Racing stripes", null, PaintPattern.RacingStripes, Black),
         new(4, 800, "双色车身", "Two-tone", null, PaintPattern.TwoTone, Black),
         new(5, 1200, "方格旗", "Chequered flag", White, PaintPattern.Chequer, Black),
     ];

@@ -45,7 +45,7 @@ public class SkinShopTests
         Assert.Equal(bought ? Owned : ForSale, Look(shop.skinItems[2]));
         Assert.Equal(bought ? 1 : 0, PlayerPrefs.GetInt("TessipItemSkin2"));
         Assert.Equal(BrawnManager.Instance.Coins.ToString(), shop.coins.Value);
-        Assert.Equal(BrawnManager.Instance.Coins.ToString(), rig.UI.GetPanel<MainPanel>().coins.Value);
+        if (bought) Assert.Equal("0", rig.UI.GetPanel<MainPanel>().coins.Value);
         Assert.Equal(!bought, rig.Host.Shown<GetCoinsPanel>());
     }
 

@@ -64,7 +64,7 @@ internal static class CarModel
     }
 
     /// <summary>The side outline of the lower body (z, y): bonnet, belt, tail, then the sills with wheel arches.</summary>
-    private static Vector2[] SideProfile(CarShape s)
+    internal static Vector2[] SideProfile(CarShape s)
     {
         float front = -s.Length / 2, rear = s.Length / 2;
         var p = new List<Vector2>
@@ -81,8 +81,10 @@ internal static class CarModel
         p.Add(new Vector2(rear, s.TailHeight - 0.14f));
         p.Add(new Vector2(rear, s.Clearance + 0.14f));
         p.Add(new Vector2(rear - 0.07f, s.Clearance));
-        Arch(p, s, s.RearAxleZ);
-        Arch(p, s, s.FrontAxleZ);
+        // The top line from the nose's top to the tail, that an arch must stay under.
+        var top = p.GetRange(3, p.Count - 5).ToArray();
+        Arch(p, s, s.RearAxleZ, top);
+        Arch(p, s, s.FrontAxleZ, top);
         return p.ToArray();
     }
 
@@ -100,8 +102,9 @@ internal static class CarModel
     /// <summary>A saloon's boot lid: level from the rear window to just short of the tail, then rounding down.</summary>
     private static bool HasBootLid(CarShape s) => s.Length / 2 - s.RearGlassZ > 0.3f;
 
-    // Around an axle, from the tail side to the nose side, over the wheel.
-    private static void Arch(List<Vector2> p, CarShape s, float axleZ)
+    // Around an axle, from the tail side to the nose side, over the wheel. On a low car the arch is flattened
+    // where it would reach through the bonnet, so the outline never crosses itself.
+    private static void Arch(List<Vector2> p, CarShape s, float axleZ, Vector2[] top)
     {
         float r = s.WheelRadius + 0.05f;
         p.Add(new Vector2(axleZ + r, s.Clearance));
@@ -109,10 +112,23 @@ internal static class CarModel
         for (int i = 1; i < 8; i++)
         {
             float a = MathF.PI * i / 8;
-            p.Add(new Vector2(axleZ + r * MathF.Cos(a), s.WheelRadius + r * MathF.Sin(a)));
+            float z = axleZ + r * MathF.Cos(a);
+            p.Add(new Vector2(z, MathF.Min(s.WheelRadius + r * MathF.Sin(a), HeightAlong(top, z) - 0.015f)));
         }
         p.Add(new Vector2(axleZ - r, s.WheelRadius));
         p.Add(new Vector2(axleZ - r, s.Clearance));
+    }
+
+    // The height of a line of points in rising z at a z along it.
+    private static float HeightAlong(Vector2[] line, float z)
+    {
+        for (int i = 1; i < line.Length; i++)
+        {
+            var a = line[i - 1];
+            var b = line[i];
+            if (z <= b.X && b.X > a.X) return a.Y + (b.Y - a.Y) * Math.Clamp((z - a.X) / (b.X - a.X), 0f, 1f);
+        }
+        return line[^1].Y;
     }
 
     private static float GlassHalfWidth(CarShape s, float y)
@@ -122,31 +138,77 @@ internal static class CarModel
         return bottom - s.RoofTaper * t;
     }
 
+    /// <summary>
+    /// Where the glasshouse stands: the belt it sits on (a hair under the body's top), the roof height, the
+    /// rear glass's foot and base height, and the roof's rear end (a van's cabin ends where its cargo box starts).
+    /// </summary>
+    internal readonly record struct Cabin(float Belt, float Roof, float RearZ, float RoofRear, float RearBase)
+    {
+        public static Cabin Of(CarShape s)
+        {
+            bool box = s.Extras.HasFlag(CarExtras.CargoBox);
+            float belt = s.BeltHeight - 0.01f;
+            return new Cabin(belt, s.RoofHeight, box ? s.CargoZ : s.RearGlassZ, box ? s.CargoZ : s.RoofRearZ, box ? belt : s.RearGlassBaseHeight - 0.01f);
+        }
+    }
+
+    /// <summary>A roof pillar: a beam from its foot on the belt to its head under the roof.</summary>
+    internal readonly record struct Pillar(Vector3 Foot, Vector3 Head, Vector2 Section);
+
+    /// <summary>The roof slab's side outline (z, y), bottom front first, and its half width.</summary>
+    internal static (Vector2[] Outline, float HalfWidth) RoofSlab(CarShape s)
+    {
+        var c = Cabin.Of(s);
+        float half = GlassHalfWidth(s, c.Roof) + 0.015f;
+        Vector2[] slab = [new(s.RoofFrontZ - 0.03f, c.Roof - 0.03f), new(c.RoofRear + 0.03f, c.Roof - 0.03f), new(c.RoofRear - 0.01f, c.Roof + 0.04f), new(s.RoofFrontZ + 0.05f, c.Roof + 0.04f)];
+        return (slab, half);
+    }
+
+    /// <summary>The six pillars, front, middle and rear on each side.</summary>
+    internal static Pillar[] Pillars(CarShape s)
+    {
+        var c = Cabin.Of(s);
+        float topHalf = RoofSlab(s).HalfWidth;
+        float bHalf = GlassHalfWidth(s, c.Belt);
+        float bZ = MiddlePillarZ(s);
+        var pillar = new Vector2(0.07f, 0.05f);
+        var list = new Pillar[6];
+        int i = 0;
+        foreach (float side in Sides)
+        {
+            list[i++] = new(new Vector3(side * (bHalf - 0.015f), c.Belt, s.WindscreenZ), new Vector3(side * (topHalf - 0.03f), c.Roof, s.RoofFrontZ), pillar);
+            list[i++] = new(new Vector3(side * (bHalf - 0.02f), c.Belt, bZ), new Vector3(side * (topHalf - 0.03f), c.Roof, bZ + 0.02f), new Vector2(0.05f, 0.09f));
+            list[i++] = new(new Vector3(side * (bHalf - 0.015f), c.RearBase, c.RearZ), new Vector3(side * (topHalf - 0.03f), c.Roof, c.RoofRear), pillar);
+        }
+        return list;
+    }
+
+    private static float MiddlePillarZ(CarShape s) => s.RoofFrontZ + (Cabin.Of(s).RoofRear - s.RoofFrontZ) * 0.45f;
+
+    /// <summary>A van's cargo box outline (z, y) and its half width.</summary>
+    internal static (Vector2[] Outline, float HalfWidth) CargoBoxOutline(CarShape s)
+    {
+        float rear = s.Length / 2, belt = s.BeltHeight - 0.01f, top = s.RoofHeight + 0.04f;
+        Vector2[] box = [new(s.CargoZ, belt), new(s.CargoZ, top), new(rear - 0.06f, top), new(rear, top - 0.08f), new(rear, belt)];
+        return (box, s.Width / 2 - 0.03f);
+    }
+
     /// <summary>Windows, roof, pillars and the cabin inside (dashboard, seats, dark floor seen through the glass).</summary>
     private static void Glasshouse(CarShape s, GeometryBuilder paint, GeometryBuilder glass, GeometryBuilder trim)
     {
-        float belt = s.BeltHeight - 0.01f, roof = s.RoofHeight;
-        float rearZ = s.Extras.HasFlag(CarExtras.CargoBox) ? s.CargoZ : s.RearGlassZ;
-        float roofRear = s.Extras.HasFlag(CarExtras.CargoBox) ? s.CargoZ : s.RoofRearZ;
-        float rearBase = s.Extras.HasFlag(CarExtras.CargoBox) ? belt : s.RearGlassBaseHeight - 0.01f;
-        Vector2[] cabin = [new(s.WindscreenZ, belt), new(s.RoofFrontZ, roof), new(roofRear, roof), new(rearZ, rearBase)];
+        var c = Cabin.Of(s);
+        float belt = c.Belt, roof = c.Roof, rearZ = c.RearZ;
+        Vector2[] cabin = [new(s.WindscreenZ, belt), new(s.RoofFrontZ, roof), new(c.RoofRear, roof), new(rearZ, c.RearBase)];
         // The base lies on the body: no glass across the floor, so the driver's view of the bonnet stays clear.
         glass.Prism(cabin, p => GlassHalfWidth(s, p.Y), White, [3]);
 
-        float topHalf = GlassHalfWidth(s, roof) + 0.015f;
-        Vector2[] slab = [new(s.RoofFrontZ - 0.03f, roof - 0.03f), new(roofRear + 0.03f, roof - 0.03f), new(roofRear - 0.01f, roof + 0.04f), new(s.RoofFrontZ + 0.05f, roof + 0.04f)];
+        var (slab, topHalf) = RoofSlab(s);
         var roofBuilder = s.Extras.HasFlag(CarExtras.WhiteRoof) ? trim : paint;
         roofBuilder.Prism(slab, topHalf, s.Extras.HasFlag(CarExtras.WhiteRoof) ? new Color(240, 240, 236) : White);
+        foreach (var p in Pillars(s)) paint.Beam(p.Foot, p.Head, p.Section, White);
 
         float bHalf = GlassHalfWidth(s, belt);
-        float bZ = s.RoofFrontZ + (roofRear - s.RoofFrontZ) * 0.45f;
-        foreach (float side in Sides)
-        {
-            var pillar = new Vector2(0.07f, 0.05f);
-            paint.Beam(new Vector3(side * (bHalf - 0.015f), belt, s.WindscreenZ), new Vector3(side * (topHalf - 0.03f), roof, s.RoofFrontZ), pillar, White);
-            paint.Beam(new Vector3(side * (bHalf - 0.02f), belt, bZ), new Vector3(side * (topHalf - 0.03f), roof, bZ + 0.02f), new Vector2(0.05f, 0.09f), White);
-            paint.Beam(new Vector3(side * (bHalf - 0.015f), rearBase, rearZ), new Vector3(side * (topHalf - 0.03f), roof, roofRear), pillar, White);
-        }
+        float bZ = MiddlePillarZ(s);
 
         // Inside: a dark floor at belt level, the dashboard under the windscreen and the two front seats.
         float inner = bHalf - 0.02f;
@@ -155,11 +217,12 @@ internal static class CarModel
         // Kept low, so that the fixed driver's-seat camera sees the bonnet over it.
         trim.Box(new Vector3(0, belt + 0.015f, s.WindscreenZ + 0.22f), new Vector3(inner * 2, 0.05f, 0.3f), Dashboard);
         float seatZ = MathF.Min(0.6f, bZ + 0.05f);
+        // The headrests stay under the roof slab of the lower cars rather than poking through it.
+        float headrestY = MathF.Min(belt + 0.5f, roof - 0.03f - 0.02f - 0.08f);
         foreach (float x in stackalloc float[] { -0.37f, 0.37f })
         {
             trim.Box(new Vector3(x, belt + 0.2f, seatZ), new Vector3(0.48f, 0.42f, 0.12f), Seat);
-            // The head rest stays under the roof of a low car.
-            trim.Box(new Vector3(x, MathF.Min(belt + 0.5f, roof - 0.14f), seatZ + 0.02f), new Vector3(0.26f, 0.16f, 0.1f), Seat);
+            trim.Box(new Vector3(x, headrestY, seatZ + 0.02f), new Vector3(0.26f, 0.16f, 0.1f), Seat);
         }
     }
 
@@ -226,8 +289,8 @@ internal static class CarModel
     private static void CargoBox(CarShape s, GeometryBuilder paint, GeometryBuilder trim)
     {
         float rear = s.Length / 2, belt = s.BeltHeight - 0.01f, top = s.RoofHeight + 0.04f;
-        Vector2[] box = [new(s.CargoZ, belt), new(s.CargoZ, top), new(rear - 0.06f, top), new(rear, top - 0.08f), new(rear, belt)];
-        paint.Prism(box, s.Width / 2 - 0.03f, White);
+        var (box, half) = CargoBoxOutline(s);
+        paint.Prism(box, half, White);
         // The split of the rear doors and a side door seam.
         trim.Box(new Vector3(0, (belt + top) / 2, rear + 0.004f), new Vector3(0.02f, top - belt - 0.1f, 0.01f), Plastic);
         foreach (float side in Sides)

@@ -59,7 +59,7 @@ internal static class PlayerCarTemplates
         car.AddComponent<CarCollision>();
         car.AddComponent<DriveInput>();
         CarBody.Shadow(car, shape);
-        CarBody.Attach(e, car.Transform, look);
+        CarBody.AttachPlayer(e, car.Transform, look);
         DirectionArrowModel.Attach(e, car.Transform);
         return car;
     }

@@ -245,10 +245,9 @@ internal sealed class GeometryBuilder
             var p = profile[i];
             var q = profile[(i + 1) % n];
             float hp = halfWidth(p), hq = halfWidth(q);
-            var edge = q - p;
-            if (edge.LengthSquared() < 1e-10f) continue;
+            if ((q - p).LengthSquared() < 1e-10f) continue;
             // Outward in the profile plane: right of the edge for a counter-clockwise outline (z right, y up).
-            var out2 = Vector2.Normalize(ccw ? new Vector2(edge.Y, -edge.X) : new Vector2(-edge.Y, edge.X));
+            var out2 = Polygon2D.OutwardNormal(p, q, ccw);
             var a = new Vector3(-hp, p.Y, p.X);
             var b = new Vector3(hp, p.Y, p.X);
             var c = new Vector3(hq, q.Y, q.X);

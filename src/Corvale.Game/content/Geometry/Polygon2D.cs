@@ -75,6 +75,53 @@ internal static class Polygon2D
     private static bool Inside(Vector2 q, Vector2 a, Vector2 b, Vector2 c) =>
         Cross(b - a, q - a) >= 0 && Cross(c - b, q - b) >= 0 && Cross(a - c, q - c) >= 0;
 
+    /// <summary>The unit normal of the edge from p to q pointing out of an outline of that winding (x right, y up).</summary>
+    public static Vector2 OutwardNormal(Vector2 p, Vector2 q, bool counterClockwise)
+    {
+        var edge = q - p;
+        return Vector2.Normalize(counterClockwise ? new Vector2(edge.Y, -edge.X) : new Vector2(-edge.Y, edge.X));
+    }
+
+    /// <summary>
+    /// The offset that moves a corner between two edges of those unit normals a unit distance off both edges
+    /// (the mitre), so that an outline or a line moved outward keeps its edges parallel and its joints closed.
+    /// </summary>
+    public static Vector2 Mitre(Vector2 n1, Vector2 n2)
+    {
+        var sum = n1 + n2;
+        if (sum.LengthSquared() < 1e-8f) return n1;
+        var m = Vector2.Normalize(sum);
+        return m / MathF.Max(Vector2.Dot(m, n1), 0.25f);
+    }
+
+    /// <summary>The outline moved outward by a distance, each edge parallel to its original.</summary>
+    public static Vector2[] Inflate(ReadOnlySpan<Vector2> points, float distance)
+    {
+        int n = points.Length;
+        bool ccw = SignedArea(points) > 0;
+        var result = new Vector2[n];
+        for (int i = 0; i < n; i++)
+        {
+            var before = OutwardNormal(points[(i + n - 1) % n], points[i], ccw);
+            var after = OutwardNormal(points[i], points[(i + 1) % n], ccw);
+            result[i] = points[i] + Mitre(before, after) * distance;
+        }
+        return result;
+    }
+
+    /// <summary>True when a point lies inside a simple polygon of either winding (even-odd rule).</summary>
+    public static bool Contains(ReadOnlySpan<Vector2> points, Vector2 q)
+    {
+        bool inside = false;
+        for (int i = 0, j = points.Length - 1; i < points.Length; j = i++)
+        {
+            var a = points[i];
+            var b = points[j];
+            if ((a.Y > q.Y) != (b.Y > q.Y) && q.X < a.X + (q.Y - a.Y) * (b.X - a.X) / (b.Y - a.Y)) inside = !inside;
+        }
+        return inside;
+    }
+
     /// <summary>Points of a regular polygon (x right, y up), the first corner at the angle given (radians from +x).</summary>
     public static Vector2[] Regular(Vector2 center, float radius, int sides, float startAngle)
     {

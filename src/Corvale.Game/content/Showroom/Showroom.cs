@@ -58,7 +58,8 @@ internal static class Showroom
             // Turned to show the front and the driver's side at once, as a showroom parks its cars.
             var car = Parts.Child(e, turntable.Transform, "display-" + look.Shape.Name, new Vector3(0f, DeckHeight, 0f), DisplayYaw * Mathf.Deg2Rad);
             CarBody.Shadow(car, look.Shape);
-            CarBody.Attach(e, car.Transform, look);
+            // Painted with the skin in use, and again whenever another is put in use.
+            CarBody.AttachPlayer(e, car.Transform, look);
             car.SetActive(false);
             cars[i] = car;
         }
