@@ -151,4 +151,16 @@ public class GarageTests
         Assert.Equal(count > 8 ? "stored8" : CarData.CreateDefault().carDataSlots[8].carName, g.Cars[8].carName);
         Assert.Equal(0, GarageManager.unlockedCarIndex);
     }
+
+    [Fact]
+    public void The_open_garage_allocates_nothing_per_frame_while_its_car_turns_on_its_own_and_under_a_drag()
+    {
+        using var g = new GarageRig();
+        var turntable = g.Garage.rotateObject!;
+        var before = turntable.LocalRotation;
+        // Across the middle of the screen, where the car stands and no button is.
+        long perFrame = Controls.DragAllocations.PerFrame(g.Host, i => new Vector2(500 + 4 * (i % 50), 300));
+        Assert.NotEqual(before, turntable.LocalRotation);
+        Assert.Equal(0, perFrame);
+    }
 }
