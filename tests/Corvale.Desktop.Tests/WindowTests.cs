@@ -122,6 +122,41 @@ public class WindowTests
         Assert.True(play.G > 150 && play.G > play.R + 60, $"play pixel {play}");
     }
 
+    [SkippableFact]
+    public void The_garage_shows_the_car_on_the_turntable_under_its_card_and_the_paint_shop_over_it()
+    {
+        using var data = Corvale.NewDataDir();
+        string dir = data.Path;
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), """{"version":1,"entries":{"CorvaleDrivingPackGetState":{"int":1}}}""");
+        string script = Corvale.WriteScript(dir, """
+            until scene MenuScene timeout 5
+            until panel MainPanel timeout 2
+            seconds 0.5
+            tap MainPanel.shopBtn
+            until panel GaragePanel
+            seconds 1.5
+            screenshot garage.png
+            tap GaragePanel.paintBtn
+            until panel SkinShopPanel
+            seconds 0.8
+            screenshot paint.png
+            """);
+        RunInWindowFrom(dir, "--data-dir", dir, "--size", "1280x720", "--lang", "zh", "--script", script);
+
+        var garage = Png.Read(Path.Combine(dir, "garage.png"));
+        var paint = Png.Read(Path.Combine(dir, "paint.png"));
+        AssertManyColours(garage);
+        AssertManyColours(paint);
+        // The car's card is cream along the bottom; the car stands above it in the middle, in its red paint.
+        var card = garage.Pixel(200, 685);
+        Assert.True(card.R > 230 && card.G > 230 && card.B > 220, $"garage card pixel {card}");
+        Assert.True(Enumerable.Range(0, 60).Select(i => garage.Pixel(520 + 4 * i, 330)).Any(p => p.R > 100 && p.R > 2.5 * p.G && p.R > 2.5 * p.B),
+            "no red of the school's trainer across the middle of the garage");
+        // The paint shop is a cream card over the dimmed garage.
+        var shop = paint.Pixel(640, 668);
+        Assert.True(shop.R > 230 && shop.G > 230 && shop.B > 220, $"paint shop card pixel {shop}");
+    }
+
     [SkippableTheory]
     [InlineData(800, 600)]
     [InlineData(2560, 1080)]
