@@ -163,4 +163,43 @@ public class GarageTests
         Assert.NotEqual(before, turntable.LocalRotation);
         Assert.Equal(0, perFrame);
     }
+
+    [Fact]
+    public void The_gift_packs_limousine_claimed_with_the_garage_up_is_owned_there_and_can_be_put_in_use()
+    {
+        using var g = new GarageRig();
+        g.Host.UI.ShowPanel<PackPanel>();
+        g.Host.Seconds(0.4f);
+        g.Press(g.Host.UI.GetPanel<PackPanel>().getPackBtn);
+        g.Host.Answer(nameof(ClientIdeMessage.callMsg), "ok");
+        g.Host.UI.HidePanel<PackPanel>();
+        g.Host.UI.HidePanel<TipsPanel>();
+        g.Rig.LetHidesFinish();
+
+        g.Press(g.Panel.prevBtn);
+        Assert.Equal((8, Owned, 8), (g.Shown, g.Buttons, GarageManager.unlockedCarIndex));
+        g.Press(g.Panel.useBtn);
+        Assert.Equal((InUse, 2), (g.Buttons, g.Cars[8].state));
+    }
+
+    [Theory]
+    [InlineData(4, true, 4)]
+    [InlineData(4, false, 0)]
+    [InlineData(99, false, 0)]
+    public void The_start_takes_the_car_in_use_from_the_settings_file_only_when_it_is_an_owned_car(int stored, bool owned, int drives)
+    {
+        using var game = new TestGameBuilder().Start();
+        if (owned) GarageRig.OwnInFile(stored);
+        SaveFiles.WriteSettings(new SettingsData { currentCar = stored, lockParking = 3 });
+        long mark = game.Engine.Log.Written;
+        ChosenCar.RestoreAtStart();
+        Assert.Equal(drives, GarageManager.unlockedCarIndex);
+        Assert.Equal(!owned, game.LoggedSince(mark, $"the car in use ({stored})"));
+
+        // What the garage keeps goes back into the same file, the rest of it as it was.
+        GarageManager.unlockedCarIndex = 0;
+        ChosenCar.Keep();
+        Assert.True(SaveFiles.TryReadSettings(out var settings));
+        Assert.Equal((0, 3), (settings.currentCar, settings.lockParking));
+    }
 }
