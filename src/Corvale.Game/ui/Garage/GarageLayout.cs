@@ -66,34 +66,15 @@ internal static class GarageLayout
         // The right half: the price above the buy button, or the use button, or the in-use mark.
         var buttonAt = new Vector2(-32, 30);
         var buttonSize = new Vector2(250, 76);
-        panel.priceObj = PriceLabel(c, out panel.price);
+        panel.priceObj = ShopPieces.PricePill(c, Make.TopRight, new Vector2(250, 56), new Vector2(-32, -22), Palette.Well, out panel.price);
         panel.buyBtn = Make.Button(c, "buy", ButtonStyle.Accent, "购买", "Buy", null, buttonSize, Make.BottomRight, buttonAt);
         panel.useBtn = Make.Button(c, "use", ButtonStyle.Primary, "使用", "Use", UiArt.Check, buttonSize, Make.BottomRight, buttonAt);
-        panel.usedBtn = InUseMark(c, buttonSize, buttonAt);
+        panel.usedBtn = ShopPieces.InUseMark(c, Make.BottomRight, buttonSize, buttonAt, Palette.Well);
         panel.paintBtn = Make.Button(c, "paint", ButtonStyle.Secondary, "喷漆", "Paint", UiArt.PaintRoller, new Vector2(190, 76),
             Make.BottomRight, buttonAt - new Vector2(buttonSize.X + 20, 0));
         // As made, a car is on sale; the first refresh sets the buttons by its state.
         panel.useBtn.Object.SetActive(false);
         panel.usedBtn.Object.SetActive(false);
-    }
-
-    private static SceneObject PriceLabel(Transform card, out Text price)
-    {
-        var label = Make.Rect(card, "price", Make.TopRight, new Vector2(250, 56), new Vector2(-32, -22));
-        Make.Paint(label, Palette.Well, 28, raycast: false);
-        Make.Icon(label.Transform, UiArt.Coin, 40, new Vector2(0, 0.5f), new Vector2(34, 0)).RectTransform.Pivot = new Vector2(0.5f);
-        price = Make.Label(label.Transform, "", "", 32, Palette.Ink, FontStyle.Bold, TextAnchor.MiddleLeft);
-        price.RectTransform.Stretch(64, 0, 16, 0);
-        return label.Object;
-    }
-
-    private static Image InUseMark(Transform card, Vector2 size, Vector2 at)
-    {
-        var mark = Make.Rect(card, "in-use", Make.BottomRight, size, at);
-        var image = Make.Paint(mark, Palette.Well, 22, raycast: false);
-        Make.Icon(mark.Transform, UiArt.Check, 40, new Vector2(0, 0.5f), new Vector2(40, 0), Palette.Go).RectTransform.Pivot = new Vector2(0.5f);
-        Make.Label(mark.Transform, "使用中", "In use", 30, Palette.GoDeep, FontStyle.Bold).RectTransform.Stretch(70, 0, 20, 0);
-        return image;
     }
 
     /// <summary>Sets a text that follows the game's language to a pair of words.</summary>

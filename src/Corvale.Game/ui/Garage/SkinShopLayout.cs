@@ -53,37 +53,23 @@ internal static class SkinShopLayout
         var item = tile.Object.AddComponent<SkinItem>();
         item.id = skin.Id;
         item.price = skin.Price;
-        item.priceObj = PriceTag(t, out item.priceText);
+        item.priceObj = ShopPieces.PricePill(t, Make.BottomLeft, new Vector2(130, 52), new Vector2(16, 20), Palette.Card, out item.priceText);
         var buttonSize = new Vector2(250, 60);
         var buttonAt = new Vector2(0, 16);
         item.buyBtn = Make.Button(t, "buy", ButtonStyle.Accent, "购买", "Buy", null, new Vector2(128, 60), Make.BottomRight, new Vector2(-16, 16));
         item.UseBtn = Make.Button(t, "use", ButtonStyle.Primary, "使用", "Use", UiArt.Check, buttonSize, Make.Bottom, buttonAt);
-        item.UsedBtn = InUseMark(t, buttonSize, buttonAt);
+        item.UsedBtn = InUseButton(t, buttonSize, buttonAt);
         // As made, a paint is on sale; the shop's first refresh sets each by its stored state.
         item.UseBtn.Object.SetActive(false);
         item.UsedBtn.Object.SetActive(false);
         return item;
     }
 
-    /// <summary>The price tag beside the buy button: a pale pill with the coin and the price.</summary>
-    private static SceneObject PriceTag(Transform tile, out Text text)
-    {
-        var tag = Make.Rect(tile, "price", Make.BottomLeft, new Vector2(130, 52), new Vector2(16, 20));
-        Make.Paint(tag, Palette.Card, 26, raycast: false);
-        Make.Icon(tag.Transform, UiArt.Coin, 34, new Vector2(0, 0.5f), new Vector2(26, 0)).RectTransform.Pivot = new Vector2(0.5f);
-        text = Make.Label(tag.Transform, "", "", 26, Palette.Ink, FontStyle.Bold, TextAnchor.MiddleLeft);
-        text.RectTransform.Stretch(42, 0, 10, 0);
-        return tag.Object;
-    }
-
     /// <summary>The mark of the paint in use: a pale pill with a green tick. It is a button that does nothing.</summary>
-    private static Button InUseMark(Transform tile, Vector2 size, Vector2 at)
+    private static Button InUseButton(Transform tile, Vector2 size, Vector2 at)
     {
-        var mark = Make.Rect(tile, "in-use", Make.Bottom, size, at);
-        var face = Make.Paint(mark, Palette.Card, 22);
-        Make.Icon(mark.Transform, UiArt.Check, 34, new Vector2(0, 0.5f), new Vector2(44, 0), Palette.Go).RectTransform.Pivot = new Vector2(0.5f);
-        Make.Label(mark.Transform, "使用中", "In use", 26, Palette.GoDeep, FontStyle.Bold).RectTransform.Stretch(70, 0, 20, 0);
-        var button = mark.Object.AddComponent<Button>();
+        var face = ShopPieces.InUseMark(tile, Make.Bottom, size, at, Palette.Card);
+        var button = face.Object.AddComponent<Button>();
         button.TargetGraphic = face;
         button.Interactable = false;
         button.Colors = new ColorBlock(Color.White, Color.White, Color.White, Color.White, 0f);
