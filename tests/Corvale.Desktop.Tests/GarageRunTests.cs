@@ -15,7 +15,7 @@ public class GarageRunTests
         string dir = data.Path;
         // Coins to spend, and the gift pack already taken so that its offer does not come up.
         File.WriteAllText(Path.Combine(dir, "prefs.json"),
-            """{"version":1,"entries":{"CorvaleCoins":{"int":600},"CorvaleDrivingPackGetState":{"int":1}}}""");
+            """{"version":1,"entries":{"CorvaleCoins":{"int":900},"CorvaleDrivingPackGetState":{"int":1}}}""");
         var run = Corvale.Start(["--headless", "--data-dir", dir, "--lang", "en", "--autopilot", "--script", GarageScript],
             timeout: TimeSpan.FromSeconds(120));
         Assert.True(run.ExitCode == ExitCodes.Done, $"exit {run.ExitCode}: {run.Out} {run.Err}");
