@@ -42,9 +42,9 @@ internal static class PlayerCarTemplates
         }
     }
 
-    private static SceneObject Build(GameEngine e, PlayerCar spec, string name)
+    private static SceneObject Build(GameEngine e, PlayerCar player, string name)
     {
-        var look = spec.Look;
+        var look = player.Look;
         var shape = look.Shape;
         var car = e.CreateObject(name);
         car.Tag = Tags.Player;
@@ -55,7 +55,7 @@ internal static class PlayerCarTemplates
         vehicle.Tuning.Length = shape.Length;
         vehicle.Tuning.Wheelbase = shape.WheelBase;
         vehicle.Tuning.MaxSteerAngle = MathF.Atan(shape.WheelBase / 5f) * Mathf.Rad2Deg;
-        spec.Handling.ApplyTo(vehicle.Tuning);
+        player.Handling.ApplyTo(vehicle.Tuning);
         car.AddComponent<CarCollision>();
         car.AddComponent<DriveInput>();
         CarBody.Shadow(car, shape);
