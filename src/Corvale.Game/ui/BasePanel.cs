@@ -78,6 +78,12 @@ public abstract class BasePanel : Component, IUiKeyHandler, IPanelFrame
     /// <summary>The button Escape and the pad's B press: the one that closes the panel or goes back; none by default.</summary>
     protected virtual Button? CancelButton => null;
 
+    /// <summary>
+    /// A button a key presses directly on this screen, before the key does its usual work (the garage's arrows
+    /// browse the cars); none by default.
+    /// </summary>
+    protected virtual Button? ShortcutFor(UiKey key) => null;
+
     /// <summary>The button P and the pad's Start press; none by default.</summary>
     protected virtual Button? PauseButton => null;
 
@@ -101,6 +107,11 @@ public abstract class BasePanel : Component, IUiKeyHandler, IPanelFrame
     /// </summary>
     public bool OnUiKey(UiKey key)
     {
+        if (Initialised && ShortcutFor(key) is { IsClickable: true } shortcut)
+        {
+            shortcut.Press();
+            return true;
+        }
         if (UiKeyBindings.MovesFocus(key)) return MoveFocus(key) || IsDialog;
         var button = !Initialised ? null : key switch
         {

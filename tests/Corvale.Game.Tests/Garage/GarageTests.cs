@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvale.Engine.Input;
 using Corvale.Game.Bridge;
 using Corvale.Game.Content.Cars;
 using Corvale.Game.Garage;
@@ -201,5 +202,18 @@ public class GarageTests
         ChosenCar.Keep();
         Assert.True(SaveFiles.TryReadSettings(out var settings));
         Assert.Equal((0, 3), (settings.currentCar, settings.lockParking));
+    }
+
+    [Fact]
+    public void The_arrow_keys_browse_the_cars_and_enter_buys_the_one_on_sale()
+    {
+        using var g = new GarageRig(coins: 500);
+        g.Host.Key(Key.Left);
+        Assert.Equal(8, g.Garage.carIndex);
+        g.Host.Key(Key.Right);
+        g.Host.Key(Key.Right);
+        Assert.Equal((1, ForSale), (g.Garage.carIndex, g.Buttons));
+        g.Host.Key(Key.Enter);
+        Assert.Equal((true, 0), (g.Cars[1].isCarUnlocked, BrawnManager.Instance.Coins));
     }
 }

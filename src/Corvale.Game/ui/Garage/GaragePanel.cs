@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Corvale.Engine.Core;
+using Corvale.Engine.UI.Events;
 using Corvale.Engine.UI.Graphics;
 using Corvale.Engine.UI.Widgets;
 using Corvale.Game.Bridge;
@@ -42,6 +43,14 @@ internal sealed class GaragePanel : BasePanel
     public static SceneObject Build(GameEngine e) => GarageLayout.Build(e);
 
     protected override Button? CancelButton => closeBtn;
+
+    // The Left and Right arrows (and the pad's D-pad) browse; Up, Down and Tab still move between the buttons.
+    protected override Button? ShortcutFor(UiKey key) => key switch
+    {
+        UiKey.Left => prevBtn,
+        UiKey.Right => nextBtn,
+        _ => null,
+    };
 
     // Enter buys the car on sale or puts the owned one in use.
     protected override Button? SubmitButton => buyBtn.Object.ActiveSelf ? buyBtn : useBtn.Object.ActiveSelf ? useBtn : null;
