@@ -1,3 +1,4 @@
+using Corvale.Game.Bridge;
 using Corvale.Game.Garage;
 using Corvale.Game.Progress;
 using Corvale.Game.Services;
@@ -78,5 +79,17 @@ public class SkinShopTests
         PlayerPrefs.SetInt("CurrentTessipSkinNum", 99);
         Assert.Same(SkinCatalog.Items[0], SkinCatalog.InUse);
         Assert.True(rig.Host.LoggedSince(mark, "the skin in use (99)"));
+    }
+
+    [Fact]
+    public void The_coin_offer_opened_from_the_shop_refreshes_its_counter()
+    {
+        using var rig = new PanelRig();
+        var shop = Open(rig);
+        rig.Press(shop.GetCoinsBtn);
+        rig.Host.Seconds(0.4f);
+        rig.Press(rig.UI.GetPanel<GetCoinsPanel>().freeBtn);
+        rig.Host.Answer(nameof(ClientIdeMessage.callMsg), "ok");
+        Assert.Equal("2000", shop.coins.Value);
     }
 }
