@@ -14,9 +14,10 @@ namespace Corvale.Game.Tests.Ui;
 /// </summary>
 public sealed class PanelRig : IDisposable
 {
-    public PanelRig(Language language = Language.English, Action<GameEngine>? build = null, int width = 1280, int height = 720)
+    public PanelRig(Language language = Language.English, Action<GameEngine>? build = null, int width = 1280, int height = 720,
+        bool drawing = false)
     {
-        Host = new TestGameBuilder().Size(width, height).Panels().Opening(e =>
+        Host = new TestGameBuilder().Size(width, height).Drawing(drawing).Panels().Opening(e =>
         {
             var music = e.CreateObject("BKMusic").AddComponent<BKMusic>();
             BKMusic.instance ??= music;
