@@ -1,10 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Corvale.Engine.UI;
-using Corvale.Game.Audio;
-using Corvale.Game.Scenes;
+using Corvale.Engine.UI.Graphics;
 using Corvale.Game.Tests.Ui;
 using Corvale.Game.Ui;
-using Corvale.Game.Ui.Garage;
 
 namespace Corvale.Benchmarks;
 
@@ -22,7 +20,9 @@ public class UiLayoutBenchmarks
 
     private PanelRig rig = null!;
     private UiSystem ui = null!;
-    private bool wide;
+    private Text[] labels = [];
+    private string[] own = [], spaced = [];
+    private bool alternate;
 
     [GlobalSetup]
     public void Setup()
@@ -30,18 +30,28 @@ public class UiLayoutBenchmarks
         if (Shown == Screen.LevelList)
         {
             rig = new PanelRig(drawing: true);
-            rig.Open<LevelPanel>();
+            Open<LevelPanel>();
         }
         else
         {
             rig = new PanelRig(drawing: true, build: e =>
             {
-                SoundBank.Register(e);
-                HomeGarage.Build(e);
+                Game.Audio.SoundBank.Register(e);
+                Game.Scenes.HomeGarage.Build(e);
             });
-            rig.Open<GaragePanel>();
+            Open<Game.Ui.Garage.GaragePanel>();
         }
         ui = rig.Host.Engine.RequireSystem<UiSystem>();
+        labels = rig.Host.Engine.Hierarchy.FindObjectsOfType<Text>().Where(t => t.Object.ActiveInHierarchy && t.Value.Length > 0).ToArray();
+        if (labels.Length == 0) throw new InvalidOperationException($"the {Shown} shows no text");
+        own = labels.Select(t => t.Value).ToArray();
+        spaced = own.Select(t => t + " ").ToArray();
+    }
+
+    private void Open<T>() where T : BasePanel
+    {
+        rig.Open<T>();
+        if (!rig.Host.Shown<T>()) throw new InvalidOperationException($"{typeof(T).Name} did not open");
     }
 
     [GlobalCleanup]
@@ -52,14 +62,15 @@ public class UiLayoutBenchmarks
     public void LayoutPass() => ui.DrawUi();
 
     /// <summary>
-    /// The pass after the window changed shape (16:9 and 21:9 by turns): the canvas is wider or narrower, so
-    /// every stretched label is broken into lines again.
+    /// The pass of a frame in which every label on screen got a new text (as when a screen is filled in): each is
+    /// broken into lines anew. The new texts are the labels' own words and, every other pass, the same words with
+    /// a space after them (different texts, the same lines), made once beforehand.
     /// </summary>
     [Benchmark]
-    public void LayoutPassAfterResize()
+    public void LayoutPassNewTexts()
     {
-        wide = !wide;
-        rig.Host.Resize(wide ? 1680 : 1280, 720);
+        alternate = !alternate;
+        for (int i = 0; i < labels.Length; i++) labels[i].Value = alternate ? spaced[i] : own[i];
         ui.DrawUi();
     }
 }
