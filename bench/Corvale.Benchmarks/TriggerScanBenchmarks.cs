@@ -26,7 +26,7 @@ public class TriggerScanBenchmarks
     public void Cleanup() => lesson.Dispose();
 
     /// <summary>
-    /// One scan of the lesson's triggers (lane halves, sign zones, finish sensors: about two hundred) for overlaps
+    /// One scan of the lesson's triggers (lane halves, sign zones, finish sensors: 38 of them) for overlaps
     /// with the car and the traffic. Nothing moves between scans, so no begin or end is queued: the steady cost.
     /// </summary>
     [Benchmark]
