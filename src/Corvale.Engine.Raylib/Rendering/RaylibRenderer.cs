@@ -50,6 +50,14 @@ public sealed class RaylibRenderer : IRenderer, IKeptWorld
         Stats.BeginFrame();
     }
 
+    // The kept picture is copied over every pixel of the frame, so clearing it first would only cost time.
+    public void BeginKeptWorldFrame()
+    {
+        BeginDrawing();
+        canvas.BeginFrame();
+        Stats.BeginFrame();
+    }
+
     public void DrawWorld(WorldView view)
     {
         canvas.Reset();

@@ -6,9 +6,12 @@ namespace Corvale.Engine.Rendering;
 /// </summary>
 public interface IKeptWorld
 {
+    /// <summary>Begins a frame whose world will be the kept picture (<see cref="ShowKeptWorld"/> follows): it covers the whole frame, so nothing needs clearing.</summary>
+    void BeginKeptWorldFrame();
+
     /// <summary>Draws the world into the kept picture, not into the frame; call between BeginFrame and EndFrame.</summary>
     void DrawKeptWorld(WorldView view);
 
-    /// <summary>Shows the kept picture as this frame's world.</summary>
+    /// <summary>Shows the kept picture as this frame's world, over the whole frame.</summary>
     void ShowKeptWorld();
 }

@@ -16,9 +16,10 @@ public sealed class RenderSystem(IRenderer renderer) : EngineSystem
     private readonly List<Component> overlays = new();
     private readonly WorldView view = new();
     private readonly WorldFingerprint fingerprint = new();
+    private IKeptWorld? keeper; // this frame's, while the scene rests
     private double keptAt;
     private System.Numerics.Vector2 keptSize;
-    private float restingWorldRate = 30f;
+    private float restingWorldRate = 20f;
     private string? screenshotPath;
 
     public IRenderer Renderer { get; } = renderer;
@@ -86,7 +87,9 @@ public sealed class RenderSystem(IRenderer renderer) : EngineSystem
     {
         if (!Renderer.Draws) return;
         var cam = MainCamera;
-        Renderer.BeginFrame(cam?.Object.Scene?.Look.SkyHorizon ?? ClearColor);
+        keeper = cam is not null && Engine.Scenes.Active?.WorldRedraw == WorldRedraw.WhenChanged ? Renderer as IKeptWorld : null;
+        if (keeper is not null) keeper.BeginKeptWorldFrame();
+        else Renderer.BeginFrame(cam?.Object.Scene?.Look.SkyHorizon ?? ClearColor);
     }
 
     protected internal override void DrawWorld()
@@ -109,7 +112,7 @@ public sealed class RenderSystem(IRenderer renderer) : EngineSystem
         view.Meshes.AddRange(meshes);
         view.Shadows.Clear();
         view.Shadows.AddRange(shadows);
-        if (Engine.Scenes.Active?.WorldRedraw == WorldRedraw.WhenChanged && Renderer is IKeptWorld keeper)
+        if (keeper is not null)
         {
             DrawResting(keeper);
             return;
