@@ -235,6 +235,7 @@ public class WindowTests
         var windowed = Png.Read(Path.Combine(dir, "windowed.png"));
         Assert.Equal((800, 600), (windowed.Width, windowed.Height));
     }
+
     /// <summary>The --stats line of a window run, from its last line of output.</summary>
     private static System.Text.Json.JsonElement StatsOf(Corvale.Run run)
     {
