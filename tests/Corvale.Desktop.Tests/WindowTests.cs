@@ -127,7 +127,7 @@ public class WindowTests
     {
         using var data = Corvale.NewDataDir();
         string dir = data.Path;
-        File.WriteAllText(Path.Combine(dir, "prefs.json"), """{"version":1,"entries":{"CorvaleDrivingPackGetState":{"int":1}}}""");
+        PackTaken(dir);
         string script = Corvale.WriteScript(dir, """
             until scene MenuScene timeout 5
             until panel MainPanel timeout 2
@@ -236,6 +236,10 @@ public class WindowTests
         Assert.Equal((800, 600), (windowed.Width, windowed.Height));
     }
 
+    /// <summary>A data folder whose gift pack is taken, so that the home screen opens bare.</summary>
+    private static void PackTaken(string dir) =>
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), """{"version":1,"entries":{"CorvaleDrivingPackGetState":{"int":1}}}""");
+
     /// <summary>The --stats line of a window run, from its last line of output.</summary>
     private static System.Text.Json.JsonElement StatsOf(Corvale.Run run)
     {
@@ -248,7 +252,7 @@ public class WindowTests
     {
         using var data = Corvale.NewDataDir();
         string dir = data.Path;
-        File.WriteAllText(Path.Combine(dir, "prefs.json"), """{"version":1,"entries":{"CorvaleDrivingPackGetState":{"int":1}}}""");
+        PackTaken(dir);
         string script = Corvale.WriteScript(dir, """
             until panel MainPanel timeout 20
             seconds 0.5
