@@ -103,7 +103,7 @@ internal static class Program
         {
             // Start-up and every test host begin from the same process-wide state.
             GameStatics.ResetAll();
-            var stats = options.Stats ? new FrameStats(options.Frames) : null;
+            var stats = options.Stats ? new FrameStats() : null;
             using var engine = platform.Input is { } input
                 ? EngineBuilder.Create(platform.Renderer, platform.Audio, input)
                 : EngineBuilder.Create(platform.Renderer, platform.Audio);
@@ -165,7 +165,7 @@ internal static class Program
                     LessonCommands.AddTo(commands);
                     PanelCommands.AddTo(commands);
                     BridgeCommands.AddTo(commands);
-                    script = ScriptRunner.Load(scriptText, commands, engine);
+                    script = ScriptRunner.Load(scriptText, commands, engine, stats is null ? null : stats.MarkSteady);
                 }
                 catch (ScriptSyntaxException e)
                 {

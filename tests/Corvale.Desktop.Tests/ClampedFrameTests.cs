@@ -34,7 +34,7 @@ public class ClampedFrameTests
     {
         var platform = new FedFramesPlatform(frameSeconds);
         using var engine = EngineBuilder.Create(platform.Renderer, platform.Audio);
-        var stats = new FrameStats(frameSeconds.Length);
+        var stats = new FrameStats();
         var options = new LaunchOptions { Frames = frameSeconds.Length, FixedStep = fixedStep };
 
         int exit = new GameLoop(engine, platform, options) { Stats = stats }.Run();

@@ -15,6 +15,9 @@ public class ScriptTests
     [InlineData("down 10", 1)]
     [InlineData("expect log", 1)]
     [InlineData("expect nothing at all", 1)]
+    [InlineData("frames 1\nstats", 2)]
+    [InlineData("stats clear", 1)]
+    [InlineData("stats reset now", 1)]
     public void A_malformed_line_is_reported_with_its_number(string script, int line)
     {
         var commands = new ScriptCommands();

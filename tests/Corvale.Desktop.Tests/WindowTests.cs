@@ -127,7 +127,7 @@ public class WindowTests
     {
         using var data = Corvale.NewDataDir();
         string dir = data.Path;
-        File.WriteAllText(Path.Combine(dir, "prefs.json"), """{"version":1,"entries":{"CorvaleDrivingPackGetState":{"int":1}}}""");
+        PackTaken(dir);
         string script = Corvale.WriteScript(dir, """
             until scene MenuScene timeout 5
             until panel MainPanel timeout 2
@@ -234,5 +234,58 @@ public class WindowTests
         AssertManyColours(full);
         var windowed = Png.Read(Path.Combine(dir, "windowed.png"));
         Assert.Equal((800, 600), (windowed.Width, windowed.Height));
+    }
+
+    /// <summary>A data folder whose gift pack is taken, so that the home screen opens bare.</summary>
+    private static void PackTaken(string dir) =>
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), """{"version":1,"entries":{"CorvaleDrivingPackGetState":{"int":1}}}""");
+
+    /// <summary>The --stats line of a window run, from its last line of output.</summary>
+    private static System.Text.Json.JsonElement StatsOf(Corvale.Run run)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(run.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last());
+        return doc.RootElement.Clone();
+    }
+
+    [SkippableFact]
+    public void The_home_screen_rests_and_stats_count_its_draws_vertices_and_cores()
+    {
+        using var data = Corvale.NewDataDir();
+        string dir = data.Path;
+        PackTaken(dir);
+        string script = Corvale.WriteScript(dir, """
+            until panel MainPanel timeout 20
+            seconds 0.5
+            stats reset
+            seconds 1.5
+            """);
+        var stats = StatsOf(RunInWindow("--data-dir", dir, "--size", "1280x720", "--script", script, "--stats"));
+
+        int frames = stats.GetProperty("steady_frames").GetInt32();
+        long worldDraws = stats.GetProperty("world_draws").GetInt64();
+        // The camera circles, so the world is drawn again, but at most at the resting rate (20 a second, a frame
+        // early at the most) however fast the frames come; every frame shows it (one draw of the kept picture).
+        Assert.InRange(worldDraws, 1, 1 + (long)Math.Ceiling(1.5 * 20 / 0.75));
+        Assert.True(frames >= worldDraws, $"{frames} frames, {worldDraws} world draws");
+        Assert.True(stats.GetProperty("draws_per_frame").GetDouble() >= 1);
+        Assert.True(stats.GetProperty("vertices_max").GetInt64() > 1000, "the training ground has thousands of vertices");
+        Assert.True(stats.GetProperty("steady_cores").GetDouble() > 0);
+    }
+
+    [SkippableFact]
+    public void A_lesson_draws_its_world_every_frame()
+    {
+        using var data = Corvale.NewDataDir();
+        string dir = data.Path;
+        string script = Corvale.WriteScript(dir, """
+            until panel MsgPanel timeout 20
+            click MsgPanel.okBtm
+            stats reset
+            frames 60
+            """);
+        var stats = StatsOf(RunInWindow("--data-dir", dir, "--size", "1280x720", "--lesson", "traffic:1", "--autopilot", "--script", script, "--stats"));
+
+        Assert.Equal((60, 60L), (stats.GetProperty("steady_frames").GetInt32(), stats.GetProperty("world_draws").GetInt64()));
+        Assert.True(stats.GetProperty("vertices_per_frame").GetDouble() > 1000);
     }
 }

@@ -7,10 +7,14 @@ using EColor = Corvale.Engine.Core.Color;
 
 namespace Corvale.Engine.Raylib.Rendering;
 
-/// <summary>The window's renderer: the 3D world pass, the 2D canvas and screenshots. Create after the window opens.</summary>
-public sealed class RaylibRenderer : IRenderer
+/// <summary>
+/// The window's renderer: the 3D world pass (into the frame, or into the kept picture of a resting screen), the
+/// 2D canvas and screenshots. Create after the window opens.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IKeptWorld
 {
     private readonly WorldPass world = new();
+    private readonly KeptPicture kept = new();
     private readonly RaylibCanvas canvas;
     private bool disposed;
 
@@ -27,6 +31,8 @@ public sealed class RaylibRenderer : IRenderer
 
     public IRenderer2D Canvas => canvas;
 
+    public RenderStats Stats { get; } = new();
+
     /// <summary>The fonts of the canvas and its text measurer.</summary>
     public FontAtlas Fonts { get; }
 
@@ -41,12 +47,39 @@ public sealed class RaylibRenderer : IRenderer
         BeginDrawing();
         ClearBackground(clear.ToRaylib());
         canvas.BeginFrame();
+        Stats.BeginFrame();
+    }
+
+    // The kept picture is copied over every pixel of the frame, so clearing it first would only cost time.
+    public void BeginKeptWorldFrame()
+    {
+        BeginDrawing();
+        canvas.BeginFrame();
+        Stats.BeginFrame();
     }
 
     public void DrawWorld(WorldView view)
     {
         canvas.Reset();
         world.Draw(view, GetScreenWidth(), GetScreenHeight());
+        Stats.Add(world.Draws, world.Vertices);
+    }
+
+    public void DrawKeptWorld(WorldView view)
+    {
+        canvas.Reset();
+        int width = GetScreenWidth(), height = GetScreenHeight();
+        kept.BeginDrawing(width, height, view.Look.SkyHorizon.ToRaylib());
+        world.Draw(view, width, height);
+        kept.EndDrawing();
+        Stats.Add(world.Draws, world.Vertices);
+    }
+
+    public void ShowKeptWorld()
+    {
+        canvas.Reset();
+        kept.Show();
+        Stats.Add(1, 4);
     }
 
     public bool CaptureScreenshot(string path)
@@ -79,6 +112,7 @@ public sealed class RaylibRenderer : IRenderer
         disposed = true;
         if (!IsWindowReady()) return; // the GPU objects went with the window
         canvas.Dispose();
+        kept.Dispose();
         world.Dispose();
         Fonts.Dispose();
     }

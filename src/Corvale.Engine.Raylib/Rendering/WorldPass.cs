@@ -21,6 +21,12 @@ internal sealed unsafe class WorldPass : IDisposable
     /// <summary>Draw calls of the last frame's meshes.</summary>
     public int MeshDrawCalls { get; private set; }
 
+    /// <summary>Draw calls of the last frame's world: the sky, the meshes and the shadows.</summary>
+    public int Draws { get; private set; }
+
+    /// <summary>Vertices the last frame's world sent: the sky's quads, every mesh instance's and the shadows' quads.</summary>
+    public long Vertices { get; private set; }
+
     public int UploadedMeshes => meshes.Count;
 
     public void Draw(WorldView view, int width, int height)
@@ -28,6 +34,9 @@ internal sealed unsafe class WorldPass : IDisposable
         var camera = new Camera3D(view.CameraPosition, view.CameraPosition + view.CameraForward, view.CameraUp,
             view.FieldOfView, CameraProjection.Perspective);
         DrawSky(view, camera, width, height);
+        // The sky's two quads go out in one batch, flushed as the 3D mode begins.
+        Draws = 1;
+        Vertices = 8;
 
         Rlgl.SetClipPlanes(view.Near, view.Far);
         BeginMode3D(camera);
@@ -36,10 +45,16 @@ internal sealed unsafe class WorldPass : IDisposable
         MeshDrawCalls = 0;
         DrawOpaque(view.Meshes);
         shadows.Draw(view.Shadows);
+        if (view.Shadows.Count > 0)
+        {
+            Draws++;
+            Vertices += 4L * view.Shadows.Count;
+        }
         Rlgl.DisableDepthMask();
         DrawSeeThrough(view.Meshes);
         Rlgl.EnableDepthMask();
         EndMode3D();
+        Draws += MeshDrawCalls;
     }
 
     public void Dispose()
@@ -85,6 +100,7 @@ internal sealed unsafe class WorldPass : IDisposable
             }
             if (batch.DoubleSided) Rlgl.EnableBackfaceCulling();
             MeshDrawCalls++;
+            Vertices += (long)batch.Mesh.VertexCount * batch.Count;
             batch.Clear();
         }
         batches.Clear();
@@ -102,6 +118,7 @@ internal sealed unsafe class WorldPass : IDisposable
             DrawMesh(gpu.Mesh, shader.Material, ModelMatrix(r));
             if (gpu.DoubleSided) Rlgl.EnableBackfaceCulling();
             MeshDrawCalls++;
+            Vertices += gpu.Mesh.VertexCount;
         }
     }
 

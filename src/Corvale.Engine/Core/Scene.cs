@@ -23,7 +23,23 @@ public sealed class Scene
     /// <summary>Sun, ambient light and sky of the scene, read by the renderer.</summary>
     public SceneLook Look { get; } = new();
 
+    /// <summary>How often the renderer draws the scene's 3D world (every frame, unless the scene says it rests).</summary>
+    public WorldRedraw WorldRedraw { get; set; } = WorldRedraw.EveryFrame;
+
     public override string ToString() => Name;
+}
+
+/// <summary>How often a scene's 3D world is drawn.</summary>
+public enum WorldRedraw
+{
+    /// <summary>Drawn afresh every frame (a lesson: the world moves all the time and must answer at once).</summary>
+    EveryFrame,
+
+    /// <summary>
+    /// At rest (menus, loading screens): drawn into a kept picture only when something in it changed, at most
+    /// the render system's resting rate, and the kept picture shown under the UI every frame.
+    /// </summary>
+    WhenChanged,
 }
 
 /// <summary>The light and sky of a scene.</summary>

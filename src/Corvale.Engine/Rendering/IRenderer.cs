@@ -27,6 +27,9 @@ public interface IRenderer : IDisposable
 
     IRenderer2D Canvas { get; }
 
+    /// <summary>The draw calls and vertices of the last frame, counted as they are submitted.</summary>
+    RenderStats Stats { get; }
+
     void BeginFrame(Color clear);
 
     void DrawWorld(WorldView view);

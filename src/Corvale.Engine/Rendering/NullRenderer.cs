@@ -14,6 +14,9 @@ public sealed class NullRenderer(Vector2 screenSize) : IRenderer, IRenderer2D, I
     public IRenderer2D Canvas => this;
     public ITextMeasurer Text => this;
 
+    /// <summary>Nothing is submitted headless: always zero.</summary>
+    public RenderStats Stats { get; } = new();
+
     /// <summary>Draw calls received, so tests can see that something would be drawn.</summary>
     public int DrawCalls { get; private set; }
 

@@ -2,7 +2,12 @@ using Corvale.Engine.Core;
 
 namespace Corvale.Engine.Rendering;
 
-/// <summary>Keeps the draw lists (meshes, shadows, cameras, overlay drawers) and drives the renderer each frame.</summary>
+/// <summary>
+/// Keeps the draw lists (meshes, shadows, cameras, overlay drawers) and drives the renderer each frame. A scene
+/// at rest (<see cref="WorldRedraw.WhenChanged"/>) has its world drawn into the renderer's kept picture only when
+/// its fingerprint changed, at most <see cref="RestingWorldRate"/> times a second (and at once for a screenshot),
+/// and the kept picture shown every frame; other scenes draw their world every frame.
+/// </summary>
 public sealed class RenderSystem(IRenderer renderer) : EngineSystem
 {
     private readonly List<MeshRenderer> meshes = new();
@@ -10,6 +15,11 @@ public sealed class RenderSystem(IRenderer renderer) : EngineSystem
     private readonly List<Camera> cameras = new();
     private readonly List<Component> overlays = new();
     private readonly WorldView view = new();
+    private readonly WorldFingerprint fingerprint = new();
+    private IKeptWorld? keeper; // this frame's, while the scene rests
+    private double keptAt;
+    private System.Numerics.Vector2 keptSize;
+    private float restingWorldRate = 20f;
     private string? screenshotPath;
 
     public IRenderer Renderer { get; } = renderer;
@@ -31,6 +41,19 @@ public sealed class RenderSystem(IRenderer renderer) : EngineSystem
     }
 
     public int MeshCount => meshes.Count;
+
+    /// <summary>What the renderer submitted in the last frame.</summary>
+    public RenderStats Stats => Renderer.Stats;
+
+    /// <summary>Frames so far in which the 3D world was drawn afresh (not shown from the kept picture).</summary>
+    public long WorldDraws { get; private set; }
+
+    /// <summary>The most times a second a resting scene's world is drawn again while it keeps changing.</summary>
+    public float RestingWorldRate
+    {
+        get => restingWorldRate;
+        set => restingWorldRate = float.IsFinite(value) && value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value));
+    }
 
     /// <summary>Result of the last screenshot request.</summary>
     public bool? LastScreenshotSaved { get; private set; }
@@ -64,12 +87,19 @@ public sealed class RenderSystem(IRenderer renderer) : EngineSystem
     {
         if (!Renderer.Draws) return;
         var cam = MainCamera;
-        Renderer.BeginFrame(cam?.Object.Scene?.Look.SkyHorizon ?? ClearColor);
+        keeper = cam is not null && Engine.Scenes.Active?.WorldRedraw == WorldRedraw.WhenChanged ? Renderer as IKeptWorld : null;
+        if (keeper is not null) keeper.BeginKeptWorldFrame();
+        else Renderer.BeginFrame(cam?.Object.Scene?.Look.SkyHorizon ?? ClearColor);
     }
 
     protected internal override void DrawWorld()
     {
-        if (!Renderer.Draws || MainCamera is not { } cam) return;
+        if (!Renderer.Draws) return;
+        if (MainCamera is not { } cam)
+        {
+            fingerprint.Forget();
+            return;
+        }
         var t = cam.Transform;
         view.CameraPosition = t.Position;
         view.CameraForward = t.Forward;
@@ -82,7 +112,37 @@ public sealed class RenderSystem(IRenderer renderer) : EngineSystem
         view.Meshes.AddRange(meshes);
         view.Shadows.Clear();
         view.Shadows.AddRange(shadows);
+        if (keeper is not null)
+        {
+            DrawResting(keeper);
+            return;
+        }
+        fingerprint.Forget();
         Renderer.DrawWorld(view);
+        WorldDraws++;
+    }
+
+    // A frame that comes at least three quarters of the resting interval after the last drawing may draw again,
+    // so that the jitter of frame times never skips a turn. A first picture, a screenshot or a new window size
+    // draws at once.
+    private void DrawResting(IKeptWorld keeper)
+    {
+        double now = Engine.Time.UnscaledTime;
+        var size = Renderer.ScreenSize;
+        bool due = !fingerprint.HasKept || screenshotPath is not null || size != keptSize || now - keptAt >= 0.75 / restingWorldRate;
+        if (due)
+        {
+            fingerprint.Take(view, size);
+            if (fingerprint.Changed)
+            {
+                keeper.DrawKeptWorld(view);
+                fingerprint.Keep();
+                keptAt = now;
+                keptSize = size;
+                WorldDraws++;
+            }
+        }
+        keeper.ShowKeptWorld();
     }
 
     protected internal override void DrawOverlay()

@@ -13,7 +13,8 @@ namespace Corvale.Game.Scenes;
 /// <summary>
 /// The game's scenes in build order: the opening scene (the bridge receiver, the sound player, the language
 /// manager and the privacy consent, which goes on to the next scene), the start scene, then the loop of home,
-/// loading, lesson and loading home. Also installs the panel templates.
+/// loading, lesson and loading home. Also installs the panel templates. Every scene but the lesson rests: its
+/// world is drawn again only when something in it changed, while its UI is drawn every frame.
 /// </summary>
 public static class GameScenes
 {
@@ -25,18 +26,19 @@ public static class GameScenes
         PanelTemplates.Register(engine);
         LoadingArt.PaintAhead();
         engine.Scenes.Register(Opening, _ => BuildOpening(engine));
-        engine.Scenes.Register(Start, _ => Script<StartScene>(engine, "StartScene", withCamera: true));
+        engine.Scenes.Register(Start, scene => Script<StartScene>(engine, scene, "StartScene", withCamera: true));
         engine.Scenes.Register(SceneNames.MenuScene, scene =>
         {
+            scene.WorldRedraw = WorldRedraw.WhenChanged;
             MenuBackdrop.Build(engine, scene);
             HomeGarage.Build(engine);
             engine.CreateObject("MenuScene").AddComponent<MenuScene>();
             // Where the native side's operation events land (the events' own screens arrive later).
             JOperateFunction.Create(engine);
         });
-        engine.Scenes.Register(SceneNames.LoadScene, _ => Script<LoadScene>(engine, "LoadScene", withCamera: true));
+        engine.Scenes.Register(SceneNames.LoadScene, scene => Script<LoadScene>(engine, scene, "LoadScene", withCamera: true));
         LessonScene.Register(engine, levels);
-        engine.Scenes.Register(SceneNames.LoadHomeScene, _ => Script<LoadHomeScene>(engine, "LoadHomeScene", withCamera: true));
+        engine.Scenes.Register(SceneNames.LoadHomeScene, scene => Script<LoadHomeScene>(engine, scene, "LoadHomeScene", withCamera: true));
     }
 
     private static void BuildOpening(GameEngine engine)
@@ -60,8 +62,10 @@ public static class GameScenes
         SaveAlert.Create(engine);
     }
 
-    private static void Script<T>(GameEngine engine, string name, bool withCamera) where T : Component, new()
+    // A screen made by one script component (start, loading): it rests, like the menus.
+    private static void Script<T>(GameEngine engine, Scene scene, string name, bool withCamera) where T : Component, new()
     {
+        scene.WorldRedraw = WorldRedraw.WhenChanged;
         if (withCamera) engine.CreateObject("camera").AddComponent<Camera>();
         engine.CreateObject(name).AddComponent<T>();
     }

@@ -28,6 +28,7 @@ internal sealed class ScriptCommands
         Add("key", ParseKey);
         Add("screenshot", ScreenshotStep.Parse);
         Add("expect log", ExpectLogStep.Parse);
+        Add("stats", ParseStats);
     }
 
     /// <summary>Adds or replaces a command.</summary>
@@ -56,6 +57,25 @@ internal sealed class ScriptCommands
         l.ExpectWords(words, words, shape);
         var p = new Vector2(l.FloatArg(1), l.FloatArg(2));
         return InstantStep.Of(c => act(c, p));
+    }
+
+    /// <summary>stats reset: the --stats steady-state figures count from the next frame on.</summary>
+    private static IScriptStep ParseStats(ScriptLine l)
+    {
+        l.ExpectWords(2, 2, "stats reset");
+        if (l.Words[1] != "reset") throw new ScriptSyntaxException(l, "expected: stats reset");
+        return InstantStep.Of(c =>
+        {
+            if (c.StatsReset is { } reset)
+            {
+                reset();
+                c.Engine.Log.Info("stats reset: the steady-state figures count from here");
+            }
+            else
+            {
+                c.Engine.Log.Info("stats reset: nothing to reset, this run keeps no --stats figures");
+            }
+        });
     }
 
     private static IScriptStep ParseKey(ScriptLine l)

@@ -17,10 +17,10 @@ internal sealed class ScriptRunner
     private readonly ScriptContext context;
     private int current;
 
-    private ScriptRunner(List<(ScriptLine, IScriptStep)> steps, GameEngine engine)
+    private ScriptRunner(List<(ScriptLine, IScriptStep)> steps, GameEngine engine, Action? statsReset)
     {
         this.steps = steps;
-        context = new ScriptContext(engine) { LogCursor = engine.Log.Written };
+        context = new ScriptContext(engine) { LogCursor = engine.Log.Written, StatsReset = statsReset };
     }
 
     public ScriptState State { get; private set; } = ScriptState.Running;
@@ -28,12 +28,15 @@ internal sealed class ScriptRunner
     /// <summary>Why the script failed: "line N: TEXT: what was found".</summary>
     public string? Failure { get; private set; }
 
-    /// <summary>Parses the whole script first, so a malformed line is reported before anything runs.</summary>
-    public static ScriptRunner Load(string text, ScriptCommands commands, GameEngine engine)
+    /// <summary>
+    /// Parses the whole script first, so a malformed line is reported before anything runs. <paramref name="statsReset"/>
+    /// is what <c>stats reset</c> calls (null when the run keeps no --stats figures).
+    /// </summary>
+    public static ScriptRunner Load(string text, ScriptCommands commands, GameEngine engine, Action? statsReset = null)
     {
         var steps = new List<(ScriptLine, IScriptStep)>();
         foreach (var line in ScriptReader.Read(text)) steps.Add((line, commands.Parse(line)));
-        return new ScriptRunner(steps, engine);
+        return new ScriptRunner(steps, engine, statsReset);
     }
 
     /// <summary>Runs the steps that are due; call before every frame while the state is Running.</summary>

@@ -27,6 +27,9 @@ internal sealed class ScriptContext(GameEngine engine)
     public ScriptedInput Input => Engine.RequireSystem<InputSystem>().Scripted;
     public RenderSystem Render => Engine.RequireSystem<RenderSystem>();
 
+    /// <summary>Starts the --stats steady state afresh (the script's "stats reset"); null when no figures are kept.</summary>
+    public Action? StatsReset { get; init; }
+
     /// <summary>Log lines before this count have been looked at by earlier "expect log" lines.</summary>
     public long LogCursor { get; set; }
 }

@@ -18,8 +18,10 @@ internal sealed class DesktopWindow : IDesktopPlatform
         Width = o.Width,
         Height = o.Height,
         Fullscreen = o.Fullscreen,
-        // A script or a frame budget runs as fast as the machine draws; play is held to 60 frames a second.
+        // A script or a frame budget runs as fast as the machine draws; play waits for the display's refresh
+        // where it offers one, and is held to 60 frames a second in any case.
         TargetFps = o.ScriptPath is not null || o.Frames is not null ? 0 : 60,
+        VSync = o.ScriptPath is null && o.Frames is null,
     }));
 
     public RaylibPlatform Raylib => platform;

@@ -38,6 +38,8 @@ internal sealed class GameLoop(GameEngine engine, IDesktopPlatform platform, Lau
         int exit = ExitCodes.Done;
         var render = engine.RequireSystem<RenderSystem>();
         var input = engine.RequireSystem<InputSystem>();
+        Action<Scene>? sceneLoaded = Stats is { } stats ? _ => stats.SceneLoaded(engine.Time.UnscaledTime) : null;
+        engine.Scenes.Loaded += sceneLoaded;
 
         while (true)
         {
@@ -74,7 +76,8 @@ internal sealed class GameLoop(GameEngine engine, IDesktopPlatform platform, Lau
             if (frames == 1) Stats?.FirstFrameDone();
             double frameMs = frameClock.Elapsed.TotalMilliseconds;
             frameClock.Restart();
-            Stats?.Record(frameMs, work.Elapsed.TotalMilliseconds, engine.Time.FrameClamped);
+            Stats?.Record(frameMs, work.Elapsed.TotalMilliseconds, engine.Time.FrameClamped,
+                new FrameSample(engine.Time.UnscaledTime, render.Stats.Draws, render.Stats.Vertices, render.WorldDraws));
             if (FullscreenKeys.Pressed(input)) ToggleFullscreen();
 
             if (engine.QuitRequested)
@@ -93,6 +96,8 @@ internal sealed class GameLoop(GameEngine engine, IDesktopPlatform platform, Lau
                 break;
             }
         }
+
+        engine.Scenes.Loaded -= sceneLoaded;
 
         // A script that ended (or a window that closed) still gets the screenshot it asked for, of one more frame.
         if (!screenshotTaken && options.ScreenshotPath is { } path && render.Renderer.Draws && !platform.CloseRequested)

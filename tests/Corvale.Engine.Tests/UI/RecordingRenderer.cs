@@ -28,6 +28,7 @@ internal sealed class RecordingRenderer(Vector2 screenSize) : IRenderer, IRender
     public Vector2 ScreenSize { get; set; } = screenSize;
     public IRenderer2D Canvas => this;
     public ITextMeasurer Text => measurer;
+    public RenderStats Stats { get; } = new();
 
     public void BeginFrame(Color clear)
     {

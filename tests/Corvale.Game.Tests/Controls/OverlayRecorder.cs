@@ -21,6 +21,7 @@ public sealed class OverlayRecorder(Vector2 screenSize) : IRenderer, IRenderer2D
     public Vector2 ScreenSize { get; set; } = screenSize;
     public IRenderer2D Canvas => this;
     public ITextMeasurer Text => measurer;
+    public RenderStats Stats { get; } = new();
 
     public void BeginFrame(Color clear) => Rotated.Clear();
     public void DrawWorld(WorldView view) { }

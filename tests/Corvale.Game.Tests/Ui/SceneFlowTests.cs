@@ -11,10 +11,14 @@ public class SceneFlowTests
 {
     private static void PackTaken() => Services.PlayerPrefs.SetInt("CorvaleDrivingPackGetState", 1);
 
-    /// <summary>From the opening scene through the start bar to the home screen, then into traffic-sign level 1.</summary>
-    internal static TestGame AtLevelOne(bool autopilot = false)
+    /// <summary>
+    /// From the opening scene through the start bar to the home screen, then into traffic-sign level 1;
+    /// <paramref name="started"/> sees the game as soon as it is built.
+    /// </summary>
+    internal static TestGame AtLevelOne(bool autopilot = false, Action<TestGame>? started = null)
     {
         var h = new TestGameBuilder().Native().Autopilot(autopilot).Before(PackTaken).WholeGame().Start();
+        started?.Invoke(h);
         Assert.True(h.UntilScene(SceneNames.MenuScene, 3));
         Assert.True(h.Until(h.Shown<MainPanel>, 1));
         h.Frame(2);
