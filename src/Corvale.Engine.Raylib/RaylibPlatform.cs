@@ -70,13 +70,13 @@ public sealed class RaylibPlatform : IDisposable
     public static RaylibPlatform Open(WindowOptions options)
     {
         RequireDisplay();
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibMessages.Install(options.OnFatal);
         var flags = ConfigFlags.ResizableWindow;
         bool antialias = options.Antialias ?? GraphicsInfo.LikelyHasGpu();
         if (antialias) flags |= ConfigFlags.Msaa4xHint;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
-        InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        RaylibMessages.WhileOpening(() => InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title));
         if (!IsWindowReady())
             throw new PlatformUnavailableException("the window could not be opened: the display or the OpenGL 3.3 driver refused");
         SetExitKey(KeyboardKey.Null);

@@ -31,6 +31,12 @@ public sealed record WindowOptions
     /// off where only a software renderer can draw (no GPU device node), since there it halves the frame rate.
     /// </summary>
     public bool? Antialias { get; init; }
+
+    /// <summary>
+    /// Hears why, when raylib fails in a way it cannot go on from (the windowing library could not create the
+    /// window, a fatal graphics error); the process exits with code 1 right after.
+    /// </summary>
+    public Action<string>? OnFatal { get; init; }
 }
 
 /// <summary>Thrown when no window can be opened: no display, or the graphics driver refused.</summary>

@@ -12,14 +12,18 @@ internal sealed class DesktopWindow : IDesktopPlatform
 
     private DesktopWindow(RaylibPlatform platform) => this.platform = platform;
 
-    /// <summary>Opens the window the options ask for; throws PlatformUnavailableException where none can be had.</summary>
-    public static DesktopWindow Open(LaunchOptions o) => new(RaylibPlatform.Open(new WindowOptions
+    /// <summary>
+    /// Opens the window the options ask for; throws PlatformUnavailableException where none can be had, or (where
+    /// raylib cannot go back to us) tells <paramref name="onFatal"/> why and exits the process with code 1.
+    /// </summary>
+    public static DesktopWindow Open(LaunchOptions o, Action<string> onFatal) => new(RaylibPlatform.Open(new WindowOptions
     {
         Width = o.Width,
         Height = o.Height,
         Fullscreen = o.Fullscreen,
         // A script or a frame budget runs as fast as the machine draws; play is held to 60 frames a second.
         TargetFps = o.ScriptPath is not null || o.Frames is not null ? 0 : 60,
+        OnFatal = onFatal,
     }));
 
     public RaylibPlatform Raylib => platform;
