@@ -1,3 +1,5 @@
+using Corvale.Engine.Rendering;
+
 namespace Corvale.Engine.Raylib;
 
 /// <summary>How the desktop window opens.</summary>
@@ -16,6 +18,9 @@ public sealed record WindowOptions
     public bool Fullscreen { get; init; }
 
     public string Title { get; init; } = "Corvale Driving School";
+
+    /// <summary>The window's icon at a few sizes (square RGBA pictures); the window manager picks the one it shows.</summary>
+    public IReadOnlyList<Texture> Icons { get; init; } = [];
 
     /// <summary>Waits for the monitor's refresh before showing a frame.</summary>
     public bool VSync { get; init; }

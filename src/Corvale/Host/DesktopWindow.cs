@@ -2,6 +2,7 @@ using Corvale.Engine.Audio;
 using Corvale.Engine.Input;
 using Corvale.Engine.Raylib;
 using Corvale.Engine.Rendering;
+using Corvale.Game.Kit;
 
 namespace Corvale.Host;
 
@@ -23,6 +24,7 @@ internal sealed class DesktopWindow : IDesktopPlatform
         Fullscreen = o.Fullscreen,
         // A script or a frame budget runs as fast as the machine draws; play is held to 60 frames a second.
         TargetFps = o.ScriptPath is not null || o.Frames is not null ? 0 : 60,
+        Icons = [.. GameIcon.WindowSizes.Select(GameIcon.Paint)],
         OnFatal = onFatal,
     }));
 
