@@ -60,7 +60,7 @@ public class QuickClickWindowTests(ITestOutputHelper output)
         return true;
     }
 
-    private static Process Launch(string display, params string[] args)
+    internal static Process Launch(string display, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -92,7 +92,7 @@ public class QuickClickWindowTests(ITestOutputHelper output)
         return null;
     }
 
-    private static string Xdotool(string display, params string[] args)
+    internal static string Xdotool(string display, params string[] args)
     {
         var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.Environment["DISPLAY"] = display;
