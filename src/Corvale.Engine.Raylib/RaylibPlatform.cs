@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Corvale.Engine.Audio;
 using Corvale.Engine.Input;
 using Corvale.Engine.Raylib.Audio;
@@ -70,16 +71,17 @@ public sealed class RaylibPlatform : IDisposable
     public static RaylibPlatform Open(WindowOptions options)
     {
         RequireDisplay();
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibMessages.Install(options.OnFatal);
         var flags = ConfigFlags.ResizableWindow;
         bool antialias = options.Antialias ?? GraphicsInfo.LikelyHasGpu();
         if (antialias) flags |= ConfigFlags.Msaa4xHint;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
-        InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        RaylibMessages.WhileOpening(() => InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title));
         if (!IsWindowReady())
             throw new PlatformUnavailableException("the window could not be opened: the display or the OpenGL 3.3 driver refused");
         SetExitKey(KeyboardKey.Null);
+        SetIcons(options.Icons);
         SetTargetFPS(Math.Max(0, options.TargetFps));
         SetWindowMinSize(WindowOptions.MinWidth, WindowOptions.MinHeight);
         var fittedFrom = FitToMonitor(options.Width, options.Height);
@@ -89,6 +91,35 @@ public sealed class RaylibPlatform : IDisposable
         var renderer = new RaylibRenderer(FontAtlas.LoadBundled());
         IAudioDevice audio = (options.Audio ? RaylibAudio.TryOpen() : null) ?? (IAudioDevice)new SilentAudioDevice();
         return new RaylibPlatform(renderer, audio, antialias) { FittedFrom = fittedFrom };
+    }
+
+    /// <summary>Hands the icons to the window; the windowing library copies their pixels, so they are pinned only meanwhile.</summary>
+    private static unsafe void SetIcons(IReadOnlyList<Texture> icons)
+    {
+        if (icons.Count == 0) return;
+        var pins = new GCHandle[icons.Count];
+        var images = new Image[icons.Count];
+        try
+        {
+            for (int i = 0; i < icons.Count; i++)
+            {
+                pins[i] = GCHandle.Alloc(icons[i].Pixels, GCHandleType.Pinned);
+                images[i] = new Image
+                {
+                    Data = (void*)pins[i].AddrOfPinnedObject(),
+                    Width = icons[i].Width,
+                    Height = icons[i].Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            }
+            fixed (Image* first = images) SetWindowIcons(first, images.Length);
+        }
+        finally
+        {
+            foreach (var pin in pins)
+                if (pin.IsAllocated) pin.Free();
+        }
     }
 
     /// <summary>

@@ -1,3 +1,5 @@
+using Corvale.Engine.Rendering;
+
 namespace Corvale.Engine.Raylib;
 
 /// <summary>How the desktop window opens.</summary>
@@ -17,6 +19,9 @@ public sealed record WindowOptions
 
     public string Title { get; init; } = "Corvale Driving School";
 
+    /// <summary>The window's icon at a few sizes (square RGBA pictures); the window manager picks the one it shows.</summary>
+    public IReadOnlyList<Texture> Icons { get; init; } = [];
+
     /// <summary>Waits for the monitor's refresh before showing a frame.</summary>
     public bool VSync { get; init; }
 
@@ -31,6 +36,12 @@ public sealed record WindowOptions
     /// off where only a software renderer can draw (no GPU device node), since there it halves the frame rate.
     /// </summary>
     public bool? Antialias { get; init; }
+
+    /// <summary>
+    /// Hears why, when raylib fails in a way it cannot go on from (the windowing library could not create the
+    /// window, a fatal graphics error); the process exits with code 1 right after.
+    /// </summary>
+    public Action<string>? OnFatal { get; init; }
 }
 
 /// <summary>Thrown when no window can be opened: no display, or the graphics driver refused.</summary>

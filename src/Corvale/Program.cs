@@ -19,6 +19,9 @@ namespace Corvale;
 
 internal static class Program
 {
+    /// <summary>The diagnostic log's file in the data folder.</summary>
+    internal const string LogFileName = "corvale.log";
+
     private static int Main(string[] args)
     {
         try
@@ -91,11 +94,13 @@ internal static class Program
         IDesktopPlatform platform;
         try
         {
-            platform = options.Headless ? new HeadlessPlatform(options.Width, options.Height) : DesktopWindow.Open(options);
+            platform = options.Headless
+                ? new HeadlessPlatform(options.Width, options.Height)
+                : DesktopWindow.Open(options, reason => WindowFailure.Report(dataDir, reason));
         }
         catch (Exception e) when (e is Engine.Raylib.PlatformUnavailableException)
         {
-            Console.Error.WriteLine($"corvale: {e.Message} (use --headless to run without a window)");
+            WindowFailure.Report(dataDir, e.Message);
             return ExitCodes.Error;
         }
 
@@ -108,7 +113,7 @@ internal static class Program
                 ? EngineBuilder.Create(platform.Renderer, platform.Audio, input)
                 : EngineBuilder.Create(platform.Renderer, platform.Audio);
             engine.Log.Verbose = options.Verbose;
-            engine.Log.OpenFile(Path.Combine(dataDir, "corvale.log"));
+            engine.Log.OpenFile(Path.Combine(dataDir, LogFileName));
             engine.Log.Info($"corvale starting, data folder {dataDir}");
             if (platform is DesktopWindow { Raylib.FittedFrom: var (askedWidth, askedHeight) })
                 engine.Log.Info($"the window asked for, {askedWidth}x{askedHeight}, is larger than the screen: opened at " +

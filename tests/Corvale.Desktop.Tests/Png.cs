@@ -24,6 +24,9 @@ public sealed class Png
         return (rgba[i], rgba[i + 1], rgba[i + 2]);
     }
 
+    /// <summary>The pixel's opacity (255 for an RGB file).</summary>
+    public byte Alpha(int x, int y) => rgba[(y * Width + x) * 4 + 3];
+
     public static Png Read(string path)
     {
         var data = File.ReadAllBytes(path);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using global::Corvale.Host;
+using Xunit.Abstractions;
 
 namespace Corvale.Desktop.Tests;
 
@@ -8,7 +9,7 @@ namespace Corvale.Desktop.Tests;
 /// release back to back, so both reach the game within one frame, as a quick click or a touchpad tap does.
 /// </summary>
 [Collection(RealWindow.Name)]
-public class QuickClickWindowTests
+public class QuickClickWindowTests(ITestOutputHelper output)
 {
     [SkippableFact]
     public void Quick_clicks_in_the_window_press_the_buttons_they_land_on()
@@ -17,16 +18,14 @@ public class QuickClickWindowTests
         using var display = TestDisplay.Open(out string? whyNot);
         Skip.If(display is null, whyNot);
 
-        // The software GL stack under a virtual X server now and then dies as the window opens on a loaded
-        // machine (a segfault before the first frame); such a run is tried up to twice more, as the other window
-        // tests do.
+        // A window that did not open (see RealWindow) is tried again, as the other window tests do.
         bool clicked = false;
-        for (int attempt = 0; attempt < 3 && !clicked; attempt++) clicked = ClickThrough(display.Name);
-        Assert.True(clicked, "the window died three times as it opened");
+        for (int attempt = 1; attempt <= RealWindow.Attempts && !clicked; attempt++) clicked = ClickThrough(display.Name, attempt);
+        Assert.True(clicked, $"the window did not open in {RealWindow.Attempts} attempts");
     }
 
-    /// <summary>Clicks Play, then the traffic-sign mode; false when the window died before it could be clicked.</summary>
-    private static bool ClickThrough(string display)
+    /// <summary>Clicks Play, then the traffic-sign mode; false when the window did not open.</summary>
+    private bool ClickThrough(string display, int attempt)
     {
         using var data = Corvale.NewDataDir();
         string dir = data.Path;
@@ -44,11 +43,15 @@ public class QuickClickWindowTests
             """);
         using var game = Launch(display, "--data-dir", dir, "--size", "1280x720", "--lang", "en", "--script", script);
 
-        if (!WaitFor(game, home)) return false;
+        if (WaitFor(game, home, dir) is { } why)
+        {
+            output.WriteLine(RealWindow.RetryNote(attempt, why));
+            return false;
+        }
         string window = Xdotool(display, "search", "--sync", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Trim().Split('\n')[^1];
         // The Play button, at the bottom middle of the 1280 x 720 window; then the traffic-sign tile on the left.
         Xdotool(display, "mousemove", "--window", window, "640", "600", "click", "1");
-        Assert.True(WaitFor(game, modes), "the game died after the first click");
+        Assert.True(WaitFor(game, modes, dir) is null, "the game died after the first click");
         Xdotool(display, "mousemove", "--window", window, "320", "370", "click", "1");
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(120)), "the game did not finish");
@@ -57,7 +60,7 @@ public class QuickClickWindowTests
         return true;
     }
 
-    private static Process Launch(string display, params string[] args)
+    internal static Process Launch(string display, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -74,24 +77,22 @@ public class QuickClickWindowTests
         return p;
     }
 
-    private const int SegmentationFault = 139;
-
-    // Waits (at most a minute) for the script to reach its screenshot, unless the game ends first; false when the
-    // game died of a segfault on the way.
-    private static bool WaitFor(Process game, string file)
+    // Waits (at most a minute) for the script to reach its screenshot, unless the game ends first. Null when it
+    // did; why not, when the window did not open; any other end fails the test.
+    private static string? WaitFor(Process game, string file, string dataDir)
     {
         var until = DateTime.UtcNow.AddSeconds(60);
         while (!File.Exists(file) && !game.HasExited && DateTime.UtcNow < until) Thread.Sleep(50);
-        if (File.Exists(file)) return true;
+        if (File.Exists(file)) return null;
         if (!game.HasExited) game.Kill(entireProcessTree: true);
         game.WaitForExit();
         string err = game.StandardError.ReadToEnd();
-        if (game.ExitCode == SegmentationFault && !err.Contains("corvale:", StringComparison.Ordinal)) return false;
+        if (RealWindow.WhyTheWindowDidNotOpen(game.ExitCode, err, dataDir) is { } why) return why;
         Assert.Fail($"the script did not reach {Path.GetFileName(file)} (exit {game.ExitCode}): {err}");
-        return false;
+        return null;
     }
 
-    private static string Xdotool(string display, params string[] args)
+    internal static string Xdotool(string display, params string[] args)
     {
         var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.Environment["DISPLAY"] = display;
@@ -128,6 +129,13 @@ internal sealed class TestDisplay : IDisposable
     {
         whyNot = null;
         if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display) return new TestDisplay(display, null);
+        return Start(out whyNot);
+    }
+
+    /// <summary>A virtual X server of the test's own, started with <paramref name="serverArgs"/> besides the usual ones.</summary>
+    public static TestDisplay? Start(out string? whyNot, params string[] serverArgs)
+    {
+        whyNot = null;
         if (QuickClickWindowTests.FindOnPath("Xvfb") is not { } xvfb)
         {
             whyNot = "no display: DISPLAY is not set and Xvfb is not installed (apt-get install xvfb)";
@@ -135,7 +143,7 @@ internal sealed class TestDisplay : IDisposable
         }
         // Xvfb picks a free display number and writes it to the descriptor given, here its standard output.
         var psi = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1600x900x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1600x900x24", "-nolisten", "tcp" }.Concat(serverArgs)) psi.ArgumentList.Add(a);
         var server = Process.Start(psi)!;
         server.BeginErrorReadLine();
         var number = server.StandardOutput.ReadLineAsync();

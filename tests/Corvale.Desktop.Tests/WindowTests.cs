@@ -1,10 +1,11 @@
 using global::Corvale.Host;
+using Xunit.Abstractions;
 
 namespace Corvale.Desktop.Tests;
 
 /// <summary>The real executable in a real window (a virtual X server where there is no display).</summary>
 [Collection(RealWindow.Name)]
-public class WindowTests
+public class WindowTests(ITestOutputHelper output)
 {
     /// <summary>How to reach a display: directly, through xvfb-run, or not at all.</summary>
     private static string[]? DisplayWrapper(out string? whyNot)
@@ -18,20 +19,22 @@ public class WindowTests
         return null;
     }
 
-    private const int SegmentationFault = 139;
-
     /// <summary>Runs the game in a real window with a script; skips the test where no display can be had.</summary>
-    private static Corvale.Run RunInWindow(params string[] args) => RunInWindowFrom(null, args);
+    private Corvale.Run RunInWindow(params string[] args) => RunInWindowFrom(null, args);
 
-    private static Corvale.Run RunInWindowFrom(string? workDir, params string[] args)
+    private Corvale.Run RunInWindowFrom(string? workDir, params string[] args)
     {
         var wrapper = DisplayWrapper(out var whyNot);
         Skip.If(wrapper is null, whyNot);
+        string dataDir = args[Array.IndexOf(args, "--data-dir") + 1];
         var run = Corvale.Start(args, wrapper!.Length == 0 ? null : wrapper, TimeSpan.FromSeconds(180), workDir);
-        // The software GL stack under a virtual X server now and then dies on a loaded machine (a segfault inside
-        // the driver, with no line of the game's own); such a run is tried again, at most twice.
-        for (int retry = 0; retry < 2 && run.ExitCode == SegmentationFault && !run.Err.Contains("corvale:", StringComparison.Ordinal); retry++)
+        // A window that did not open (see RealWindow) is tried again, and the test's output says so; a run whose
+        // window opened counts as it ended.
+        for (int attempt = 1; attempt < RealWindow.Attempts && RealWindow.WhyTheWindowDidNotOpen(run.ExitCode, run.Err, dataDir) is { } why; attempt++)
+        {
+            output.WriteLine(RealWindow.RetryNote(attempt, why));
             run = Corvale.Start(args, wrapper.Length == 0 ? null : wrapper, TimeSpan.FromSeconds(180), workDir);
+        }
         Skip.If(run.ExitCode == ExitCodes.Error && run.Err.Contains("display", StringComparison.OrdinalIgnoreCase),
             $"no display could be opened: {run.Err}");
         Assert.True(run.ExitCode == ExitCodes.Done, $"exit {run.ExitCode}: {run.Err}");

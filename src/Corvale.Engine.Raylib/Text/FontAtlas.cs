@@ -60,7 +60,7 @@ public sealed unsafe class FontAtlas : ITextMeasurer, IDisposable
     /// <summary>Loads the fonts shipped beside the engine (NotoSans Regular/Bold, Noto Sans CJK SC).</summary>
     public static FontAtlas LoadBundled(string? folder = null)
     {
-        folder ??= Path.Combine(Path.GetDirectoryName(typeof(FontAtlas).Assembly.Location) is { Length: > 0 } dir ? dir : AppContext.BaseDirectory, FolderName);
+        folder ??= Path.Combine(AppContext.BaseDirectory, FolderName);
         return new FontAtlas(
             FontFace.Load(Path.Combine(folder, "NotoSans-Regular.ttf")),
             FontFace.Load(Path.Combine(folder, "NotoSans-Bold.ttf")),

@@ -12,7 +12,9 @@ public static class DataFolder
     public static string Resolve(string? requested)
     {
         if (!string.IsNullOrWhiteSpace(requested)) return FullPath(requested);
-        string appData = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        // Linux: $XDG_DATA_HOME when it is an absolute path, else ~/.local/share, made if the user has none yet
+        // (hence no check that it exists); Windows: %LOCALAPPDATA%, the per-user folder that does not roam.
+        string appData = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         if (string.IsNullOrEmpty(appData))
             throw new DataFolderException("(none)", "this user has no application data folder; pass --data-dir");
         return FullPath(Path.Combine(appData, DefaultFolderName));

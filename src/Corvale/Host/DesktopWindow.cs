@@ -2,6 +2,7 @@ using Corvale.Engine.Audio;
 using Corvale.Engine.Input;
 using Corvale.Engine.Raylib;
 using Corvale.Engine.Rendering;
+using Corvale.Game.Kit;
 
 namespace Corvale.Host;
 
@@ -12,8 +13,11 @@ internal sealed class DesktopWindow : IDesktopPlatform
 
     private DesktopWindow(RaylibPlatform platform) => this.platform = platform;
 
-    /// <summary>Opens the window the options ask for; throws PlatformUnavailableException where none can be had.</summary>
-    public static DesktopWindow Open(LaunchOptions o) => new(RaylibPlatform.Open(new WindowOptions
+    /// <summary>
+    /// Opens the window the options ask for; throws PlatformUnavailableException where none can be had, or (where
+    /// raylib cannot go back to us) tells <paramref name="onFatal"/> why and exits the process with code 1.
+    /// </summary>
+    public static DesktopWindow Open(LaunchOptions o, Action<string> onFatal) => new(RaylibPlatform.Open(new WindowOptions
     {
         Width = o.Width,
         Height = o.Height,
@@ -22,6 +26,8 @@ internal sealed class DesktopWindow : IDesktopPlatform
         // where it offers one, and is held to 60 frames a second in any case.
         TargetFps = o.ScriptPath is not null || o.Frames is not null ? 0 : 60,
         VSync = o.ScriptPath is null && o.Frames is null,
+        Icons = [.. GameIcon.WindowSizes.Select(GameIcon.Paint)],
+        OnFatal = onFatal,
     }));
 
     public RaylibPlatform Raylib => platform;
