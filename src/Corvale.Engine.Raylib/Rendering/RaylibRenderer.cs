@@ -36,10 +36,13 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>Draw calls the last frame's meshes took (renderers sharing a mesh draw as one).</summary>
     public int MeshDrawCalls => world.MeshDrawCalls;
 
+    public RenderStats Stats => world.Stats;
+
     public void BeginFrame(EColor clear)
     {
         BeginDrawing();
         ClearBackground(clear.ToRaylib());
+        world.ClearStats();
         canvas.BeginFrame();
     }
 

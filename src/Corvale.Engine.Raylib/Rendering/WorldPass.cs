@@ -18,8 +18,13 @@ internal sealed unsafe class WorldPass : IDisposable
     private readonly ShadowPass shadows = new();
     private readonly List<InstanceBatch> batches = new();
 
+    private int draws, vertices;
+
     /// <summary>Draw calls of the last frame's meshes.</summary>
     public int MeshDrawCalls { get; private set; }
+
+    /// <summary>Draws and vertices of the last frame's world: sky, meshes and shadows.</summary>
+    public RenderStats Stats { get; private set; }
 
     public int UploadedMeshes => meshes.Count;
 
@@ -27,6 +32,7 @@ internal sealed unsafe class WorldPass : IDisposable
     {
         var camera = new Camera3D(view.CameraPosition, view.CameraPosition + view.CameraForward, view.CameraUp,
             view.FieldOfView, CameraProjection.Perspective);
+        draws = vertices = 0;
         DrawSky(view, camera, width, height);
 
         Rlgl.SetClipPlanes(view.Near, view.Far);
@@ -35,11 +41,22 @@ internal sealed unsafe class WorldPass : IDisposable
         instancedShader.BeginFrame(view.Look, view.CameraPosition, view.Far);
         MeshDrawCalls = 0;
         DrawOpaque(view.Meshes);
+        if (view.Shadows.Count > 0) Count(1, 4 * view.Shadows.Count);
         shadows.Draw(view.Shadows);
         Rlgl.DisableDepthMask();
         DrawSeeThrough(view.Meshes);
         Rlgl.EnableDepthMask();
         EndMode3D();
+        Stats = new RenderStats(draws, vertices);
+    }
+
+    /// <summary>A frame that draws no world counts nothing.</summary>
+    public void ClearStats() => Stats = default;
+
+    private void Count(int drawCalls, int vertexCount)
+    {
+        draws += drawCalls;
+        vertices += vertexCount;
     }
 
     public void Dispose()
@@ -85,6 +102,7 @@ internal sealed unsafe class WorldPass : IDisposable
             }
             if (batch.DoubleSided) Rlgl.EnableBackfaceCulling();
             MeshDrawCalls++;
+            Count(1, batch.Mesh.VertexCount * batch.Count);
             batch.Clear();
         }
         batches.Clear();
@@ -102,12 +120,13 @@ internal sealed unsafe class WorldPass : IDisposable
             DrawMesh(gpu.Mesh, shader.Material, ModelMatrix(r));
             if (gpu.DoubleSided) Rlgl.EnableBackfaceCulling();
             MeshDrawCalls++;
+            Count(1, gpu.Mesh.VertexCount);
         }
     }
 
     // A vertical gradient from the horizon colour at the horizon line up to the top colour, following the
     // camera's pitch so the horizon stays where the ground meets the sky.
-    private static void DrawSky(WorldView view, Camera3D camera, int width, int height)
+    private void DrawSky(WorldView view, Camera3D camera, int width, int height)
     {
         var look = view.Look;
         var flat = new Vector3(view.CameraForward.X, 0, view.CameraForward.Z);
@@ -117,8 +136,16 @@ internal sealed unsafe class WorldPass : IDisposable
         float span = height * 0.9f;
         RColor At(float y) => Lerp(look.SkyHorizon, look.SkyTop, Math.Clamp((horizon - y) / span, 0f, 1f));
         int bottom = (int)Math.Clamp(horizon, 0f, height);
-        if (bottom > 0) DrawRectangleGradientV(0, 0, width, bottom, At(0), At(bottom));
-        if (bottom < height) DrawRectangle(0, bottom, width, height - bottom, look.SkyHorizon.ToRaylib());
+        if (bottom > 0)
+        {
+            DrawRectangleGradientV(0, 0, width, bottom, At(0), At(bottom));
+            Count(1, 4);
+        }
+        if (bottom < height)
+        {
+            DrawRectangle(0, bottom, width, height - bottom, look.SkyHorizon.ToRaylib());
+            Count(1, 4);
+        }
     }
 
     private static RColor Lerp(Core.Color a, Core.Color b, float t) => Core.Color.Lerp(a, b, t).ToRaylib();

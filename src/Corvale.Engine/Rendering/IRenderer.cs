@@ -31,6 +31,9 @@ public interface IRenderer : IDisposable
 
     void DrawWorld(WorldView view);
 
+    /// <summary>The last frame's world draws and vertices; nothing for a renderer that draws nothing.</summary>
+    RenderStats Stats => default;
+
     /// <summary>Saves what has been drawn this frame as a PNG; call before <see cref="EndFrame"/>.</summary>
     bool CaptureScreenshot(string path);
 
