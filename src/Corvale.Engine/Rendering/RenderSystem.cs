@@ -2,7 +2,10 @@ using Corvale.Engine.Core;
 
 namespace Corvale.Engine.Rendering;
 
-/// <summary>Keeps the draw lists (meshes, shadows, cameras, overlay drawers) and drives the renderer each frame.</summary>
+/// <summary>
+/// Keeps the draw lists (meshes, shadows, cameras, overlay drawers) and drives the renderer each frame, handing it
+/// only the meshes and shadows the camera can see, opaque meshes in their draw order.
+/// </summary>
 public sealed class RenderSystem(IRenderer renderer) : EngineSystem
 {
     private readonly List<MeshRenderer> meshes = new();
@@ -78,11 +81,34 @@ public sealed class RenderSystem(IRenderer renderer) : EngineSystem
         view.Near = cam.Near;
         view.Far = cam.Far;
         view.Look = Engine.Scenes.Active?.Look ?? view.Look;
+        var screen = Renderer.ScreenSize;
+        var frustum = ViewFrustum.Perspective(view.CameraPosition, view.CameraForward, view.CameraUp, view.FieldOfView,
+            screen.Y > 0 ? screen.X / screen.Y : 1f, view.Near, view.Far);
         view.Meshes.Clear();
-        view.Meshes.AddRange(meshes);
+        foreach (var m in meshes)
+            if (m.Mesh is not null && frustum.Sees(m.WorldBounds)) view.Meshes.Add(m);
+        SortByDrawOrder(view.Meshes);
         view.Shadows.Clear();
-        view.Shadows.AddRange(shadows);
+        foreach (var s in shadows)
+            if (frustum.Sees(s.GroundBounds)) view.Shadows.Add(s);
         Renderer.DrawWorld(view);
+    }
+
+    // A stable insertion sort that allocates nothing (List.Sort is not stable): only the few late-drawn surfaces
+    // move, past the renderers enabled after them, so it costs little.
+    private static void SortByDrawOrder(List<MeshRenderer> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].DrawOrder > item.DrawOrder)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
+        }
     }
 
     protected internal override void DrawOverlay()
