@@ -12,6 +12,7 @@ public sealed class RaylibRenderer : IRenderer
 {
     private readonly WorldPass world = new();
     private readonly RaylibCanvas canvas;
+    private EColor cleared;
     private bool disposed;
 
     public RaylibRenderer(FontAtlas fonts)
@@ -42,6 +43,7 @@ public sealed class RaylibRenderer : IRenderer
     {
         BeginDrawing();
         ClearBackground(clear.ToRaylib());
+        cleared = clear;
         world.ClearStats();
         canvas.BeginFrame();
     }
@@ -49,7 +51,7 @@ public sealed class RaylibRenderer : IRenderer
     public void DrawWorld(WorldView view)
     {
         canvas.Reset();
-        world.Draw(view, GetScreenWidth(), GetScreenHeight());
+        world.Draw(view, GetScreenWidth(), GetScreenHeight(), cleared);
     }
 
     public bool CaptureScreenshot(string path)

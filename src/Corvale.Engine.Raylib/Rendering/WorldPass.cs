@@ -28,12 +28,13 @@ internal sealed unsafe class WorldPass : IDisposable
 
     public int UploadedMeshes => meshes.Count;
 
-    public void Draw(WorldView view, int width, int height)
+    /// <summary>Draws the world over a frame already cleared to a colour.</summary>
+    public void Draw(WorldView view, int width, int height, Core.Color cleared)
     {
         var camera = new Camera3D(view.CameraPosition, view.CameraPosition + view.CameraForward, view.CameraUp,
             view.FieldOfView, CameraProjection.Perspective);
         draws = vertices = 0;
-        DrawSky(view, camera, width, height);
+        DrawSky(view, camera, width, height, cleared);
 
         Rlgl.SetClipPlanes(view.Near, view.Far);
         BeginMode3D(camera);
@@ -125,8 +126,9 @@ internal sealed unsafe class WorldPass : IDisposable
     }
 
     // A vertical gradient from the horizon colour at the horizon line up to the top colour, following the
-    // camera's pitch so the horizon stays where the ground meets the sky.
-    private void DrawSky(WorldView view, Camera3D camera, int width, int height)
+    // camera's pitch so the horizon stays where the ground meets the sky. Below the line the sky is the horizon
+    // colour, which the clear has usually painted already: then that band is not filled again.
+    private void DrawSky(WorldView view, Camera3D camera, int width, int height, Core.Color cleared)
     {
         var look = view.Look;
         var flat = new Vector3(view.CameraForward.X, 0, view.CameraForward.Z);
@@ -141,7 +143,7 @@ internal sealed unsafe class WorldPass : IDisposable
             DrawRectangleGradientV(0, 0, width, bottom, At(0), At(bottom));
             Count(1, 4);
         }
-        if (bottom < height)
+        if (bottom < height && cleared != look.SkyHorizon)
         {
             DrawRectangle(0, bottom, width, height - bottom, look.SkyHorizon.ToRaylib());
             Count(1, 4);

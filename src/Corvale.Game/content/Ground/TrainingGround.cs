@@ -9,8 +9,9 @@ namespace Corvale.Game.Content.Ground;
 /// <summary>
 /// The lesson world: grass, the road network of <see cref="GroundLayout"/> with its kerbs and markings, the
 /// parking lot, the skills pad, buildings, trees, lamp posts and the wall, under a clear sky. Everything is
-/// static and merged into a few shared meshes (built once per process), so the whole ground is a dozen
-/// renderers. The wall, buildings, trunks and posts are solid but untagged: running into them is no crash.
+/// static and merged into shared meshes (built once per process), cut into tiles a few tens of metres wide so
+/// the renderer draws only the tiles the camera sees. The wall, buildings, trunks and posts are solid but
+/// untagged: running into them is no crash.
 /// </summary>
 internal static class TrainingGround
 {
@@ -20,6 +21,9 @@ internal static class TrainingGround
     /// <summary>The grass lies a little below the roads (y = 0), so that nothing on the roads ever fights with it.</summary>
     public const float GrassY = -0.03f;
 
+    /// <summary>How far the grass reaches to the horizon from the middle of the ground.</summary>
+    private const float Horizon = 450f;
+
     [ProcessCache("the ground's meshes are built once and shared by every lesson")]
     private static GroundMeshes? meshes;
 
@@ -28,10 +32,10 @@ internal static class TrainingGround
     {
         var m = meshes ??= GroundMeshes.Make();
         var root = e.CreateObject("training-ground", parent);
-        foreach (var (name, list, unlit) in m.Layers)
+        foreach (var (layer, tiles) in m.Layers)
         {
-            var layer = Parts.Child(e, root.Transform, name, Vector3.Zero);
-            foreach (var mesh in list) Parts.Draw(layer, mesh, unlit: unlit);
+            var o = Parts.Child(e, root.Transform, layer.Name, Vector3.Zero);
+            foreach (var mesh in tiles) Parts.Draw(o, mesh).DrawOrder = layer.DrawOrder;
         }
         var solids = Parts.Child(e, root.Transform, "solids", Vector3.Zero);
         foreach (var f in m.Solids)
@@ -53,57 +57,88 @@ internal static class TrainingGround
         look.Ambient = new Color(118, 128, 146);
     }
 
-    /// <summary>The merged meshes of the ground, by layer, and the solid footprints.</summary>
+    /// <summary>
+    /// The ground's layers, each merged whole (before tiling), and the solid footprints. Layers are drawn from
+    /// the top down: what stands on the ground and the scenery beyond first, then the paved surfaces, then the
+    /// grass under them, so that the depth test rejects covered ground before it is shaded.
+    /// </summary>
+    public static List<GroundLayer> MergedLayers(List<Footprint> solids)
+    {
+        var paved = new GeometryBuilder();
+        var details = new GeometryBuilder();
+        GroundRoads.Build(paved, details, details);
+        GroundAreas.Build(paved, details, details);
+        GroundScenery.Buildings(details, solids);
+        GroundScenery.Wall(details, solids);
+        GroundScenery.Lamps(details, solids);
+        var beyond = new GeometryBuilder();
+        GroundScenery.Trees(details, beyond, solids);
+        GroundScenery.Town(beyond);
+        var hills = new GeometryBuilder();
+        GroundScenery.Hills(hills);
+        var land = new GeometryBuilder();
+        Land(land);
+        HorizonGrass(land);
+        return
+        [
+            new GroundLayer("details", details.BuildAll(), GroundTiles.Fine, DrawOrder: 0),
+            new GroundLayer("beyond", beyond.BuildAll(), GroundTiles.Coarse, DrawOrder: 0),
+            // Ten domes all round the horizon, cheap as they are: one piece, as tiles would scatter them.
+            new GroundLayer("hills", hills.BuildAll(), null, DrawOrder: 0),
+            new GroundLayer("paved", paved.BuildAll(), GroundTiles.Coarse, DrawOrder: 1),
+            // A few large triangles of grass, inside the wall and out to the horizon: nothing to cull, one piece.
+            new GroundLayer("land", land.BuildAll(), null, DrawOrder: 2),
+        ];
+    }
+
+    /// <summary>The tiled meshes of the ground, by layer, and the solid footprints.</summary>
     private sealed class GroundMeshes
     {
-        public readonly List<(string name, List<Mesh> meshes, bool unlit)> Layers = new();
+        public readonly List<(GroundLayer layer, List<Mesh> tiles)> Layers = new();
         public readonly List<Footprint> Solids = new();
 
         public static GroundMeshes Make()
         {
             var m = new GroundMeshes();
-            var surfaces = new GeometryBuilder();
-            var kerbs = new GeometryBuilder();
-            var paint = new GeometryBuilder();
-            Land(surfaces);
-            GroundRoads.Build(surfaces, kerbs, paint);
-            GroundAreas.Build(surfaces, kerbs, paint);
-            var buildings = new GeometryBuilder();
-            GroundScenery.Buildings(buildings, m.Solids);
-            GroundScenery.Wall(buildings, m.Solids);
-            GroundScenery.Lamps(buildings, m.Solids);
-            var far = new GeometryBuilder();
-            GroundScenery.Town(far);
-            GroundScenery.Hills(far);
-            var trees = new GeometryBuilder();
-            GroundScenery.Trees(trees, m.Solids);
-            m.Layers.Add(("surfaces", surfaces.BuildAll(), false));
-            m.Layers.Add(("kerbs", kerbs.BuildAll(), false));
-            m.Layers.Add(("markings", paint.BuildAll(), false));
-            m.Layers.Add(("buildings", buildings.BuildAll(), false));
-            m.Layers.Add(("trees", trees.BuildAll(), false));
-            m.Layers.Add(("beyond", far.BuildAll(), false));
+            foreach (var layer in MergedLayers(m.Solids)) m.Layers.Add((layer, layer.Tiles()));
             return m;
         }
-
-        // Grass to the horizon, mown stripes in the park and on the campus lawn, and the pond.
-        private static void Land(GeometryBuilder g)
-        {
-            g.GroundRect(Vector2.Zero, new Vector2(900f, 900f), -0.06f, FarGrass);
-            g.GroundRect(Vector2.Zero, new Vector2(2 * GroundLayout.Wall, 2 * GroundLayout.Wall), GrassY, Grass);
-            for (int i = 0; i < 10; i += 2)
-            {
-                g.GroundRect(new Vector2(-40f, 9f + i * 6.5f + 3.25f), new Vector2(64f, 6.5f), GrassY + 0.003f, GrassLight);
-                g.GroundRect(new Vector2(40f, 9f + i * 6.5f + 3.25f), new Vector2(64f, 6.5f), GrassY + 0.003f, GrassLight);
-            }
-            var p = GroundLayout.Pond;
-            var outline = new Vector2[24];
-            for (int i = 0; i < outline.Length; i++)
-            {
-                float a = MathF.Tau * i / outline.Length;
-                outline[i] = p.Centre + new Vector2(MathF.Cos(a) * p.Size.X / 2, MathF.Sin(a) * p.Size.Y / 2) * (0.9f + 0.1f * MathF.Sin(3 * a));
-            }
-            g.FlatPolygon(outline, GrassY + 0.006f, Water);
-        }
     }
+
+    // Grass inside the wall, mown stripes in the park and on the campus lawn, and the pond.
+    private static void Land(GeometryBuilder g)
+    {
+        g.GroundRect(Vector2.Zero, new Vector2(2 * GroundLayout.Wall, 2 * GroundLayout.Wall), GrassY, Grass);
+        for (int i = 0; i < 10; i += 2)
+        {
+            g.GroundRect(new Vector2(-40f, 9f + i * 6.5f + 3.25f), new Vector2(64f, 6.5f), GrassY + 0.003f, GrassLight);
+            g.GroundRect(new Vector2(40f, 9f + i * 6.5f + 3.25f), new Vector2(64f, 6.5f), GrassY + 0.003f, GrassLight);
+        }
+        var p = GroundLayout.Pond;
+        var outline = new Vector2[24];
+        for (int i = 0; i < outline.Length; i++)
+        {
+            float a = MathF.Tau * i / outline.Length;
+            outline[i] = p.Centre + new Vector2(MathF.Cos(a) * p.Size.X / 2, MathF.Sin(a) * p.Size.Y / 2) * (0.9f + 0.1f * MathF.Sin(3 * a));
+        }
+        g.FlatPolygon(outline, GrassY + 0.006f, Water);
+    }
+
+    // Grass from the wall to the horizon, a little lower than the ground's: a frame round it (tucked a metre
+    // under its edge so no crack shows between them), as nothing of it is seen inside.
+    private static void HorizonGrass(GeometryBuilder g)
+    {
+        float inner = GroundLayout.Wall - 1f, y = -0.06f;
+        float band = Horizon - inner, middle = (Horizon + inner) / 2;
+        g.GroundRect(new Vector2(0, -middle), new Vector2(2 * Horizon, band), y, FarGrass);
+        g.GroundRect(new Vector2(0, middle), new Vector2(2 * Horizon, band), y, FarGrass);
+        g.GroundRect(new Vector2(-middle, 0), new Vector2(band, 2 * inner), y, FarGrass);
+        g.GroundRect(new Vector2(middle, 0), new Vector2(band, 2 * inner), y, FarGrass);
+    }
+}
+
+/// <summary>One layer of the ground: its merged meshes, the grid of tiles it is cut into (none: kept whole), and when it draws among the opaque meshes.</summary>
+internal sealed record GroundLayer(string Name, List<Mesh> Merged, TileGrid? Grid, int DrawOrder)
+{
+    public List<Mesh> Tiles() => MeshTiles.Split(Merged, Grid);
 }
