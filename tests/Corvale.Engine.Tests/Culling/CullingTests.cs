@@ -51,7 +51,13 @@ public class CullingTests
     private static WorldRecorder Frame(Action<GameEngine> build)
     {
         var recorder = new WorldRecorder();
-        using var engine = EngineBuilder.Create(recorder, new SilentAudioDevice());
+        using var engine = Scene(recorder, build);
+        return recorder;
+    }
+
+    private static GameEngine Scene(WorldRecorder recorder, Action<GameEngine> build)
+    {
+        var engine = EngineBuilder.Create(recorder, new SilentAudioDevice());
         engine.RethrowComponentErrors = true;
         engine.Scenes.Register("Test", _ =>
         {
@@ -65,7 +71,36 @@ public class CullingTests
         engine.Scenes.Load("Test");
         engine.RunFrame(1f / 60f);
         engine.RunFrame(1f / 60f);
-        return recorder;
+        return engine;
+    }
+
+    /// <summary>Managed bytes a hundred warm frames of a scene allocate, per frame.</summary>
+    private static long AllocatedPerFrame(Action<GameEngine> build)
+    {
+        using var engine = Scene(new WorldRecorder(), build);
+        for (int i = 0; i < 5; i++) engine.RunFrame(1f / 60f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) engine.RunFrame(1f / 60f);
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / 100;
+    }
+
+    [Fact]
+    public void Culling_and_ordering_a_busy_world_allocates_nothing_per_frame()
+    {
+        long bare = AllocatedPerFrame(_ => { });
+        long busy = AllocatedPerFrame(e =>
+        {
+            var mesh = Mesh.Box(1, 1, 1);
+            var parent = e.CreateObject("parent");
+            parent.Transform.Position = new Vector3(3, 0, -5);
+            for (int i = 0; i < 60; i++)
+            {
+                var r = Place(e, "m" + i, mesh, new Vector3((i % 10) * 4 - 20, 1, (i / 10) * 8 - 30), i % 2 == 0 ? parent.Transform : null);
+                r.DrawOrder = i % 3;
+                if (i % 4 == 0) r.Object.AddComponent<BlobShadow>();
+            }
+        });
+        Assert.Equal(bare, busy);
     }
 
     private static MeshRenderer Place(GameEngine e, string name, Mesh mesh, Vector3 at, Transform? parent = null)
