@@ -81,7 +81,7 @@ internal sealed unsafe class WorldPass : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
-            if (r.Mesh is not { } mesh || r.Color.A != 255) continue;
+            if (r.DrawnMesh is not { } mesh || r.Color.A != 255) continue;
             var gpu = meshes.Get(mesh);
             var batch = r.Unlit ? gpu.Unlit : gpu.Lit;
             if (batch.Count == 0) batches.Add(batch);
@@ -114,7 +114,7 @@ internal sealed unsafe class WorldPass : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
-            if (r.Mesh is not { } mesh || r.Color.A is 255 or 0) continue;
+            if (r.DrawnMesh is not { } mesh || r.Color.A is 255 or 0) continue;
             var gpu = meshes.Get(mesh);
             shader.Prepare(r.Color, r.Unlit);
             if (gpu.DoubleSided) Rlgl.DisableBackfaceCulling();

@@ -21,15 +21,25 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public int DrawOrder { get; set; }
 
+    /// <summary>
+    /// A lighter make of the mesh (fewer slices round things that are small from afar), drawn instead where the
+    /// mesh's box lies further than <see cref="FarDistance"/> from the camera.
+    /// </summary>
+    public Mesh? FarMesh { get; set; }
+
+    public float FarDistance { get; set; }
+
+    /// <summary>The mesh the renderer chose to draw this frame: <see cref="Mesh"/>, or <see cref="FarMesh"/> from afar.</summary>
+    public Mesh? DrawnMesh { get; internal set; }
+
     /// <summary>The world box holding the mesh where it is drawn this frame (empty without a mesh).</summary>
-    public BoundingBox WorldBounds
+    public BoundingBox WorldBounds => Mesh is null ? default : WorldBoundsOf(Mesh);
+
+    /// <summary>The world box of one of this renderer's meshes where it is drawn.</summary>
+    public BoundingBox WorldBoundsOf(Mesh mesh)
     {
-        get
-        {
-            if (Mesh is null) return default;
-            var b = Mesh.Bounds;
-            return new BoundingBox(b.Min + Offset, b.Max + Offset).Transformed(Transform.WorldMatrix);
-        }
+        var b = mesh.Bounds;
+        return new BoundingBox(b.Min + Offset, b.Max + Offset).Transformed(Transform.WorldMatrix);
     }
 }
 

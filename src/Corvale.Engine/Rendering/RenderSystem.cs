@@ -86,12 +86,23 @@ public sealed class RenderSystem(IRenderer renderer) : EngineSystem
             screen.Y > 0 ? screen.X / screen.Y : 1f, view.Near, view.Far);
         view.Meshes.Clear();
         foreach (var m in meshes)
-            if (m.Mesh is not null && frustum.Sees(m.WorldBounds)) view.Meshes.Add(m);
+            if (Chosen(m, view.CameraPosition) is { } mesh && frustum.Sees(m.WorldBoundsOf(mesh)))
+            {
+                m.DrawnMesh = mesh;
+                view.Meshes.Add(m);
+            }
         SortByDrawOrder(view.Meshes);
         view.Shadows.Clear();
         foreach (var s in shadows)
             if (frustum.Sees(s.GroundBounds)) view.Shadows.Add(s);
         Renderer.DrawWorld(view);
+    }
+
+    // The renderer's mesh, or its lighter make where its box lies far enough from the eye.
+    private static Mesh? Chosen(MeshRenderer m, System.Numerics.Vector3 eye)
+    {
+        if (m.Mesh is not { } mesh) return null;
+        return m.FarMesh is { } far && m.WorldBoundsOf(mesh).DistanceTo(eye) > m.FarDistance ? far : mesh;
     }
 
     // A stable insertion sort that allocates nothing (List.Sort is not stable): only the few late-drawn surfaces

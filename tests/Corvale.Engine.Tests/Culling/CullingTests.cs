@@ -11,6 +11,7 @@ internal sealed class WorldRecorder : IRenderer, IRenderer2D
     private readonly NullRenderer measurer = new(new Vector2(1280, 720));
 
     public List<string> Meshes { get; } = new();
+    public List<Mesh?> Drawn { get; } = new();
     public List<string> Shadows { get; } = new();
 
     public bool Draws => true;
@@ -21,7 +22,12 @@ internal sealed class WorldRecorder : IRenderer, IRenderer2D
     public void DrawWorld(WorldView view)
     {
         Meshes.Clear();
-        foreach (var m in view.Meshes) Meshes.Add(m.Object.Name);
+        Drawn.Clear();
+        foreach (var m in view.Meshes)
+        {
+            Meshes.Add(m.Object.Name);
+            Drawn.Add(m.DrawnMesh);
+        }
         Shadows.Clear();
         foreach (var s in view.Shadows) Shadows.Add(s.Object.Name);
     }
@@ -157,6 +163,30 @@ public class CullingTests
             Place(e, what, Mesh.Box(1, 1, 1), local, parent.Transform).Offset = offset;
         });
         Assert.Equal(drawn, seen.Meshes.Contains(what));
+    }
+
+    public static TheoryData<string, Vector3, bool> Distances => new()
+    {
+        // what, centre of a 2 m box, drawn in its light make
+        { "near", new(0, 1, -20), false },
+        { "its near face just within the distance", new(0, 1, -40.5f), false },
+        { "its near face just beyond", new(0, 1, -41.5f), true },
+        { "far", new(0, 1, -90), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Distances))]
+    public void A_renderer_draws_its_light_make_where_its_box_lies_beyond_its_far_distance(string what, Vector3 centre, bool light)
+    {
+        Mesh full = Mesh.Box(2, 2, 2), lighter = Mesh.Box(2, 2, 2);
+        var seen = Frame(e =>
+        {
+            var r = Place(e, what, full, centre);
+            r.FarMesh = lighter;
+            r.FarDistance = 40f;
+        });
+        Assert.Equal([what], seen.Meshes);
+        Assert.Same(light ? lighter : full, seen.Drawn[0]);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Corvale.Engine.Core;
 using Corvale.Engine.Rendering;
 using Corvale.Game.Content.Geometry;
 using Corvale.Game.Content.Ground;
+using static Corvale.Game.Content.Ground.GroundScenery;
 
 namespace Corvale.Game.Tests.Content;
 
@@ -25,44 +26,59 @@ public class GroundTileTests
     private static Vector3 Middle(Mesh m, int t) => (m.Vertices![m.Indices![t]] + m.Vertices[m.Indices[t + 1]] + m.Vertices[m.Indices[t + 2]]) / 3f;
 
     [Fact]
-    public void The_tiles_of_every_layer_hold_exactly_the_triangles_of_the_merged_layer()
+    public void The_tiles_of_every_layer_hold_exactly_the_triangles_of_the_merged_layer_and_so_do_their_light_makes()
     {
         foreach (var layer in Layers)
         {
-            var merged = Triangles(layer.Merged).Order().ToList();
-            var tiled = Triangles(layer.Tiles()).Order().ToList();
+            var tiles = layer.Tiles();
+            var merged = Triangles(layer.Whole(TreeDetail.Full)).Order().ToList();
+            var tiled = Triangles(tiles.Select(t => t.Near)).Order().ToList();
             Assert.True(merged.Count > 0, $"{layer.Name} is empty");
             Assert.Equal(merged.Count, tiled.Count);
             Assert.True(merged.SequenceEqual(tiled), $"{layer.Name}: the tiles' triangles differ from the merged ones");
+            var light = Triangles(layer.Whole(TreeDetail.Light)).Order();
+            Assert.True(light.SequenceEqual(Triangles(tiles.Select(t => t.Light ?? t.Near)).Order()), $"{layer.Name}: the light makes differ");
         }
     }
 
     [Fact]
-    public void Each_tile_holds_the_triangles_of_one_square_within_its_bounds_and_stays_near_its_square()
+    public void Each_tile_keeps_to_its_square_within_its_bounds_and_its_light_make_to_the_same_place()
     {
         foreach (var layer in Layers.Where(l => l.Grid is not null))
         {
             var grid = layer.Grid!.Value;
             var tiles = layer.Tiles();
             Assert.True(tiles.Count > 1, $"{layer.Name} was not cut");
+            // A tree goes whole to the square of its foot, so its crown may lean a little over the line.
+            float reach = layer.Trees is null ? 0f : 3f;
             var squares = new HashSet<(int, int)>();
             foreach (var tile in tiles)
             {
-                var first = Middle(tile, 0);
-                var square = (grid.Cell(first.X), grid.Cell(first.Z));
+                var mesh = tile.Near;
+                var centre = tile.Near.Bounds.Centre;
+                var square = (grid.Cell(centre.X), grid.Cell(centre.Z));
                 Assert.True(squares.Add(square), $"{layer.Name}: two tiles for square {square}");
-                for (int t = 0; t < tile.Indices!.Length; t += 3)
+                for (int t = 0; t < mesh.Indices!.Length; t += 3)
                 {
-                    var middle = Middle(tile, t);
-                    Assert.Equal(square, (grid.Cell(middle.X), grid.Cell(middle.Z)));
+                    var middle = Middle(mesh, t);
+                    Assert.True(grid.Cell(middle.X - reach) <= square.Item1 && grid.Cell(middle.X + reach) >= square.Item1
+                        && grid.Cell(middle.Z - reach) <= square.Item2 && grid.Cell(middle.Z + reach) >= square.Item2,
+                        $"{layer.Name}: a triangle at {middle} in the tile of square {square}");
                     for (int k = 0; k < 3; k++)
-                        Assert.True(tile.Bounds.Contains(tile.Vertices![tile.Indices[t + k]]), $"{layer.Name}: a corner outside its tile's bounds");
+                        Assert.True(mesh.Bounds.Contains(mesh.Vertices![mesh.Indices[t + k]]), $"{layer.Name}: a corner outside its tile's bounds");
                 }
-                // Long pieces are cut at the tile lines, so what stands inside the wall reaches barely past its square.
+                // Long pieces (kerbs, lines, the wall) are cut at the tile lines, so what stands inside the wall
+                // reaches past its square by no more than a crown or the end of a building.
                 if (layer.Name == "details")
                 {
-                    var size = tile.Bounds.Max - tile.Bounds.Min;
-                    Assert.True(size.X < grid.Size + 10f && size.Z < grid.Size + 10f, $"a detail tile spans {size}");
+                    var size = mesh.Bounds.Max - mesh.Bounds.Min;
+                    Assert.True(size.X < grid.Size + 15f && size.Z < grid.Size + 15f, $"a detail tile spans {size}");
+                }
+                if (tile.Light is { } light)
+                {
+                    Assert.True(light.Vertices!.Length < mesh.Vertices!.Length, $"{layer.Name}: a light make no lighter");
+                    Assert.True(Vector3.Distance(light.Bounds.Min, mesh.Bounds.Min) < 0.5f && Vector3.Distance(light.Bounds.Max, mesh.Bounds.Max) < 0.5f,
+                        $"{layer.Name}: a light make's bounds {light.Bounds} away from its tile's {mesh.Bounds}");
                 }
             }
         }

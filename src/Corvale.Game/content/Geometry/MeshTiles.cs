@@ -16,13 +16,13 @@ internal static class MeshTiles
     private readonly record struct Triangle(int Mesh, int First);
 
     /// <summary>
-    /// The tiles of some meshes on a grid, ordered by tile; no grid keeps the meshes whole in one piece. A tile
-    /// keeps its triangles in the order they were built, so flat layers lying a few millimetres apart still
-    /// settle a tie of the depth test the way they did merged (the later one shows).
+    /// The tiles of some meshes on a grid, by square; no grid keeps the meshes whole in one piece. A tile keeps
+    /// its triangles in the order they were built, so flat layers lying a few millimetres apart still settle a
+    /// tie of the depth test the way they did merged (the later one shows).
     /// </summary>
-    public static List<Mesh> Split(IReadOnlyList<Mesh> meshes, TileGrid? grid)
+    public static SortedDictionary<(int x, int z), List<Mesh>> BySquare(IReadOnlyList<Mesh> meshes, TileGrid? grid)
     {
-        var tiles = new SortedDictionary<(int x, int z), List<Triangle>>();
+        var squares = new SortedDictionary<(int x, int z), List<Triangle>>();
         for (int m = 0; m < meshes.Count; m++)
         {
             var v = meshes[m].Vertices!;
@@ -31,13 +31,29 @@ internal static class MeshTiles
             {
                 var middle = (v[idx[t]] + v[idx[t + 1]] + v[idx[t + 2]]) / 3f;
                 var key = grid is { } g ? (g.Cell(middle.X), g.Cell(middle.Z)) : (0, 0);
-                if (!tiles.TryGetValue(key, out var list)) tiles[key] = list = new List<Triangle>();
+                if (!squares.TryGetValue(key, out var list)) squares[key] = list = new List<Triangle>();
                 list.Add(new Triangle(m, t));
             }
         }
-        var result = new List<Mesh>();
-        foreach (var list in tiles.Values) Build(meshes, list, result);
-        return result;
+        var tiles = new SortedDictionary<(int x, int z), List<Mesh>>();
+        foreach (var (key, list) in squares)
+        {
+            var into = new List<Mesh>();
+            Build(meshes, list, into);
+            tiles[key] = into;
+        }
+        return tiles;
+    }
+
+    /// <summary>The tiles of some meshes on a grid, in order of their squares.</summary>
+    public static List<Mesh> Split(IReadOnlyList<Mesh> meshes, TileGrid? grid) => BySquare(meshes, grid).Values.SelectMany(m => m).ToList();
+
+    /// <summary>Some small meshes as one (throws past the 16-bit index limit).</summary>
+    public static Mesh Merge(IReadOnlyList<Mesh> meshes)
+    {
+        var all = BySquare(meshes, null);
+        if (all.Count != 1 || all[(0, 0)].Count != 1) throw new InvalidOperationException("these meshes do not make one");
+        return all[(0, 0)][0];
     }
 
     // One tile's triangles into one mesh (or more, past the 16-bit index limit), sharing the vertices they share.

@@ -200,22 +200,32 @@ internal static class GroundScenery
         g.Box(top + over * 1.75f + new Vector3(0, 0.01f, 0), new Vector3(0.4f, 0.04f, 0.4f), new Color(250, 246, 220));
     }
 
-    /// <summary>Trees: rows inside and outside the loop, a park, the campus and a far ring beyond the wall.</summary>
-    public static void Trees(GeometryBuilder g, GeometryBuilder beyond, List<Footprint> solids)
+    /// <summary>
+    /// Trees: rows inside and outside the loop, a park, the campus and a far ring beyond the wall. Those inside
+    /// the wall are solid; those beyond are only seen, never reached.
+    /// </summary>
+    public static List<Tree> Trees(List<Footprint> solids)
     {
         var rng = new Random(7);
+        var trees = new List<Tree>();
+        void Add(Vector2 at, bool beyond = false)
+        {
+            var tree = new Tree(at, 0.8f + (float)rng.NextDouble() * 0.6f, rng.NextDouble() < 0.35, (float)rng.NextDouble(), beyond);
+            trees.Add(tree);
+            if (!beyond) solids.Add(Footprint.Round(at, 0.3f * tree.Scale));
+        }
         // Outside the loop, between its kerb and the wall.
         float ring = Loop + HalfRoad + 6f;
         for (float p = -ring; p <= ring + 0.01f; p += 11f)
             foreach (var at in new[] { new Vector2(p, -ring), new Vector2(p, ring), new Vector2(-ring, p), new Vector2(ring, p) })
-                Plant(g, solids, rng, at + Jitter(rng, 1.2f), TreeDetail.Near);
+                Add(at + Jitter(rng, 1.2f));
         // Just inside the loop, clear of the corners and the T-junction stems.
         float inner = Loop - HalfRoad - 4f;
         for (float p = -54f; p <= 54.01f; p += 12f)
         {
             if (MathF.Abs(p) < 12f) continue;
             foreach (var at in new[] { new Vector2(p, -inner), new Vector2(p, inner), new Vector2(-inner, p), new Vector2(inner, p) })
-                Plant(g, solids, rng, at + Jitter(rng, 0.8f), TreeDetail.Near);
+                Add(at + Jitter(rng, 0.8f));
         }
         // The park, round the pond and the workshop.
         int placed = 0;
@@ -223,12 +233,12 @@ internal static class GroundScenery
         {
             var at = new Vector2(-8f - (float)rng.NextDouble() * 64f, 8f + (float)rng.NextDouble() * 64f);
             if (Grown(Pond, at, 4f) || MathF.Abs(at.X - -60f) < 12f && MathF.Abs(at.Y - 62f) < 9f) continue;
-            Plant(g, solids, rng, at, TreeDetail.Near);
+            Add(at);
             placed++;
         }
         foreach (var at in new[] { new Vector2(24f, 38f), new Vector2(60f, 38f), new Vector2(24f, 58f), new Vector2(12f, 30f), new Vector2(12f, 44f), new Vector2(12f, 58f), new Vector2(70f, 44f), new Vector2(70f, 56f) })
-            Plant(g, solids, rng, at, TreeDetail.Near);
-        // A far ring beyond the wall: only seen, never reached, and never near enough to show fine detail.
+            Add(at);
+        // A far ring beyond the wall.
         for (int i = 0; i < 90; i++)
         {
             float a = (float)rng.NextDouble() * MathF.Tau;
@@ -236,8 +246,9 @@ internal static class GroundScenery
             var at = new Vector2(MathF.Cos(a) * dist, MathF.Sin(a) * dist);
             if (at.Y > 108f && at.Y < 132f && MathF.Abs(at.X) < 120f) continue; // the houses
             if (at.X > 118f && at.X < 142f) continue;
-            Plant(beyond, solids, rng, at, TreeDetail.Far);
+            Add(at, beyond: true);
         }
+        return trees;
     }
 
     private static bool Grown(GroundArea a, Vector2 p, float margin) =>
@@ -247,39 +258,38 @@ internal static class GroundScenery
         new(((float)rng.NextDouble() * 2 - 1) * amount, ((float)rng.NextDouble() * 2 - 1) * amount);
 
     /// <summary>
-    /// How finely a tree is made: slices round its trunk and cones, rings and slices of its two crowns, and whether
-    /// it stands on the ground (and so is solid) or only far off beyond the wall, where the undersides of its
-    /// cones are never seen.
+    /// How finely a tree is made: slices round its trunk and cones, rings and slices of its two crowns, and the
+    /// undersides of its cones. The light make is for trees seen only from afar, where the difference is a
+    /// pixel at most.
     /// </summary>
-    private sealed record TreeDetail(int TrunkSlices, int ConeSlices, int CrownRings, int CrownSlices, int TopRings, int TopSlices, bool Solid)
+    public sealed record TreeDetail(int TrunkSlices, int ConeSlices, int CrownRings, int CrownSlices, int TopRings, int TopSlices, bool ConeCaps)
     {
-        public static readonly TreeDetail Near = new(6, 9, 5, 9, 4, 8, Solid: true);
-        public static readonly TreeDetail Far = new(4, 6, 4, 7, 3, 6, Solid: false);
+        public static readonly TreeDetail Full = new(6, 9, 5, 9, 4, 8, ConeCaps: true);
+        public static readonly TreeDetail Light = new(4, 6, 4, 7, 3, 6, ConeCaps: false);
     }
 
-    private static void Plant(GeometryBuilder g, List<Footprint> solids, Random rng, Vector2 at, TreeDetail detail)
+    /// <summary>A tree where it stands: its foot (x, z), its size, a conifer or not, its shade of green.</summary>
+    public readonly record struct Tree(Vector2 At, float Scale, bool Conifer, float Tint, bool Beyond);
+
+    public static void Plant(GeometryBuilder g, Tree tree, TreeDetail detail)
     {
-        float s = 0.8f + (float)rng.NextDouble() * 0.6f;
-        var foot = new Vector3(at.X, 0, at.Y);
-        bool conifer = rng.NextDouble() < 0.35;
-        var tint = (float)rng.NextDouble();
-        bool caps = detail.Solid;
+        float s = tree.Scale;
+        var foot = new Vector3(tree.At.X, 0, tree.At.Y);
         // The trunk's ends are never seen: one stands on the ground, the other is inside the crown.
         g.Frustum(foot, foot + new Vector3(0, 2.2f * s, 0), 0.16f * s, 0.16f * s, detail.TrunkSlices, Bark, caps: false);
-        if (conifer)
+        if (tree.Conifer)
         {
-            var c = Color.Lerp(Needle, new Color(60, 116, 70), tint);
-            Cone(g, foot + new Vector3(0, 1.3f * s, 0), 1.7f * s, 3.2f * s, detail.ConeSlices, c, caps);
-            Cone(g, foot + new Vector3(0, 3.0f * s, 0), 1.2f * s, 2.6f * s, detail.ConeSlices, c, caps);
+            var c = Color.Lerp(Needle, new Color(60, 116, 70), tree.Tint);
+            Cone(g, foot + new Vector3(0, 1.3f * s, 0), 1.7f * s, 3.2f * s, detail.ConeSlices, c, detail.ConeCaps);
+            Cone(g, foot + new Vector3(0, 3.0f * s, 0), 1.2f * s, 2.6f * s, detail.ConeSlices, c, detail.ConeCaps);
         }
         else
         {
-            var c = Color.Lerp(Leaf, new Color(96, 146, 64), tint);
+            var c = Color.Lerp(Leaf, new Color(96, 146, 64), tree.Tint);
             g.With(Matrix4x4.CreateScale(1f, 0.85f, 1f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, 3.0f * s, 0)),
                 b => b.Sphere(Vector3.Zero, 1.7f * s, detail.CrownRings, detail.CrownSlices, c));
             g.Sphere(foot + new Vector3(0.5f * s, 3.9f * s, 0.3f * s), 1.1f * s, detail.TopRings, detail.TopSlices, c);
         }
-        if (detail.Solid) solids.Add(Footprint.Round(at, 0.3f * s));
     }
 
     private static void Cone(GeometryBuilder g, Vector3 baseCentre, float radius, float height, int slices, Color color, bool caps) =>

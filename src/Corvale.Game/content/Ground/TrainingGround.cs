@@ -3,6 +3,7 @@ using Corvale.Engine.Core;
 using Corvale.Engine.Rendering;
 using Corvale.Game.Content.Geometry;
 using Corvale.Game.Content.Props;
+using static Corvale.Game.Content.Ground.GroundScenery;
 
 namespace Corvale.Game.Content.Ground;
 
@@ -21,6 +22,12 @@ internal static class TrainingGround
     /// <summary>The grass lies a little below the roads (y = 0), so that nothing on the roads ever fights with it.</summary>
     public const float GrassY = -0.03f;
 
+    /// <summary>
+    /// Beyond this distance from the camera (to the nearest point of a tile) a tile's trees are drawn in their
+    /// light make: there a crown is a few dozen pixels wide, and two fewer slices round it barely show.
+    /// </summary>
+    public const float LightFrom = 60f;
+
     /// <summary>How far the grass reaches to the horizon from the middle of the ground.</summary>
     private const float Horizon = 450f;
 
@@ -35,7 +42,13 @@ internal static class TrainingGround
         foreach (var (layer, tiles) in m.Layers)
         {
             var o = Parts.Child(e, root.Transform, layer.Name, Vector3.Zero);
-            foreach (var mesh in tiles) Parts.Draw(o, mesh).DrawOrder = layer.DrawOrder;
+            foreach (var tile in tiles)
+            {
+                var r = Parts.Draw(o, tile.Near);
+                r.DrawOrder = layer.DrawOrder;
+                r.FarMesh = tile.Light;
+                r.FarDistance = LightFrom;
+            }
         }
         var solids = Parts.Child(e, root.Transform, "solids", Vector3.Zero);
         foreach (var f in m.Solids)
@@ -71,8 +84,10 @@ internal static class TrainingGround
         GroundScenery.Buildings(details, solids);
         GroundScenery.Wall(details, solids);
         GroundScenery.Lamps(details, solids);
+        var trees = GroundScenery.Trees(solids);
         var beyond = new GeometryBuilder();
-        GroundScenery.Trees(details, beyond, solids);
+        foreach (var tree in trees)
+            if (tree.Beyond) GroundScenery.Plant(beyond, tree, TreeDetail.Light);
         GroundScenery.Town(beyond);
         var hills = new GeometryBuilder();
         GroundScenery.Hills(hills);
@@ -81,7 +96,7 @@ internal static class TrainingGround
         HorizonGrass(land);
         return
         [
-            new GroundLayer("details", details.BuildAll(), GroundTiles.Fine, DrawOrder: 0),
+            new GroundLayer("details", details.BuildAll(), GroundTiles.Fine, DrawOrder: 0, trees.FindAll(t => !t.Beyond)),
             new GroundLayer("beyond", beyond.BuildAll(), GroundTiles.Coarse, DrawOrder: 0),
             // Ten domes all round the horizon, cheap as they are: one piece, as tiles would scatter them.
             new GroundLayer("hills", hills.BuildAll(), null, DrawOrder: 0),
@@ -94,7 +109,7 @@ internal static class TrainingGround
     /// <summary>The tiled meshes of the ground, by layer, and the solid footprints.</summary>
     private sealed class GroundMeshes
     {
-        public readonly List<(GroundLayer layer, List<Mesh> tiles)> Layers = new();
+        public readonly List<(GroundLayer layer, List<GroundTile> tiles)> Layers = new();
         public readonly List<Footprint> Solids = new();
 
         public static GroundMeshes Make()
@@ -137,8 +152,48 @@ internal static class TrainingGround
     }
 }
 
-/// <summary>One layer of the ground: its merged meshes, the grid of tiles it is cut into (none: kept whole), and when it draws among the opaque meshes.</summary>
-internal sealed record GroundLayer(string Name, List<Mesh> Merged, TileGrid? Grid, int DrawOrder)
+/// <summary>One tile of a layer, and its light make where it has trees to draw lighter from afar.</summary>
+internal sealed record GroundTile(Mesh Near, Mesh? Light);
+
+/// <summary>
+/// One layer of the ground: its merged meshes, the grid of tiles it is cut into (none: kept whole), when it
+/// draws among the opaque meshes, and the trees planted on it. Each tree goes whole to the tile its foot stands
+/// in, so a tile and its light make hold the same trees.
+/// </summary>
+internal sealed record GroundLayer(string Name, List<Mesh> Merged, TileGrid? Grid, int DrawOrder, List<Tree>? Trees = null)
 {
-    public List<Mesh> Tiles() => MeshTiles.Split(Merged, Grid);
+    /// <summary>Everything on the layer as merged meshes, its trees in one make.</summary>
+    public List<Mesh> Whole(TreeDetail detail)
+    {
+        var planted = new GeometryBuilder();
+        foreach (var tree in Trees ?? []) GroundScenery.Plant(planted, tree, detail);
+        return [.. Merged, .. planted.BuildAll()];
+    }
+
+    public List<GroundTile> Tiles()
+    {
+        var tiles = MeshTiles.BySquare(Merged, Grid);
+        if (Trees is null) return tiles.Values.SelectMany(meshes => meshes.Select(m => new GroundTile(m, null))).ToList();
+        var full = new SortedDictionary<(int, int), GeometryBuilder>();
+        var light = new SortedDictionary<(int, int), GeometryBuilder>();
+        foreach (var tree in Trees)
+        {
+            var square = Grid is { } g ? (g.Cell(tree.At.X), g.Cell(tree.At.Y)) : (0, 0);
+            if (!full.ContainsKey(square)) (full[square], light[square]) = (new GeometryBuilder(), new GeometryBuilder());
+            GroundScenery.Plant(full[square], tree, TreeDetail.Full);
+            GroundScenery.Plant(light[square], tree, TreeDetail.Light);
+        }
+        var result = new List<GroundTile>();
+        foreach (var square in tiles.Keys.Union(full.Keys).Order())
+        {
+            var stands = tiles.GetValueOrDefault(square) ?? [];
+            if (!full.TryGetValue(square, out var planted))
+            {
+                result.AddRange(stands.Select(m => new GroundTile(m, null)));
+                continue;
+            }
+            result.Add(new GroundTile(MeshTiles.Merge([.. stands, .. planted.BuildAll()]), MeshTiles.Merge([.. stands, .. light[square].BuildAll()])));
+        }
+        return result;
+    }
 }
