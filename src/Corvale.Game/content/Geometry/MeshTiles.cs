@@ -36,34 +36,73 @@ internal static class MeshTiles
             }
         }
         var tiles = new SortedDictionary<(int x, int z), List<Mesh>>();
+        var remap = new VertexRemap(meshes);
         foreach (var (key, list) in squares)
         {
             var into = new List<Mesh>();
-            Build(meshes, list, into);
+            Build(meshes, list, into, remap);
             tiles[key] = into;
         }
         return tiles;
     }
 
-    /// <summary>The tiles of some meshes on a grid, in order of their squares.</summary>
-    public static List<Mesh> Split(IReadOnlyList<Mesh> meshes, TileGrid? grid) => BySquare(meshes, grid).Values.SelectMany(m => m).ToList();
-
-    /// <summary>Some small meshes as one (throws past the 16-bit index limit).</summary>
+    /// <summary>Some small meshes as one, their triangles in order (throws past the 16-bit index limit).</summary>
     public static Mesh Merge(IReadOnlyList<Mesh> meshes)
     {
-        var all = BySquare(meshes, null);
-        if (all.Count != 1 || all[(0, 0)].Count != 1) throw new InvalidOperationException("these meshes do not make one");
-        return all[(0, 0)][0];
+        int vertexCount = 0, indexCount = 0;
+        foreach (var m in meshes)
+        {
+            vertexCount += m.Vertices!.Length;
+            indexCount += m.Indices!.Length;
+        }
+        if (vertexCount > MaxVertices) throw new InvalidOperationException($"{vertexCount} vertices do not make one mesh");
+        var positions = new Vector3[vertexCount];
+        var normals = new Vector3[vertexCount];
+        var colors = new Color[vertexCount];
+        var indices = new ushort[indexCount];
+        int v = 0, i = 0;
+        foreach (var m in meshes)
+        {
+            m.Vertices.AsSpan().CopyTo(positions.AsSpan(v));
+            m.Normals.AsSpan().CopyTo(normals.AsSpan(v));
+            m.Colors.AsSpan().CopyTo(colors.AsSpan(v));
+            foreach (ushort index in m.Indices!) indices[i++] = (ushort)(index + v);
+            v += m.Vertices!.Length;
+        }
+        return Mesh.Custom(positions, normals, colors, indices);
+    }
+
+    // Where each source vertex went in the mesh being filled: marked with that mesh's number, so nothing is
+    // cleared between meshes.
+    private sealed class VertexRemap(IReadOnlyList<Mesh> meshes)
+    {
+        private readonly int[][] at = meshes.Select(m => new int[m.Vertices!.Length]).ToArray();
+        private readonly int[][] mark = meshes.Select(m => new int[m.Vertices!.Length]).ToArray();
+        private int current;
+
+        public void NextMesh() => current++;
+
+        public bool TryGet(int mesh, int vertex, out ushort index)
+        {
+            index = (ushort)at[mesh][vertex];
+            return mark[mesh][vertex] == current;
+        }
+
+        public void Set(int mesh, int vertex, ushort index)
+        {
+            at[mesh][vertex] = index;
+            mark[mesh][vertex] = current;
+        }
     }
 
     // One tile's triangles into one mesh (or more, past the 16-bit index limit), sharing the vertices they share.
-    private static void Build(IReadOnlyList<Mesh> meshes, List<Triangle> triangles, List<Mesh> into)
+    private static void Build(IReadOnlyList<Mesh> meshes, List<Triangle> triangles, List<Mesh> into, VertexRemap remap)
     {
-        var positions = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var colors = new List<Color>();
-        var indices = new List<ushort>();
-        var taken = new Dictionary<(int mesh, int vertex), ushort>();
+        var positions = new List<Vector3>(triangles.Count * 2);
+        var normals = new List<Vector3>(triangles.Count * 2);
+        var colors = new List<Color>(triangles.Count * 2);
+        var indices = new List<ushort>(triangles.Count * 3);
+        remap.NextMesh();
         foreach (var t in triangles)
         {
             if (positions.Count + 3 > MaxVertices) Flush();
@@ -71,13 +110,13 @@ internal static class MeshTiles
             for (int k = 0; k < 3; k++)
             {
                 int vertex = source.Indices![t.First + k];
-                if (!taken.TryGetValue((t.Mesh, vertex), out ushort at))
+                if (!remap.TryGet(t.Mesh, vertex, out ushort at))
                 {
                     at = (ushort)positions.Count;
                     positions.Add(source.Vertices![vertex]);
                     normals.Add(source.Normals![vertex]);
                     colors.Add(source.Colors![vertex]);
-                    taken[(t.Mesh, vertex)] = at;
+                    remap.Set(t.Mesh, vertex, at);
                 }
                 indices.Add(at);
             }
@@ -92,7 +131,7 @@ internal static class MeshTiles
             normals.Clear();
             colors.Clear();
             indices.Clear();
-            taken.Clear();
+            remap.NextMesh();
         }
     }
 }

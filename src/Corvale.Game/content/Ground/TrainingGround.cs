@@ -170,29 +170,26 @@ internal sealed record GroundLayer(string Name, List<Mesh> Merged, TileGrid? Gri
         return [.. Merged, .. planted.BuildAll()];
     }
 
+    /// <summary>The layer's tiles in order of their squares, each with its light make where trees stand on it.</summary>
     public List<GroundTile> Tiles()
     {
         var tiles = MeshTiles.BySquare(Merged, Grid);
-        if (Trees is null) return tiles.Values.SelectMany(meshes => meshes.Select(m => new GroundTile(m, null))).ToList();
-        var full = new SortedDictionary<(int, int), GeometryBuilder>();
-        var light = new SortedDictionary<(int, int), GeometryBuilder>();
-        foreach (var tree in Trees)
+        var planted = new Dictionary<(int, int), (GeometryBuilder full, GeometryBuilder light)>();
+        foreach (var tree in Trees ?? [])
         {
             var square = Grid is { } g ? (g.Cell(tree.At.X), g.Cell(tree.At.Y)) : (0, 0);
-            if (!full.ContainsKey(square)) (full[square], light[square]) = (new GeometryBuilder(), new GeometryBuilder());
-            GroundScenery.Plant(full[square], tree, TreeDetail.Full);
-            GroundScenery.Plant(light[square], tree, TreeDetail.Light);
+            if (!planted.TryGetValue(square, out var makes)) planted[square] = makes = (new GeometryBuilder(), new GeometryBuilder());
+            if (!tiles.ContainsKey(square)) tiles[square] = [];
+            GroundScenery.Plant(makes.full, tree, TreeDetail.Full);
+            GroundScenery.Plant(makes.light, tree, TreeDetail.Light);
         }
         var result = new List<GroundTile>();
-        foreach (var square in tiles.Keys.Union(full.Keys).Order())
+        foreach (var (square, stands) in tiles)
         {
-            var stands = tiles.GetValueOrDefault(square) ?? [];
-            if (!full.TryGetValue(square, out var planted))
-            {
-                result.AddRange(stands.Select(m => new GroundTile(m, null)));
-                continue;
-            }
-            result.Add(new GroundTile(MeshTiles.Merge([.. stands, .. planted.BuildAll()]), MeshTiles.Merge([.. stands, .. light[square].BuildAll()])));
+            if (planted.TryGetValue(square, out var makes))
+                result.Add(new GroundTile(MeshTiles.Merge([.. stands, .. makes.full.BuildAll()]), MeshTiles.Merge([.. stands, .. makes.light.BuildAll()])));
+            else
+                foreach (var mesh in stands) result.Add(new GroundTile(mesh, null));
         }
         return result;
     }
