@@ -7,19 +7,8 @@ namespace Corvale.Engine.Rendering;
 /// normals point inwards. The renderer asks it about each renderer's world box, so what lies behind the camera,
 /// off to the side or beyond its far distance is never sent to the graphics card.
 /// </summary>
-public readonly struct ViewFrustum
+public readonly struct ViewFrustum(Plane left, Plane right, Plane top, Plane bottom, Plane near, Plane far)
 {
-    private readonly Plane left, right, top, bottom, near, far;
-
-    private ViewFrustum(Plane left, Plane right, Plane top, Plane bottom, Plane near, Plane far)
-    {
-        this.left = left;
-        this.right = right;
-        this.top = top;
-        this.bottom = bottom;
-        this.near = near;
-        this.far = far;
-    }
 
     /// <summary>
     /// The frustum of a camera at an eye looking along a direction, with a vertical field of view in degrees, the

@@ -6,18 +6,17 @@ using Corvale.Engine.Rendering;
 namespace Corvale.Engine.Tests.Culling;
 
 /// <summary>A renderer that claims to draw and keeps the names of the world's meshes and shadows it was handed.</summary>
-internal sealed class WorldRecorder : IRenderer, IRenderer2D
+internal sealed class WorldRecorder : IRenderer
 {
-    private readonly NullRenderer measurer = new(new Vector2(1280, 720));
+    private readonly NullRenderer canvas = new(new Vector2(1280, 720));
 
     public List<string> Meshes { get; } = new();
     public List<Mesh?> Drawn { get; } = new();
     public List<string> Shadows { get; } = new();
 
     public bool Draws => true;
-    public Vector2 ScreenSize => new(1280, 720);
-    public IRenderer2D Canvas => this;
-    public ITextMeasurer Text => measurer;
+    public Vector2 ScreenSize => canvas.ScreenSize;
+    public IRenderer2D Canvas => canvas;
 
     public void DrawWorld(WorldView view)
     {
@@ -36,16 +35,6 @@ internal sealed class WorldRecorder : IRenderer, IRenderer2D
     public bool CaptureScreenshot(string path) => false;
     public void EndFrame() { }
     public void Dispose() { }
-    public void SetTransform(in Matrix3x2 transform) { }
-    public void FillRect(RectF rect, Color color) { }
-    public void FillRoundedRect(RectF rect, float radius, Color color) { }
-    public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color) { }
-    public void FillCircle(Vector2 center, float radius, Color color) { }
-    public void DrawTexture(Texture texture, RectF source, RectF dest, Color tint) { }
-    public void DrawTextureRotated(Texture texture, RectF source, RectF dest, Vector2 pivot, float degrees, Color tint) { }
-    public void DrawText(string text, Vector2 position, float size, Color color, FontStyle style = FontStyle.Regular) { }
-    public void PushClip(RectF rect) { }
-    public void PopClip() { }
 }
 
 public class CullingTests

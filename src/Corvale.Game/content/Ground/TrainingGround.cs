@@ -71,7 +71,8 @@ internal static class TrainingGround
     }
 
     /// <summary>
-    /// The ground's layers, each merged whole (before tiling), and the solid footprints. Layers are drawn from
+    /// The ground's layers, each merged whole before tiling (the trees inside the wall kept as where they stand,
+    /// to be planted tile by tile), and the solid footprints. Layers are drawn from
     /// the top down: what stands on the ground and the scenery beyond first, then the paved surfaces, then the
     /// grass under them, so that the depth test rejects covered ground before it is shaded.
     /// </summary>
