@@ -16,6 +16,7 @@ public sealed class RaylibRenderer : IRenderer, IKeptWorld
     private readonly WorldPass world = new();
     private readonly KeptPicture kept = new();
     private readonly RaylibCanvas canvas;
+    private EColor cleared;
     private bool disposed;
 
     public RaylibRenderer(FontAtlas fonts)
@@ -46,6 +47,7 @@ public sealed class RaylibRenderer : IRenderer, IKeptWorld
     {
         BeginDrawing();
         ClearBackground(clear.ToRaylib());
+        cleared = clear;
         canvas.BeginFrame();
         Stats.BeginFrame();
     }
@@ -61,7 +63,7 @@ public sealed class RaylibRenderer : IRenderer, IKeptWorld
     public void DrawWorld(WorldView view)
     {
         canvas.Reset();
-        world.Draw(view, GetScreenWidth(), GetScreenHeight());
+        world.Draw(view, GetScreenWidth(), GetScreenHeight(), cleared);
         Stats.Add(world.Draws, world.Vertices);
     }
 
@@ -70,7 +72,8 @@ public sealed class RaylibRenderer : IRenderer, IKeptWorld
         canvas.Reset();
         int width = GetScreenWidth(), height = GetScreenHeight();
         kept.BeginDrawing(width, height, view.Look.SkyHorizon.ToRaylib());
-        world.Draw(view, width, height);
+        // The kept picture is cleared to the horizon's colour, which the sky below the horizon is left to.
+        world.Draw(view, width, height, view.Look.SkyHorizon);
         kept.EndDrawing();
         Stats.Add(world.Draws, world.Vertices);
     }

@@ -18,6 +18,7 @@ internal sealed unsafe class WorldPass : IDisposable
     private readonly ShadowPass shadows = new();
     private readonly List<InstanceBatch> batches = new();
 
+
     /// <summary>Draw calls of the last frame's meshes.</summary>
     public int MeshDrawCalls { get; private set; }
 
@@ -29,14 +30,14 @@ internal sealed unsafe class WorldPass : IDisposable
 
     public int UploadedMeshes => meshes.Count;
 
-    public void Draw(WorldView view, int width, int height)
+    /// <summary>Draws the world over a frame already cleared to a colour.</summary>
+    public void Draw(WorldView view, int width, int height, Core.Color cleared)
     {
         var camera = new Camera3D(view.CameraPosition, view.CameraPosition + view.CameraForward, view.CameraUp,
             view.FieldOfView, CameraProjection.Perspective);
-        DrawSky(view, camera, width, height);
-        // The sky's two quads go out in one batch, flushed as the 3D mode begins.
-        Draws = 1;
-        Vertices = 8;
+        Draws = 0;
+        Vertices = 0;
+        DrawSky(view, camera, width, height, cleared);
 
         Rlgl.SetClipPlanes(view.Near, view.Far);
         BeginMode3D(camera);
@@ -44,17 +45,18 @@ internal sealed unsafe class WorldPass : IDisposable
         instancedShader.BeginFrame(view.Look, view.CameraPosition, view.Far);
         MeshDrawCalls = 0;
         DrawOpaque(view.Meshes);
+        if (view.Shadows.Count > 0) Count(1, 4 * view.Shadows.Count);
         shadows.Draw(view.Shadows);
-        if (view.Shadows.Count > 0)
-        {
-            Draws++;
-            Vertices += 4L * view.Shadows.Count;
-        }
         Rlgl.DisableDepthMask();
         DrawSeeThrough(view.Meshes);
         Rlgl.EnableDepthMask();
         EndMode3D();
-        Draws += MeshDrawCalls;
+    }
+
+    private void Count(int drawCalls, long vertexCount)
+    {
+        Draws += drawCalls;
+        Vertices += vertexCount;
     }
 
     public void Dispose()
@@ -78,7 +80,7 @@ internal sealed unsafe class WorldPass : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
-            if (r.Mesh is not { } mesh || r.Color.A != 255) continue;
+            if (r.DrawnMesh is not { } mesh || r.Color.A != 255) continue;
             var gpu = meshes.Get(mesh);
             var batch = r.Unlit ? gpu.Unlit : gpu.Lit;
             if (batch.Count == 0) batches.Add(batch);
@@ -100,7 +102,7 @@ internal sealed unsafe class WorldPass : IDisposable
             }
             if (batch.DoubleSided) Rlgl.EnableBackfaceCulling();
             MeshDrawCalls++;
-            Vertices += (long)batch.Mesh.VertexCount * batch.Count;
+            Count(1, (long)batch.Mesh.VertexCount * batch.Count);
             batch.Clear();
         }
         batches.Clear();
@@ -111,20 +113,21 @@ internal sealed unsafe class WorldPass : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
-            if (r.Mesh is not { } mesh || r.Color.A is 255 or 0) continue;
+            if (r.DrawnMesh is not { } mesh || r.Color.A is 255 or 0) continue;
             var gpu = meshes.Get(mesh);
             shader.Prepare(r.Color, r.Unlit);
             if (gpu.DoubleSided) Rlgl.DisableBackfaceCulling();
             DrawMesh(gpu.Mesh, shader.Material, ModelMatrix(r));
             if (gpu.DoubleSided) Rlgl.EnableBackfaceCulling();
             MeshDrawCalls++;
-            Vertices += gpu.Mesh.VertexCount;
+            Count(1, gpu.Mesh.VertexCount);
         }
     }
 
     // A vertical gradient from the horizon colour at the horizon line up to the top colour, following the
-    // camera's pitch so the horizon stays where the ground meets the sky.
-    private static void DrawSky(WorldView view, Camera3D camera, int width, int height)
+    // camera's pitch so the horizon stays where the ground meets the sky. Below the line the sky is the horizon
+    // colour, which the clear has usually painted already: then that band is not filled again.
+    private void DrawSky(WorldView view, Camera3D camera, int width, int height, Core.Color cleared)
     {
         var look = view.Look;
         var flat = new Vector3(view.CameraForward.X, 0, view.CameraForward.Z);
@@ -134,8 +137,16 @@ internal sealed unsafe class WorldPass : IDisposable
         float span = height * 0.9f;
         RColor At(float y) => Lerp(look.SkyHorizon, look.SkyTop, Math.Clamp((horizon - y) / span, 0f, 1f));
         int bottom = (int)Math.Clamp(horizon, 0f, height);
-        if (bottom > 0) DrawRectangleGradientV(0, 0, width, bottom, At(0), At(bottom));
-        if (bottom < height) DrawRectangle(0, bottom, width, height - bottom, look.SkyHorizon.ToRaylib());
+        if (bottom > 0)
+        {
+            DrawRectangleGradientV(0, 0, width, bottom, At(0), At(bottom));
+            Count(1, 4);
+        }
+        if (bottom < height && cleared != look.SkyHorizon)
+        {
+            DrawRectangle(0, bottom, width, height - bottom, look.SkyHorizon.ToRaylib());
+            Count(1, 4);
+        }
     }
 
     private static RColor Lerp(Core.Color a, Core.Color b, float t) => Core.Color.Lerp(a, b, t).ToRaylib();

@@ -14,6 +14,33 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Extra offset drawn on top of the transform, in local units (lets one object carry a mesh off-centre).</summary>
     public Vector3 Offset { get; set; }
+
+    /// <summary>
+    /// Opaque meshes draw in rising order (equal orders as they were enabled). Large surfaces that other things
+    /// lie on draw late, so the depth test rejects what is covered before it is shaded.
+    /// </summary>
+    public int DrawOrder { get; set; }
+
+    /// <summary>
+    /// A lighter make of the mesh (fewer slices round things that are small from afar), drawn instead where the
+    /// mesh's box lies further than <see cref="FarDistance"/> from the camera.
+    /// </summary>
+    public Mesh? FarMesh { get; set; }
+
+    public float FarDistance { get; set; }
+
+    /// <summary>The mesh the renderer chose to draw this frame: <see cref="Mesh"/>, or <see cref="FarMesh"/> from afar.</summary>
+    public Mesh? DrawnMesh { get; internal set; }
+
+    /// <summary>The world box holding the mesh where it is drawn this frame (empty without a mesh).</summary>
+    public BoundingBox WorldBounds => Mesh is null ? default : WorldBoundsOf(Mesh);
+
+    /// <summary>The world box of one of this renderer's meshes where it is drawn.</summary>
+    public BoundingBox WorldBoundsOf(Mesh mesh)
+    {
+        var b = mesh.Bounds;
+        return new BoundingBox(b.Min + Offset, b.Max + Offset).Transformed(Transform.WorldMatrix);
+    }
 }
 
 /// <summary>A soft dark ellipse on the ground under its object: the cheap shadow of cars, trees and signs.</summary>
@@ -22,6 +49,20 @@ public sealed class BlobShadow : Component
     /// <summary>Width (x) and length (z) of the shadow in metres.</summary>
     public Vector2 Size { get; set; } = new(2f, 4f);
     public float Opacity { get; set; } = 0.35f;
+
+    /// <summary>
+    /// The world box of the ellipse, which lies on the ground under the object whatever its height: a shadow is
+    /// culled by where it falls, never by its caster, so a caster off screen still shows its shadow on screen.
+    /// </summary>
+    public BoundingBox GroundBounds
+    {
+        get
+        {
+            var at = Transform.Position;
+            float reach = MathF.Max(Size.X, Size.Y) * 0.5f;
+            return new BoundingBox(new Vector3(at.X - reach, 0f, at.Z - reach), new Vector3(at.X + reach, 0.1f, at.Z + reach));
+        }
+    }
 }
 
 /// <summary>A camera looking along its object's forward (-Z). The live camera with the highest priority draws the world.</summary>

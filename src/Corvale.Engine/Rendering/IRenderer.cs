@@ -13,6 +13,7 @@ public sealed class WorldView
     public float Near = 0.1f;
     public float Far = 600f;
     public SceneLook Look = new();
+    /// <summary>The renderers the camera sees, opaque ones in draw order; each draws its <see cref="MeshRenderer.DrawnMesh"/>.</summary>
     public readonly List<MeshRenderer> Meshes = new();
     public readonly List<BlobShadow> Shadows = new();
 }

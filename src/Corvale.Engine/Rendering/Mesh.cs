@@ -21,6 +21,13 @@ public sealed class Mesh
         Size = size;
         Slices = slices;
         Id = Interlocked.Increment(ref nextId);
+        Bounds = shape switch
+        {
+            MeshShape.Sphere => new BoundingBox(-size, size),
+            MeshShape.Cylinder or MeshShape.Cone => new BoundingBox(new Vector3(-size.X, 0, -size.Z), size),
+            MeshShape.Custom => default, // set from the vertices
+            _ => new BoundingBox(-size * 0.5f, size * 0.5f),
+        };
     }
 
     public int Id { get; }
@@ -30,6 +37,9 @@ public sealed class Mesh
     public Vector3 Size { get; }
 
     public int Slices { get; }
+
+    /// <summary>The box holding every vertex, in the mesh's own space: what the renderer culls by.</summary>
+    public BoundingBox Bounds { get; private init; }
 
     /// <summary>Custom meshes: positions, normals, per-vertex colours and triangle indices.</summary>
     public Vector3[]? Vertices { get; private init; }
@@ -49,6 +59,9 @@ public sealed class Mesh
     {
         if (normals.Length != vertices.Length || colors.Length != vertices.Length || indices.Length % 3 != 0)
             throw new ArgumentException("a custom mesh needs one normal and one colour per vertex and whole triangles");
-        return new Mesh(MeshShape.Custom, Vector3.One, 0) { Vertices = vertices, Normals = normals, Colors = colors, Indices = indices };
+        return new Mesh(MeshShape.Custom, Vector3.One, 0)
+        {
+            Vertices = vertices, Normals = normals, Colors = colors, Indices = indices, Bounds = BoundingBox.Around(vertices),
+        };
     }
 }

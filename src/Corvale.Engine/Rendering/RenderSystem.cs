@@ -3,10 +3,11 @@ using Corvale.Engine.Core;
 namespace Corvale.Engine.Rendering;
 
 /// <summary>
-/// Keeps the draw lists (meshes, shadows, cameras, overlay drawers) and drives the renderer each frame. A scene
-/// at rest (<see cref="WorldRedraw.WhenChanged"/>) has its world drawn into the renderer's kept picture only when
-/// its fingerprint changed, at most <see cref="RestingWorldRate"/> times a second (and at once for a screenshot),
-/// and the kept picture shown every frame; other scenes draw their world every frame.
+/// Keeps the draw lists (meshes, shadows, cameras, overlay drawers) and drives the renderer each frame, handing it
+/// only the meshes and shadows the camera can see, opaque meshes in their draw order. A scene at rest
+/// (<see cref="WorldRedraw.WhenChanged"/>) has its world drawn into the renderer's kept picture only when its
+/// fingerprint changed, at most <see cref="RestingWorldRate"/> times a second (and at once for a screenshot), and
+/// the kept picture shown every frame; other scenes draw their world every frame.
 /// </summary>
 public sealed class RenderSystem(IRenderer renderer) : EngineSystem
 {
@@ -108,10 +109,20 @@ public sealed class RenderSystem(IRenderer renderer) : EngineSystem
         view.Near = cam.Near;
         view.Far = cam.Far;
         view.Look = Engine.Scenes.Active?.Look ?? view.Look;
+        var screen = Renderer.ScreenSize;
+        var frustum = ViewFrustum.Perspective(view.CameraPosition, view.CameraForward, view.CameraUp, view.FieldOfView,
+            screen.Y > 0 ? screen.X / screen.Y : 1f, view.Near, view.Far);
         view.Meshes.Clear();
-        view.Meshes.AddRange(meshes);
+        foreach (var m in meshes)
+            if (Chosen(m, view.CameraPosition) is { } mesh && frustum.Sees(m.WorldBoundsOf(mesh)))
+            {
+                m.DrawnMesh = mesh;
+                view.Meshes.Add(m);
+            }
+        SortByDrawOrder(view.Meshes);
         view.Shadows.Clear();
-        view.Shadows.AddRange(shadows);
+        foreach (var s in shadows)
+            if (frustum.Sees(s.GroundBounds)) view.Shadows.Add(s);
         if (keeper is not null)
         {
             DrawResting(keeper);
@@ -143,6 +154,30 @@ public sealed class RenderSystem(IRenderer renderer) : EngineSystem
             }
         }
         keeper.ShowKeptWorld();
+    }
+
+    // The renderer's mesh, or its lighter make where its box lies far enough from the eye.
+    private static Mesh? Chosen(MeshRenderer m, System.Numerics.Vector3 eye)
+    {
+        if (m.Mesh is not { } mesh) return null;
+        return m.FarMesh is { } far && m.WorldBoundsOf(mesh).DistanceTo(eye) > m.FarDistance ? far : mesh;
+    }
+
+    // A stable insertion sort that allocates nothing (List.Sort is not stable): only the few late-drawn surfaces
+    // move, past the renderers enabled after them, so it costs little.
+    private static void SortByDrawOrder(List<MeshRenderer> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].DrawOrder > item.DrawOrder)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
+        }
     }
 
     protected internal override void DrawOverlay()

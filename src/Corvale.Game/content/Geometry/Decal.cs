@@ -54,6 +54,15 @@ internal sealed class Decal
         g.Quad(At(center - rx - ry, layer), At(center + rx - ry, layer), At(center + rx + ry, layer), At(center - rx + ry, layer), Facing, color);
     }
 
+    /// <summary>A straight line of paint from one point to another, cut where it crosses a grid's tile lines.</summary>
+    public void Line(Vector2 from, Vector2 to, float width, Color color, int layer, TileGrid cutAt)
+    {
+        var d = to - from;
+        float angle = MathF.Atan2(d.Y, d.X);
+        foreach (var (a, b) in cutAt.Pieces(from, to))
+            Rect(from + d * ((a + b) / 2), new Vector2(d.Length() * (b - a), width), color, layer, angle);
+    }
+
     /// <summary>A filled disc.</summary>
     public void Disc(Vector2 center, float radius, Color color, int layer, int segments = 28) =>
         Polygon(Polygon2D.Regular(center, radius, segments, 0f), color, layer);

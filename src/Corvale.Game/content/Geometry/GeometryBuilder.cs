@@ -136,6 +136,56 @@ internal sealed class GeometryBuilder
     }
 
     /// <summary>
+    /// A bar of a section (width across, height up) standing on a level path (a kerb round a bend): its top and
+    /// sides run smoothly along the path, sharing their vertices from one point to the next, and its two ends
+    /// are closed. Far lighter than a box per stretch, for the same shape.
+    /// </summary>
+    public void Sweep(ReadOnlySpan<Vector3> path, Vector2 section, Color color)
+    {
+        int n = path.Length;
+        if (n < 2) return;
+        Reserve(n * 6 + 8);
+        float hw = section.X / 2;
+        var up = new Vector3(0, section.Y, 0);
+        int first = positions.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var along = path[Math.Min(i + 1, n - 1)] - path[Math.Max(i - 1, 0)];
+            var side = Vector3.Normalize(new Vector3(along.Z, 0, -along.X));
+            Vertex(path[i] + side * hw + up, Vector3.UnitY, color);
+            Vertex(path[i] - side * hw + up, Vector3.UnitY, color);
+            Vertex(path[i] + side * hw, side, color);
+            Vertex(path[i] + side * hw + up, side, color);
+            Vertex(path[i] - side * hw, -side, color);
+            Vertex(path[i] - side * hw + up, -side, color);
+        }
+        for (int i = 0; i + 1 < n; i++)
+            for (int face = 0; face < 3; face++)
+            {
+                var a = (ushort)(first + i * 6 + face * 2);
+                var next = (ushort)(a + 6);
+                Index(a, (ushort)(a + 1), (ushort)(next + 1));
+                Index(a, (ushort)(next + 1), next);
+            }
+        EndCap(path[0], path[0] - path[1], hw, up, color);
+        EndCap(path[n - 1], path[n - 1] - path[n - 2], hw, up, color);
+    }
+
+    private void EndCap(Vector3 at, Vector3 outward, float halfWidth, Vector3 up, Color color)
+    {
+        var n = Vector3.Normalize(outward);
+        var side = new Vector3(n.Z, 0, -n.X) * halfWidth;
+        Quad(at - side, at + side, at + side + up, at - side + up, n, color);
+    }
+
+    /// <summary>A beam cut where it crosses a grid's tile lines (walls, kerbs), so each piece lands in the tile it lies in.</summary>
+    public void Beam(Vector3 from, Vector3 to, Vector2 section, Color color, TileGrid cutAt)
+    {
+        foreach (var (a, b) in cutAt.Pieces(new Vector2(from.X, from.Z), new Vector2(to.X, to.Z)))
+            Beam(Vector3.Lerp(from, to, a), Vector3.Lerp(from, to, b), section, color);
+    }
+
+    /// <summary>
     /// The frame of a shape laid along the line from one point to another: its length, its direction and two
     /// directions square to it and to each other (level where the line is not near vertical). False for a line
     /// too short to have a direction, which draws nothing.
@@ -206,11 +256,22 @@ internal sealed class GeometryBuilder
     }
 
     /// <summary>A sphere (stretched by the placement into an ellipsoid), smooth-shaded.</summary>
-    public void Sphere(Vector3 center, float radius, int rings, int slices, Color color)
+    public void Sphere(Vector3 center, float radius, int rings, int slices, Color color) =>
+        SphereBands(center, radius, rings, rings, slices, color);
+
+    /// <summary>
+    /// The upper half of a sphere, open at its rim (hills standing on the ground): the same bands as the upper
+    /// half of a sphere of twice the rings.
+    /// </summary>
+    public void Dome(Vector3 center, float radius, int rings, int slices, Color color) =>
+        SphereBands(center, radius, rings * 2, rings, slices, color);
+
+    // The first bands of a sphere of that many rings, from its top down.
+    private void SphereBands(Vector3 center, float radius, int rings, int bands, int slices, Color color)
     {
-        Reserve((rings + 1) * (slices + 1));
+        Reserve((bands + 1) * (slices + 1));
         int first = positions.Count;
-        for (int r = 0; r <= rings; r++)
+        for (int r = 0; r <= bands; r++)
         {
             float phi = MathF.PI * r / rings;
             for (int s = 0; s <= slices; s++)
@@ -220,7 +281,7 @@ internal sealed class GeometryBuilder
                 Vertex(center + n * radius, n, color);
             }
         }
-        for (int r = 0; r < rings; r++)
+        for (int r = 0; r < bands; r++)
         for (int s = 0; s < slices; s++)
         {
             int a = first + r * (slices + 1) + s, c = a + slices + 1;

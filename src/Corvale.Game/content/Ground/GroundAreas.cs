@@ -39,12 +39,12 @@ internal static class GroundAreas
         void RunX(float z, float x0, float x1, bool hasMouth)
         {
             if (hasMouth) { RunX(z, x0, open0, false); RunX(z, open1, x1, false); return; }
-            if (x1 - x0 > 0.05f) kerbs.Box(new Vector3((x0 + x1) / 2, h / 2, z), new Vector3(x1 - x0, h, w), color: GroundRoads.Kerb);
+            if (x1 - x0 > 0.05f) kerbs.Beam(new Vector3(x0, h / 2, z), new Vector3(x1, h / 2, z), new Vector2(w, h), GroundRoads.Kerb, GroundTiles.Fine);
         }
         void RunZ(float x, float z0, float z1, bool hasMouth)
         {
             if (hasMouth) { RunZ(x, z0, open0, false); RunZ(x, open1, z1, false); return; }
-            if (z1 - z0 > 0.05f) kerbs.Box(new Vector3(x, h / 2, (z0 + z1) / 2), new Vector3(w, h, z1 - z0), color: GroundRoads.Kerb);
+            if (z1 - z0 > 0.05f) kerbs.Beam(new Vector3(x, h / 2, z0), new Vector3(x, h / 2, z1), new Vector2(w, h), GroundRoads.Kerb, GroundTiles.Fine);
         }
         RunX(a.MinZ - w / 2, a.MinX - w, a.MaxX + w, mouth == Side.North);
         RunX(a.MaxZ + w / 2, a.MinX - w, a.MaxX + w, mouth == Side.South);
@@ -91,10 +91,11 @@ internal static class GroundAreas
     {
         var a = SkillsPad;
         float inset = 1.5f;
-        d.Rect(new Vector2(a.Centre.X, a.MinZ + inset), new Vector2(a.Size.X - 2 * inset, Line), Yellow, 0);
-        d.Rect(new Vector2(a.Centre.X, a.MaxZ - inset), new Vector2(a.Size.X - 2 * inset, Line), Yellow, 0);
-        d.Rect(new Vector2(a.MinX + inset, a.Centre.Y), new Vector2(Line, a.Size.Y - 2 * inset), Yellow, 0);
-        d.Rect(new Vector2(a.MaxX - inset, a.Centre.Y), new Vector2(Line, a.Size.Y - 2 * inset), Yellow, 0);
+        float x0 = a.MinX + inset, x1 = a.MaxX - inset, z0 = a.MinZ + inset, z1 = a.MaxZ - inset;
+        d.Line(new Vector2(x0, z0), new Vector2(x1, z0), Line, Yellow, 0, GroundTiles.Fine);
+        d.Line(new Vector2(x0, z1), new Vector2(x1, z1), Line, Yellow, 0, GroundTiles.Fine);
+        d.Line(new Vector2(x0, z0), new Vector2(x0, z1), Line, Yellow, 0, GroundTiles.Fine);
+        d.Line(new Vector2(x1, z0), new Vector2(x1, z1), Line, Yellow, 0, GroundTiles.Fine);
         d.Ring(EightNorth, EightRadius + Line / 2, Line, GroundRoads.Line, 0, 64);
         d.Ring(EightSouth, EightRadius + Line / 2, Line, GroundRoads.Line, 0, 64);
         // A dashed slalom line down the pad's east half, with start boxes at its south end.

@@ -96,19 +96,25 @@ internal static class GroundRoads
             Band(paint, road, d, d + Dash, 0, LineWidth, PaintY, Line);
     }
 
-    // A flat band along a road from one distance to another, centred at a sideways offset (positive: right).
+    // A flat band along a road from one distance to another, centred at a sideways offset (positive: right), cut
+    // where it crosses a tile line.
     private static void Band(GeometryBuilder g, RoadStraight road, float from, float to, float offset, float width, float y, Color color)
     {
-        var (a, b, c, d) = Corners(road, from, to, offset, width);
-        g.Quad(At(a, y), At(b, y), At(c, y), At(d, y), Vector3.UnitY, color);
+        var start = road.From + road.Direction * from + road.Right * offset;
+        var end = road.From + road.Direction * to + road.Right * offset;
+        foreach (var (f0, f1) in GroundTiles.Fine.Pieces(start, end))
+        {
+            var (a, b, c, d) = Corners(road, from + (to - from) * f0, from + (to - from) * f1, offset, width);
+            g.Quad(At(a, y), At(b, y), At(c, y), At(d, y), Vector3.UnitY, color);
+        }
     }
 
     // A low box along a road (a kerb).
     private static void Rail(GeometryBuilder g, RoadStraight road, float from, float to, float offset, float width, float height, Color color)
     {
-        var dir = road.Direction;
-        var mid = road.From + dir * ((from + to) / 2) + road.Right * offset;
-        g.Box(new Vector3(mid.X, height / 2, mid.Y), new Vector3(width, height, to - from), MathF.Atan2(-dir.X, -dir.Y), color);
+        var start = road.From + road.Direction * from + road.Right * offset;
+        var end = road.From + road.Direction * to + road.Right * offset;
+        g.Beam(At(start, height / 2), At(end, height / 2), new Vector2(width, height), color, GroundTiles.Fine);
     }
 
     private static (Vector2, Vector2, Vector2, Vector2) Corners(RoadStraight road, float from, float to, float offset, float width)
@@ -157,14 +163,9 @@ internal static class GroundRoads
     private static void KerbRing(GeometryBuilder g, Vector2 centre, float radius, float fromDeg, float toDeg)
     {
         int segments = Math.Max(2, (int)MathF.Ceiling(radius * MathF.Abs(toDeg - fromDeg) * MathF.PI / 180f / 1.2f));
-        for (int i = 0; i < segments; i++)
-        {
-            var p0 = centre + Dir(fromDeg + (toDeg - fromDeg) * i / segments) * radius;
-            var p1 = centre + Dir(fromDeg + (toDeg - fromDeg) * (i + 1) / segments) * radius;
-            var mid = (p0 + p1) / 2;
-            var d = p1 - p0;
-            g.Box(new Vector3(mid.X, KerbHeight / 2, mid.Y), new Vector3(KerbWidth, KerbHeight, d.Length() + 0.05f), MathF.Atan2(-d.X, -d.Y), Kerb);
-        }
+        var path = new Vector3[segments + 1];
+        for (int i = 0; i <= segments; i++) path[i] = At(centre + Dir(fromDeg + (toDeg - fromDeg) * i / segments) * radius, 0f);
+        g.Sweep(path, new Vector2(KerbWidth, KerbHeight), Kerb);
     }
 
     private static Vector2 Dir(float degrees)

@@ -112,18 +112,23 @@ internal static class GroundScenery
             float z = 118f + (float)rng.NextDouble() * 6f;
             g.Box(new Vector3(x, h / 2, z), new Vector3(w, h, d), walls[i % walls.Length]);
             PitchedRoof(g, new Vector3(x, h, z), w + 0.6f, d + 0.6f, 3f);
-            g.Box(new Vector3(x, 1.8f, z - d / 2 - 0.05f), new Vector3(w * 0.7f, 1.2f, 0.1f), Glass);
+            Pane(g, new Vector3(x, 1.8f, z - d / 2 - 0.1f), new Vector3(w * 0.35f, 0, 0), new Vector3(0, 0.6f, 0), -Vector3.UnitZ, Glass);
         }
         for (int i = 0; i < 6; i++)
         {
             float z = -100f + i * 36f;
             float h = 14f + (i % 3) * 6f;
             g.Box(new Vector3(130f, h / 2, z), new Vector3(14f, h, 22f), walls[(i + 1) % walls.Length]);
-            for (float y = 2.5f; y < h - 1f; y += 3f) g.Box(new Vector3(122.9f, y, z), new Vector3(0.1f, 1.3f, 20f), Glass);
+            for (float y = 2.5f; y < h - 1f; y += 3f) Pane(g, new Vector3(122.85f, y, z), new Vector3(0, 0, 10f), new Vector3(0, 0.65f, 0), -Vector3.UnitX, Glass);
         }
     }
 
-    /// <summary>Low hills all round, far off in the haze.</summary>
+    // Seen only from across the wall, a window is a flat pane on its facade (the front face of the thin box a
+    // nearby window would be): half-extents across and up, facing outwards.
+    private static void Pane(GeometryBuilder g, Vector3 centre, Vector3 across, Vector3 up, Vector3 facing, Color color) =>
+        g.Quad(centre - across - up, centre + across - up, centre + across + up, centre - across + up, facing, color);
+
+    /// <summary>Low hills all round, far off in the haze: domes, since nothing below the ground is ever seen.</summary>
     public static void Hills(GeometryBuilder g)
     {
         var rng = new Random(5);
@@ -134,7 +139,7 @@ internal static class GroundScenery
             float r = 70f + (float)rng.NextDouble() * 50f, h = 18f + (float)rng.NextDouble() * 22f;
             var at = new Vector3(MathF.Cos(a) * dist, 0, MathF.Sin(a) * dist);
             var shade = Color.Lerp(new Color(92, 132, 84), new Color(120, 146, 110), (float)rng.NextDouble());
-            g.With(Matrix4x4.CreateScale(r, h, r) * Matrix4x4.CreateTranslation(at), b => b.Sphere(Vector3.Zero, 1f, 6, 16, shade));
+            g.With(Matrix4x4.CreateScale(r, h, r) * Matrix4x4.CreateTranslation(at), b => b.Dome(Vector3.Zero, 1f, 3, 16, shade));
         }
     }
 
@@ -148,8 +153,12 @@ internal static class GroundScenery
             (new Vector2(-w, 0), new Vector2(t, 2 * w + t)), (new Vector2(w, 0), new Vector2(t, 2 * w + t)),
         })
         {
-            g.Box(new Vector3(c.X, h / 2, c.Y), new Vector3(size.X, h, size.Y), Brick);
-            g.Box(new Vector3(c.X, h + 0.05f, c.Y), new Vector3(size.X + 0.1f, 0.1f, size.Y + 0.1f), Cap);
+            // From end to end along the side's long axis, in pieces between the tile lines.
+            var half = size.X > size.Y ? new Vector2(size.X / 2, 0) : new Vector2(0, size.Y / 2);
+            var along = Vector2.Normalize(half);
+            Vector3 At(Vector2 p, float y) => new(p.X, y, p.Y);
+            g.Beam(At(c - half, h / 2), At(c + half, h / 2), new Vector2(t, h), Brick, GroundTiles.Fine);
+            g.Beam(At(c - half - along * 0.05f, h + 0.05f), At(c + half + along * 0.05f, h + 0.05f), new Vector2(t + 0.1f, 0.1f), Cap, GroundTiles.Fine);
             solids.Add(new Footprint(c, size));
         }
         for (float p = -w; p <= w + 0.01f; p += 12f)
@@ -191,22 +200,32 @@ internal static class GroundScenery
         g.Box(top + over * 1.75f + new Vector3(0, 0.01f, 0), new Vector3(0.4f, 0.04f, 0.4f), new Color(250, 246, 220));
     }
 
-    /// <summary>Trees: rows inside and outside the loop, a park, the campus and a far ring beyond the wall.</summary>
-    public static void Trees(GeometryBuilder g, List<Footprint> solids)
+    /// <summary>
+    /// Trees: rows inside and outside the loop, a park, the campus and a far ring beyond the wall. Those inside
+    /// the wall are solid; those beyond are only seen, never reached.
+    /// </summary>
+    public static List<Tree> Trees(List<Footprint> solids)
     {
         var rng = new Random(7);
+        var trees = new List<Tree>();
+        void Add(Vector2 at, bool beyond = false)
+        {
+            var tree = new Tree(at, 0.8f + (float)rng.NextDouble() * 0.6f, rng.NextDouble() < 0.35, (float)rng.NextDouble(), beyond);
+            trees.Add(tree);
+            if (!beyond) solids.Add(Footprint.Round(at, 0.3f * tree.Scale));
+        }
         // Outside the loop, between its kerb and the wall.
         float ring = Loop + HalfRoad + 6f;
         for (float p = -ring; p <= ring + 0.01f; p += 11f)
             foreach (var at in new[] { new Vector2(p, -ring), new Vector2(p, ring), new Vector2(-ring, p), new Vector2(ring, p) })
-                Plant(g, solids, rng, at + Jitter(rng, 1.2f), collide: true);
+                Add(at + Jitter(rng, 1.2f));
         // Just inside the loop, clear of the corners and the T-junction stems.
         float inner = Loop - HalfRoad - 4f;
         for (float p = -54f; p <= 54.01f; p += 12f)
         {
             if (MathF.Abs(p) < 12f) continue;
             foreach (var at in new[] { new Vector2(p, -inner), new Vector2(p, inner), new Vector2(-inner, p), new Vector2(inner, p) })
-                Plant(g, solids, rng, at + Jitter(rng, 0.8f), collide: true);
+                Add(at + Jitter(rng, 0.8f));
         }
         // The park, round the pond and the workshop.
         int placed = 0;
@@ -214,12 +233,12 @@ internal static class GroundScenery
         {
             var at = new Vector2(-8f - (float)rng.NextDouble() * 64f, 8f + (float)rng.NextDouble() * 64f);
             if (Grown(Pond, at, 4f) || MathF.Abs(at.X - -60f) < 12f && MathF.Abs(at.Y - 62f) < 9f) continue;
-            Plant(g, solids, rng, at, collide: true);
+            Add(at);
             placed++;
         }
         foreach (var at in new[] { new Vector2(24f, 38f), new Vector2(60f, 38f), new Vector2(24f, 58f), new Vector2(12f, 30f), new Vector2(12f, 44f), new Vector2(12f, 58f), new Vector2(70f, 44f), new Vector2(70f, 56f) })
-            Plant(g, solids, rng, at, collide: true);
-        // A far ring beyond the wall: only seen, never reached.
+            Add(at);
+        // A far ring beyond the wall.
         for (int i = 0; i < 90; i++)
         {
             float a = (float)rng.NextDouble() * MathF.Tau;
@@ -227,8 +246,9 @@ internal static class GroundScenery
             var at = new Vector2(MathF.Cos(a) * dist, MathF.Sin(a) * dist);
             if (at.Y > 108f && at.Y < 132f && MathF.Abs(at.X) < 120f) continue; // the houses
             if (at.X > 118f && at.X < 142f) continue;
-            Plant(g, solids, rng, at, collide: false);
+            Add(at, beyond: true);
         }
+        return trees;
     }
 
     private static bool Grown(GroundArea a, Vector2 p, float margin) =>
@@ -237,26 +257,41 @@ internal static class GroundScenery
     private static Vector2 Jitter(Random rng, float amount) =>
         new(((float)rng.NextDouble() * 2 - 1) * amount, ((float)rng.NextDouble() * 2 - 1) * amount);
 
-    private static void Plant(GeometryBuilder g, List<Footprint> solids, Random rng, Vector2 at, bool collide)
+    /// <summary>
+    /// How finely a tree is made: slices round its trunk and cones, rings and slices of its two crowns, and the
+    /// undersides of its cones. The light make is for trees seen only from afar, where the difference is a
+    /// pixel at most.
+    /// </summary>
+    public sealed record TreeDetail(int TrunkSlices, int ConeSlices, int CrownRings, int CrownSlices, int TopRings, int TopSlices, bool ConeCaps)
     {
-        float s = 0.8f + (float)rng.NextDouble() * 0.6f;
-        var foot = new Vector3(at.X, 0, at.Y);
-        bool conifer = rng.NextDouble() < 0.35;
-        var tint = (float)rng.NextDouble();
-        g.Cylinder(foot, 0.16f * s, 2.2f * s, 6, Bark);
-        if (conifer)
+        public static readonly TreeDetail Full = new(6, 9, 5, 9, 4, 8, ConeCaps: true);
+        public static readonly TreeDetail Light = new(4, 6, 4, 7, 3, 6, ConeCaps: false);
+    }
+
+    /// <summary>A tree where it stands: its foot (x, z), its size, a conifer or not, its shade of green.</summary>
+    public readonly record struct Tree(Vector2 At, float Scale, bool Conifer, float Tint, bool Beyond);
+
+    public static void Plant(GeometryBuilder g, Tree tree, TreeDetail detail)
+    {
+        float s = tree.Scale;
+        var foot = new Vector3(tree.At.X, 0, tree.At.Y);
+        // The trunk's ends are never seen: one stands on the ground, the other is inside the crown.
+        g.Frustum(foot, foot + new Vector3(0, 2.2f * s, 0), 0.16f * s, 0.16f * s, detail.TrunkSlices, Bark, caps: false);
+        if (tree.Conifer)
         {
-            var c = Color.Lerp(Needle, new Color(60, 116, 70), tint);
-            g.Cone(foot + new Vector3(0, 1.3f * s, 0), 1.7f * s, 3.2f * s, 9, c);
-            g.Cone(foot + new Vector3(0, 3.0f * s, 0), 1.2f * s, 2.6f * s, 9, c);
+            var c = Color.Lerp(Needle, new Color(60, 116, 70), tree.Tint);
+            Cone(g, foot + new Vector3(0, 1.3f * s, 0), 1.7f * s, 3.2f * s, detail.ConeSlices, c, detail.ConeCaps);
+            Cone(g, foot + new Vector3(0, 3.0f * s, 0), 1.2f * s, 2.6f * s, detail.ConeSlices, c, detail.ConeCaps);
         }
         else
         {
-            var c = Color.Lerp(Leaf, new Color(96, 146, 64), tint);
+            var c = Color.Lerp(Leaf, new Color(96, 146, 64), tree.Tint);
             g.With(Matrix4x4.CreateScale(1f, 0.85f, 1f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, 3.0f * s, 0)),
-                b => b.Sphere(Vector3.Zero, 1.7f * s, 5, 9, c));
-            g.Sphere(foot + new Vector3(0.5f * s, 3.9f * s, 0.3f * s), 1.1f * s, 4, 8, c);
+                b => b.Sphere(Vector3.Zero, 1.7f * s, detail.CrownRings, detail.CrownSlices, c));
+            g.Sphere(foot + new Vector3(0.5f * s, 3.9f * s, 0.3f * s), 1.1f * s, detail.TopRings, detail.TopSlices, c);
         }
-        if (collide) solids.Add(Footprint.Round(at, 0.3f * s));
     }
+
+    private static void Cone(GeometryBuilder g, Vector3 baseCentre, float radius, float height, int slices, Color color, bool caps) =>
+        g.Frustum(baseCentre, baseCentre + new Vector3(0, height, 0), radius, 0f, slices, color, caps);
 }

@@ -3,14 +3,16 @@ using Corvale.Engine.Core;
 using Corvale.Engine.Rendering;
 using Corvale.Game.Content.Geometry;
 using Corvale.Game.Content.Props;
+using static Corvale.Game.Content.Ground.GroundScenery;
 
 namespace Corvale.Game.Content.Ground;
 
 /// <summary>
 /// The lesson world: grass, the road network of <see cref="GroundLayout"/> with its kerbs and markings, the
 /// parking lot, the skills pad, buildings, trees, lamp posts and the wall, under a clear sky. Everything is
-/// static and merged into a few shared meshes (built once per process), so the whole ground is a dozen
-/// renderers. The wall, buildings, trunks and posts are solid but untagged: running into them is no crash.
+/// static and merged into shared meshes (built once per process), cut into tiles a few tens of metres wide so
+/// the renderer draws only the tiles the camera sees. The wall, buildings, trunks and posts are solid but
+/// untagged: running into them is no crash.
 /// </summary>
 internal static class TrainingGround
 {
@@ -20,6 +22,15 @@ internal static class TrainingGround
     /// <summary>The grass lies a little below the roads (y = 0), so that nothing on the roads ever fights with it.</summary>
     public const float GrassY = -0.03f;
 
+    /// <summary>
+    /// Beyond this distance from the camera (to the nearest point of a tile) a tile's trees are drawn in their
+    /// light make: there a crown is a few dozen pixels wide, and two fewer slices round it barely show.
+    /// </summary>
+    public const float LightFrom = 60f;
+
+    /// <summary>How far the grass reaches to the horizon from the middle of the ground.</summary>
+    private const float Horizon = 450f;
+
     [ProcessCache("the ground's meshes are built once and shared by every lesson")]
     private static GroundMeshes? meshes;
 
@@ -28,10 +39,16 @@ internal static class TrainingGround
     {
         var m = meshes ??= GroundMeshes.Make();
         var root = e.CreateObject("training-ground", parent);
-        foreach (var (name, list, unlit) in m.Layers)
+        foreach (var (layer, tiles) in m.Layers)
         {
-            var layer = Parts.Child(e, root.Transform, name, Vector3.Zero);
-            foreach (var mesh in list) Parts.Draw(layer, mesh, unlit: unlit);
+            var o = Parts.Child(e, root.Transform, layer.Name, Vector3.Zero);
+            foreach (var tile in tiles)
+            {
+                var r = Parts.Draw(o, tile.Near);
+                r.DrawOrder = layer.DrawOrder;
+                r.FarMesh = tile.Light;
+                r.FarDistance = LightFrom;
+            }
         }
         var solids = Parts.Child(e, root.Transform, "solids", Vector3.Zero);
         foreach (var f in m.Solids)
@@ -53,57 +70,128 @@ internal static class TrainingGround
         look.Ambient = new Color(118, 128, 146);
     }
 
-    /// <summary>The merged meshes of the ground, by layer, and the solid footprints.</summary>
+    /// <summary>
+    /// The ground's layers, each merged whole before tiling (the trees inside the wall kept as where they stand,
+    /// to be planted tile by tile), and the solid footprints. Layers are drawn from
+    /// the top down: what stands on the ground and the scenery beyond first, then the paved surfaces, then the
+    /// grass under them, so that the depth test rejects covered ground before it is shaded.
+    /// </summary>
+    public static List<GroundLayer> MergedLayers(List<Footprint> solids)
+    {
+        var paved = new GeometryBuilder();
+        var details = new GeometryBuilder();
+        GroundRoads.Build(paved, details, details);
+        GroundAreas.Build(paved, details, details);
+        GroundScenery.Buildings(details, solids);
+        GroundScenery.Wall(details, solids);
+        GroundScenery.Lamps(details, solids);
+        var trees = GroundScenery.Trees(solids);
+        var beyond = new GeometryBuilder();
+        foreach (var tree in trees)
+            if (tree.Beyond) GroundScenery.Plant(beyond, tree, TreeDetail.Light);
+        GroundScenery.Town(beyond);
+        var hills = new GeometryBuilder();
+        GroundScenery.Hills(hills);
+        var land = new GeometryBuilder();
+        Land(land);
+        HorizonGrass(land);
+        return
+        [
+            new GroundLayer("details", details.BuildAll(), GroundTiles.Fine, DrawOrder: 0, trees.FindAll(t => !t.Beyond)),
+            new GroundLayer("beyond", beyond.BuildAll(), GroundTiles.Coarse, DrawOrder: 0),
+            // Ten domes all round the horizon, cheap as they are: one piece, as tiles would scatter them.
+            new GroundLayer("hills", hills.BuildAll(), null, DrawOrder: 0),
+            new GroundLayer("paved", paved.BuildAll(), GroundTiles.Coarse, DrawOrder: 1),
+            // A few large triangles of grass, inside the wall and out to the horizon: nothing to cull, one piece.
+            new GroundLayer("land", land.BuildAll(), null, DrawOrder: 2),
+        ];
+    }
+
+    /// <summary>The tiled meshes of the ground, by layer, and the solid footprints.</summary>
     private sealed class GroundMeshes
     {
-        public readonly List<(string name, List<Mesh> meshes, bool unlit)> Layers = new();
+        public readonly List<(GroundLayer layer, List<GroundTile> tiles)> Layers = new();
         public readonly List<Footprint> Solids = new();
 
         public static GroundMeshes Make()
         {
             var m = new GroundMeshes();
-            var surfaces = new GeometryBuilder();
-            var kerbs = new GeometryBuilder();
-            var paint = new GeometryBuilder();
-            Land(surfaces);
-            GroundRoads.Build(surfaces, kerbs, paint);
-            GroundAreas.Build(surfaces, kerbs, paint);
-            var buildings = new GeometryBuilder();
-            GroundScenery.Buildings(buildings, m.Solids);
-            GroundScenery.Wall(buildings, m.Solids);
-            GroundScenery.Lamps(buildings, m.Solids);
-            var far = new GeometryBuilder();
-            GroundScenery.Town(far);
-            GroundScenery.Hills(far);
-            var trees = new GeometryBuilder();
-            GroundScenery.Trees(trees, m.Solids);
-            m.Layers.Add(("surfaces", surfaces.BuildAll(), false));
-            m.Layers.Add(("kerbs", kerbs.BuildAll(), false));
-            m.Layers.Add(("markings", paint.BuildAll(), false));
-            m.Layers.Add(("buildings", buildings.BuildAll(), false));
-            m.Layers.Add(("trees", trees.BuildAll(), false));
-            m.Layers.Add(("beyond", far.BuildAll(), false));
+            foreach (var layer in MergedLayers(m.Solids)) m.Layers.Add((layer, layer.Tiles()));
             return m;
         }
+    }
 
-        // Grass to the horizon, mown stripes in the park and on the campus lawn, and the pond.
-        private static void Land(GeometryBuilder g)
+    // Grass inside the wall, mown stripes in the park and on the campus lawn, and the pond.
+    private static void Land(GeometryBuilder g)
+    {
+        g.GroundRect(Vector2.Zero, new Vector2(2 * GroundLayout.Wall, 2 * GroundLayout.Wall), GrassY, Grass);
+        for (int i = 0; i < 10; i += 2)
         {
-            g.GroundRect(Vector2.Zero, new Vector2(900f, 900f), -0.06f, FarGrass);
-            g.GroundRect(Vector2.Zero, new Vector2(2 * GroundLayout.Wall, 2 * GroundLayout.Wall), GrassY, Grass);
-            for (int i = 0; i < 10; i += 2)
-            {
-                g.GroundRect(new Vector2(-40f, 9f + i * 6.5f + 3.25f), new Vector2(64f, 6.5f), GrassY + 0.003f, GrassLight);
-                g.GroundRect(new Vector2(40f, 9f + i * 6.5f + 3.25f), new Vector2(64f, 6.5f), GrassY + 0.003f, GrassLight);
-            }
-            var p = GroundLayout.Pond;
-            var outline = new Vector2[24];
-            for (int i = 0; i < outline.Length; i++)
-            {
-                float a = MathF.Tau * i / outline.Length;
-                outline[i] = p.Centre + new Vector2(MathF.Cos(a) * p.Size.X / 2, MathF.Sin(a) * p.Size.Y / 2) * (0.9f + 0.1f * MathF.Sin(3 * a));
-            }
-            g.FlatPolygon(outline, GrassY + 0.006f, Water);
+            g.GroundRect(new Vector2(-40f, 9f + i * 6.5f + 3.25f), new Vector2(64f, 6.5f), GrassY + 0.003f, GrassLight);
+            g.GroundRect(new Vector2(40f, 9f + i * 6.5f + 3.25f), new Vector2(64f, 6.5f), GrassY + 0.003f, GrassLight);
         }
+        var p = GroundLayout.Pond;
+        var outline = new Vector2[24];
+        for (int i = 0; i < outline.Length; i++)
+        {
+            float a = MathF.Tau * i / outline.Length;
+            outline[i] = p.Centre + new Vector2(MathF.Cos(a) * p.Size.X / 2, MathF.Sin(a) * p.Size.Y / 2) * (0.9f + 0.1f * MathF.Sin(3 * a));
+        }
+        g.FlatPolygon(outline, GrassY + 0.006f, Water);
+    }
+
+    // Grass from the wall to the horizon, a little lower than the ground's: a frame round it (tucked a metre
+    // under its edge so no crack shows between them), as nothing of it is seen inside.
+    private static void HorizonGrass(GeometryBuilder g)
+    {
+        float inner = GroundLayout.Wall - 1f, y = -0.06f;
+        float band = Horizon - inner, middle = (Horizon + inner) / 2;
+        g.GroundRect(new Vector2(0, -middle), new Vector2(2 * Horizon, band), y, FarGrass);
+        g.GroundRect(new Vector2(0, middle), new Vector2(2 * Horizon, band), y, FarGrass);
+        g.GroundRect(new Vector2(-middle, 0), new Vector2(band, 2 * inner), y, FarGrass);
+        g.GroundRect(new Vector2(middle, 0), new Vector2(band, 2 * inner), y, FarGrass);
+    }
+}
+
+/// <summary>One tile of a layer, and its light make where it has trees to draw lighter from afar.</summary>
+internal sealed record GroundTile(Mesh Near, Mesh? Light);
+
+/// <summary>
+/// One layer of the ground: its merged meshes, the grid of tiles it is cut into (none: kept whole), when it
+/// draws among the opaque meshes, and the trees planted on it. Each tree goes whole to the tile its foot stands
+/// in, so a tile and its light make hold the same trees.
+/// </summary>
+internal sealed record GroundLayer(string Name, List<Mesh> Merged, TileGrid? Grid, int DrawOrder, List<Tree>? Trees = null)
+{
+    /// <summary>Everything on the layer as merged meshes, its trees in one make.</summary>
+    public List<Mesh> Whole(TreeDetail detail)
+    {
+        var planted = new GeometryBuilder();
+        foreach (var tree in Trees ?? []) GroundScenery.Plant(planted, tree, detail);
+        return [.. Merged, .. planted.BuildAll()];
+    }
+
+    /// <summary>The layer's tiles in order of their squares, each with its light make where trees stand on it.</summary>
+    public List<GroundTile> Tiles()
+    {
+        var tiles = MeshTiles.BySquare(Merged, Grid);
+        var planted = new Dictionary<(int, int), (GeometryBuilder full, GeometryBuilder light)>();
+        foreach (var tree in Trees ?? [])
+        {
+            var square = Grid is { } g ? (g.Cell(tree.At.X), g.Cell(tree.At.Y)) : (0, 0);
+            if (!planted.TryGetValue(square, out var makes)) planted[square] = makes = (new GeometryBuilder(), new GeometryBuilder());
+            if (!tiles.ContainsKey(square)) tiles[square] = [];
+            GroundScenery.Plant(makes.full, tree, TreeDetail.Full);
+            GroundScenery.Plant(makes.light, tree, TreeDetail.Light);
+        }
+        var result = new List<GroundTile>();
+        foreach (var (square, stands) in tiles)
+        {
+            if (planted.TryGetValue(square, out var makes))
+                result.Add(new GroundTile(MeshTiles.Merge([.. stands, .. makes.full.BuildAll()]), MeshTiles.Merge([.. stands, .. makes.light.BuildAll()])));
+            else
+                foreach (var mesh in stands) result.Add(new GroundTile(mesh, null));
+        }
+        return result;
     }
 }
