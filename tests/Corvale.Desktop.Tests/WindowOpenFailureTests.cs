@@ -6,8 +6,10 @@ namespace Corvale.Desktop.Tests;
 
 /// <summary>
 /// A window that cannot be opened ends the run with exit code 1 and the reason, on standard error and in the
-/// data folder's log: never a crash, whatever the display does.
+/// data folder's log: never a crash, whatever the display does. In the real-window collection, so that its own
+/// X servers never start while another test's window looks for a free display.
 /// </summary>
+[Collection(RealWindow.Name)]
 public class WindowOpenFailureTests
 {
     [SkippableTheory]
