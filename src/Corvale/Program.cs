@@ -131,9 +131,8 @@ internal static class Program
             var messages = engine.AddSystem(new NativeMessages());
             messages.Side = NativeSides.For(options, engine, dataDir);
 
-            // A reward whose car-file write failed in an earlier run is written now.
-            OwedCars.SettleAtStart();
-            // The car put in use in an earlier run drives the lessons again.
+            // One read of the car list: a reward whose car-file write failed in an earlier run is written now, and
+            // the car put in use in an earlier run drives the lessons again.
             ChosenCar.RestoreAtStart();
             SoundBank.Register(engine);
             LessonContent.Register(engine);

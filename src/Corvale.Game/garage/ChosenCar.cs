@@ -11,7 +11,10 @@ namespace Corvale.Game.Garage;
 /// </summary>
 public static class ChosenCar
 {
-    /// <summary>Once at start-up: the car put in use in an earlier run is the lessons' car again.</summary>
+    /// <summary>
+    /// Once at start-up: the car list is read (which writes the cars a reward still owes, see <see cref="OwedCars"/>),
+    /// and the car put in use in an earlier run is the lessons' car again.
+    /// </summary>
     public static void RestoreAtStart()
     {
         var cars = CarData.CreateDefault();

@@ -143,13 +143,11 @@ internal class GarageManager : Component
     public void BuyCar()
     {
         var car = carData.carDataSlots[carIndex];
-        var store = BrawnManager.Instance;
-        if (store.Coins < car.carPrice)
+        if (!BrawnManager.Instance.TrySpendCoins(car.carPrice))
         {
             screens?.OfferCoins();
             return;
         }
-        store.DelCoins(car.carPrice);
         car.isCarUnlocked = true;
         car.state = 1;
         OwedCars.Add(carIndex);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Corvale.Engine.Core;
 using Corvale.Game.Services;
 
@@ -61,9 +60,6 @@ internal static class SkinCatalog
 
     /// <summary>No one listens, as in a new process.</summary>
     public static void ResetStatics() => Changed = null;
-
-    /// <summary>The preference key of a skin's state.</summary>
-    public static string KeyOf(int id) => SaveSkinName + id.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
     /// The skin in use. A stored number that names no skin (a damaged or foreign entry) paints the factory paint

@@ -28,6 +28,14 @@ internal sealed class LanguageTextComponent : Component
         ChangLanguage(LanguageManager.mLanguage);
     }
 
+    /// <summary>Takes a new pair of words and shows the one of the game's language.</summary>
+    public void SetTexts(string chinese, string english)
+    {
+        ChineseText = chinese;
+        EnglishText = english;
+        ChangLanguage(LanguageManager.mLanguage);
+    }
+
     /// <summary>Shows the text of that language.</summary>
     public void ChangLanguage(Language language)
     {

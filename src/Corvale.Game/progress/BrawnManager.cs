@@ -106,6 +106,14 @@ public sealed class BrawnManager
     /// <summary>No lower bound: callers compare the balance with the price first.</summary>
     public void DelCoins(int coinsNum) => Coins = Coins - coinsNum;
 
+    /// <summary>Pays a price in coins when the balance holds it (the price itself is enough); false and nothing paid otherwise.</summary>
+    public bool TrySpendCoins(int price)
+    {
+        if (Coins < price) return false;
+        DelCoins(price);
+        return true;
+    }
+
     /// <summary>Rewards may take the count past the refill cap.</summary>
     public void AddBrawns(int brawnNum) => Brawns = Brawns + brawnNum;
 

@@ -58,11 +58,4 @@ public static class OwedCars
         PlayerPrefs.Save();
         return true;
     }
-
-    /// <summary>Once at start-up: writes the cars a reward still owes to the car file, if there are any.</summary>
-    public static void SettleAtStart()
-    {
-        if (!Any) return;
-        CarData.CreateDefault().Load();
-    }
 }

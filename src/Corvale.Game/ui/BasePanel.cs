@@ -231,6 +231,13 @@ public abstract class BasePanel : Component, IUiKeyHandler, IPanelFrame
     /// <summary>The click every button of every panel plays.</summary>
     protected static void Click() => Audio.BKMusic.instance?.PlaySound(Audio.SoundBank.Button);
 
+    /// <summary>Wires a button: a press does <paramref name="work"/>, then plays the click.</summary>
+    protected static void OnPress(Button button, Action work) => button.OnClick.AddListener(() =>
+    {
+        work();
+        Click();
+    });
+
     /// <summary>Activates the panel without the pop-in (screens that fill the window), taking back a hide still playing.</summary>
     protected void Activate()
     {

@@ -50,11 +50,4 @@ internal abstract class DialogPanel<T> : BasePanel where T : DialogPanel<T>
 
     /// <summary>Hides the registered dialog of this class, as its close button does.</summary>
     protected static void Close() => UIManager.Instance.HidePanel<T>();
-
-    /// <summary>Wires a button: a press does <paramref name="work"/>, then plays the click.</summary>
-    protected static void OnPress(Button button, Action work) => button.OnClick.AddListener(() =>
-    {
-        work();
-        Click();
-    });
 }

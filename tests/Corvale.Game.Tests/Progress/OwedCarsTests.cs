@@ -1,4 +1,5 @@
 using Corvale.Engine.Prefs;
+using Corvale.Game.Garage;
 using Corvale.Game.Progress;
 using Corvale.Game.Services;
 using Xunit;
@@ -62,11 +63,11 @@ public sealed class OwedCarsTests : IDisposable
     [Fact]
     public void At_start_up_the_owed_cars_are_written_and_with_none_owed_nothing_is()
     {
-        OwedCars.SettleAtStart();
+        ChosenCar.RestoreAtStart();
         Assert.False(File.Exists(SaveFiles.CarFilePath));
 
         OwedOverAFile();
-        OwedCars.SettleAtStart();
+        ChosenCar.RestoreAtStart();
         Assert.Equal([true, false, false, true, true, false, false, false, true], Owned(SaveFiles.ReadCars()));
         Assert.False(prefs.HasKey(OwedCars.Key));
     }

@@ -76,13 +76,4 @@ internal static class GarageLayout
         panel.useBtn.Object.SetActive(false);
         panel.usedBtn.Object.SetActive(false);
     }
-
-    /// <summary>Sets a text that follows the game's language to a pair of words.</summary>
-    public static void Name(Text text, string ch, string en)
-    {
-        var words = text.Object.GetComponent<LanguageTextComponent>()!;
-        words.ChineseText = ch;
-        words.EnglishText = en;
-        words.ChangLanguage(LanguageManager.mLanguage);
-    }
 }

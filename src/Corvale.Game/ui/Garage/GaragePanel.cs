@@ -8,6 +8,7 @@ using Corvale.Game.Bridge;
 using Corvale.Game.Content.Cars;
 using Corvale.Game.Garage;
 using Corvale.Game.Kit;
+using Corvale.Game.Lang;
 using Corvale.Game.Progress;
 
 namespace Corvale.Game.Ui.Garage;
@@ -80,12 +81,6 @@ internal sealed class GaragePanel : BasePanel
         GetCar();
     }
 
-    private static void OnPress(Button button, Action work) => button.OnClick.AddListener(() =>
-    {
-        work();
-        Click();
-    });
-
     public override void ShowPanel()
     {
         base.ShowPanel();
@@ -132,7 +127,7 @@ internal sealed class GaragePanel : BasePanel
         carPlace.Value = (index + 1).ToString(CultureInfo.InvariantCulture) + " / " + count.ToString(CultureInfo.InvariantCulture);
         if (index >= CarCatalog.PlayerCars.Length) return;
         var car = CarCatalog.PlayerCars[index];
-        GarageLayout.Name(carName, car.NameCh, car.NameEn);
+        carName.Object.GetComponent<LanguageTextComponent>()!.SetTexts(car.NameCh, car.NameEn);
         var stats = CarCatalog.StatsOf(index);
         speedBar.Value = stats.Speed;
         accelerationBar.Value = stats.Acceleration;

@@ -19,7 +19,6 @@ internal sealed class GarageScreens : IGarageScreens
 
     public void Notify(string ch, string en)
     {
-        UIManager.Instance.ShowPanel<MsgPanel>();
-        UIManager.Instance.GetPanel<MsgPanel>().message.Value = AdShow.AdFanYi(ch, en);
+        UIManager.Instance.ShowPanel<MsgPanel>().message.Value = AdShow.AdFanYi(ch, en);
     }
 }

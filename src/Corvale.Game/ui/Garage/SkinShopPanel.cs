@@ -57,13 +57,11 @@ internal sealed class SkinShopPanel : DialogPanel<SkinShopPanel>
     {
         Click();
         var item = skinItems[id];
-        var store = BrawnManager.Instance;
-        if (store.Coins < item.price)
+        if (!BrawnManager.Instance.TrySpendCoins(item.price))
         {
             UIManager.Instance.ShowPanel<GetCoinsPanel>();
             return;
         }
-        store.DelCoins(item.price);
         PlayerPrefs.SetInt(KeyOf(item.id), 1);
         PlayerPrefs.Save();
         UIManager.Instance.GetPanel<MainPanel>().ChangeCoins();
