@@ -60,6 +60,7 @@ public static class GameStatics
         // Screens, bridge, sound and language.
         UIManager.ResetStatics();
         ClientIdeMessage.ResetStatics();
+        ShortVibration.ResetStatics();
         BKMusic.ResetStatics();
         LanguageManager.ResetStatics();
     }
