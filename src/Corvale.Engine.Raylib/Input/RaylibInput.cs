@@ -73,6 +73,15 @@ public sealed class RaylibInput : IInputDevice, IDisposable
             into.GamepadButtons[button] = IsGamepadButtonDown(Pad, (Raylib_cs.GamepadButton)button);
     }
 
+    /// <summary>Both motors of the first pad, where one is plugged in (a pad without motors feels nothing).</summary>
+    public bool Rumble(float strength, float seconds)
+    {
+        if (!IsGamepadAvailable(Pad)) return false;
+        float s = Math.Clamp(strength, 0f, 1f);
+        SetGamepadVibration(Pad, s, s, Math.Max(0f, seconds));
+        return true;
+    }
+
     public void Dispose() => clicks?.Dispose();
 
     private static int[] BuildKeyCodes()

@@ -50,6 +50,17 @@ public sealed class InputSystem : EngineSystem
 
     public void AddDevice(IInputDevice device) => devices.Add(device);
 
+    /// <summary>
+    /// Rumbles every plugged-in pad that can rumble at <paramref name="strength"/> (0..1) for
+    /// <paramref name="seconds"/>: true when one did.
+    /// </summary>
+    public bool Rumble(float strength, float seconds)
+    {
+        bool felt = Scripted.Rumble(strength, seconds);
+        for (int i = 0; i < devices.Count; i++) felt |= devices[i].Rumble(strength, seconds);
+        return felt;
+    }
+
     public bool IsKeyDown(Key key) => keysNow[(int)key];
 
     /// <summary>The key went down in this frame and nobody has taken the press.</summary>

@@ -57,6 +57,12 @@ public interface IInputDevice
 {
     /// <summary>Adds this device's state to the frame's raw input (several devices combine).</summary>
     void Poll(RawInput into);
+
+    /// <summary>
+    /// Rumbles the device's plugged-in pad at <paramref name="strength"/> (0..1) for <paramref name="seconds"/>;
+    /// false when it has no pad that can rumble.
+    /// </summary>
+    bool Rumble(float strength, float seconds) => false;
 }
 
 /// <summary>Input given by code: the automation script, tests and the autopilot's key presses.</summary>
@@ -115,6 +121,17 @@ public sealed class ScriptedInput : IInputDevice
     public void GamepadAxis(GamepadAxis axis, float value) => padAxes[(int)axis] = value;
 
     public void GamepadButton(GamepadButton button, bool down) => padButtons[(int)button] = down;
+
+    /// <summary>How many rumbles the scripted pad has been asked for.</summary>
+    public int Rumbles { get; private set; }
+
+    /// <summary>The scripted pad rumbles (it only counts) while it is plugged in.</summary>
+    public bool Rumble(float strength, float seconds)
+    {
+        if (!GamepadPresent) return false;
+        Rumbles++;
+        return true;
+    }
 
     public void Poll(RawInput into)
     {

@@ -1,4 +1,5 @@
 using Corvale.Engine.Core;
+using Corvale.Engine.Input;
 using Corvale.Game.Bridge;
 using Corvale.Game.Services;
 
@@ -52,6 +53,12 @@ internal sealed class DesktopNativeSide(GameEngine engine, SdkConfig config) : I
             case ClientIde.ReqOperate:
                 if (Config.OffersLuckyBagOn(parameter)) Answer(nameof(ClientIdeMessage.callAcceptOperate), Config.LuckyBag!);
                 break;
+            case ClientIde.vibShort:
+                Vibrate(ShortBuzzSeconds, shakeWithoutPad: true);
+                break;
+            case ClientIde.vibLong:
+                Vibrate(LongBuzzSeconds, shakeWithoutPad: false);
+                break;
             case ClientIde.YsclVal:
                 Answer(nameof(ClientIdeMessage.callYSVal), PolicyText);
                 break;
@@ -65,6 +72,29 @@ internal sealed class DesktopNativeSide(GameEngine engine, SdkConfig config) : I
                     engine.Log.Info($"desktop SDK: nothing to show for {method} {parameter}".TrimEnd());
                 break;
         }
+    }
+
+    private const float ShortBuzzSeconds = 0.12f, LongBuzzSeconds = 0.4f, BuzzStrength = 0.7f;
+
+    /// <summary>
+    /// A phone's buzz: the pad rumbles where one is plugged in; without one a short buzz becomes a short shake of
+    /// what the player tapped (the screen that asked shakes it), and a long one is only logged.
+    /// </summary>
+    private void Vibrate(float seconds, bool shakeWithoutPad)
+    {
+        string length = shakeWithoutPad ? "short" : "long";
+        if (engine.RequireSystem<InputSystem>().Rumble(BuzzStrength, seconds))
+        {
+            engine.Log.Info($"desktop SDK: {length} vibration: the pad rumbles");
+            return;
+        }
+        if (!shakeWithoutPad)
+        {
+            engine.Log.Info($"desktop SDK: {length} vibration: no pad to rumble");
+            return;
+        }
+        engine.Log.Info($"desktop SDK: {length} vibration: no pad, the tapped item shakes");
+        ShortVibration.RaiseUnfelt();
     }
 
     private static string PolicyText => AdShow.AdFanYi(DesktopSdkTexts.PolicyCh, DesktopSdkTexts.PolicyEn);

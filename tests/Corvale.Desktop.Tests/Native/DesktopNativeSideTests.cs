@@ -1,5 +1,6 @@
 using Corvale.Engine;
 using Corvale.Engine.Core;
+using Corvale.Engine.Input;
 using Corvale.Game;
 using Corvale.Game.Bridge;
 using Corvale.Game.Lang;
@@ -178,6 +179,25 @@ public class DesktopNativeSideTests
         s.Frame();
         var accepted = s.Engine.Log.LinesSince(mark).FindAll(l => l.StartsWith("接收到类型", StringComparison.Ordinal));
         Assert.Equal(offered is null ? [] : ["接收到类型" + offered + ",请求显示"], accepted);
+    }
+
+    [Theory]
+    [InlineData(true, 1, 0, "desktop SDK: short vibration: the pad rumbles")]
+    [InlineData(false, 0, 1, "desktop SDK: short vibration: no pad, the tapped item shakes")]
+    public void A_short_vibration_rumbles_the_pad_or_without_one_shakes_the_tapped_item(bool pad, int rumbles, int shakes, string logged)
+    {
+        using var s = new StandIn();
+        var input = s.Engine.RequireSystem<InputSystem>();
+        input.Scripted.GamepadPlug(pad);
+        int shaken = 0;
+        ShortVibration.Unfelt += () => shaken++;
+        AdShow.AdVibShort();
+        Assert.Equal((rumbles, shakes), (input.Scripted.Rumbles, shaken));
+        Assert.True(s.Logged(logged));
+
+        // A long buzz rumbles too, but never shakes anything.
+        AdShow.AdVibLong();
+        Assert.Equal((rumbles * 2, shakes), (input.Scripted.Rumbles, shaken));
     }
 
     [Fact]
