@@ -180,6 +180,24 @@ public static partial class Make
         return t;
     }
 
+    /// <summary>
+    /// A small red badge on a button's top right corner, holding a short text (a count, or "!" for something
+    /// waiting); hidden until code shows it. It never takes the pointer, so the button beneath takes the tap.
+    /// </summary>
+    public static Text Badge(Transform button, string name = "badge")
+    {
+        // A white ring around a red disc, so the badge stands out on any button colour.
+        var badge = Rect(button, name, TopRight, new Vector2(46), new Vector2(10, 10), Centre);
+        Paint(badge, Palette.OnColour, 23, raycast: false);
+        var disc = Fill(badge.Transform, "disc", 3, 3, 3, 3);
+        Paint(disc, Palette.Stop, 20, raycast: false);
+        var text = Text(disc.Transform, "text", "", 24, Palette.OnColour, TextAnchor.MiddleCenter, FontStyle.Bold);
+        text.BestFit = true;
+        text.MinFontSize = 12;
+        badge.Object.SetActive(false);
+        return text;
+    }
+
     /// <summary>A raised body's two layers: the face and, <c>drop</c> lower, its darker lip.</summary>
     private readonly record struct RaisedBody(RectTransform Face, Image FaceImage, Image LipImage);
 
