@@ -50,9 +50,9 @@ public class LotteryTests
         Assert.Equal([0, 1, 2, 3, 4, 5, 6, 7], seen.Order());
     }
 
-    private static (PanelRig rig, DrawPanel panel) Open(int draws, float timeScale = 1f)
+    private static (PanelRig rig, DrawPanel panel) Open(int draws, float timeScale = 1f, bool drawing = false)
     {
-        var rig = new PanelRig();
+        var rig = new PanelRig(drawing: drawing);
         PlayerPrefs.SetInt(DrawsKey, draws);
         rig.Host.Engine.Random.Seed(Seed);
         rig.Host.Engine.Time.TimeScale = timeScale;
@@ -296,5 +296,46 @@ public class LotteryTests
         bool paid = coins + brawns > 0;
         Assert.Equal(paid, rig.Host.Shown<TipsPanel>());
         if (paid) Assert.Equal((coins + brawns).ToString(), rig.UI.GetPanel<TipsPanel>().countText.Value);
+    }
+
+    /// <summary>The managed bytes a frame costs on this thread once half a second has settled what came before.</summary>
+    internal static long BytesPerFrame(TestGame host)
+    {
+        host.Frame(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Frame(60);
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / 60;
+    }
+
+    [Fact]
+    public void The_lottery_at_rest_costs_no_managed_memory_a_frame_before_a_draw_and_after_one()
+    {
+        var (rig, panel) = Open(1, drawing: true);
+        using var _ = rig;
+        Assert.Equal(0, BytesPerFrame(rig.Host));
+        rig.Press(panel.drawBtn);
+        Assert.True(rig.Host.Until(() => !panel.goLuckyDraw.isRotate, 10f));
+        rig.Press(rig.UI.GetPanel<TipsPanel>().getBtn);
+        rig.LetHidesFinish();
+        Assert.True(panel.goLuckyDraw.transparentBox.Object.ActiveSelf);
+        Assert.Equal(0, BytesPerFrame(rig.Host));
+    }
+
+    [Theory]
+    [MemberData(nameof(InEveryWindow))]
+    public void The_lottery_keeps_its_buttons_inside_the_window_and_apart(int width, int height)
+    {
+        using var rig = new PanelRig(width: width, height: height);
+        var panel = rig.Open<DrawPanel>();
+        panel.getCountBtn.Object.SetActive(true);
+        rig.Host.Frame();
+        LayoutCheck.Holds("lottery", width, height, [panel.Object]);
+    }
+
+    public static TheoryData<int, int> InEveryWindow()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (var (w, h) in LayoutCheck.Windows) data.Add(w, h);
+        return data;
     }
 }
