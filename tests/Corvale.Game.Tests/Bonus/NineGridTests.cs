@@ -273,15 +273,21 @@ public class NineGridTests
         Assert.True(grid.Items[5].box.ActiveSelf);
     }
 
-    [Fact]
-    public void A_video_answered_after_the_grid_closed_opens_one_box_once_and_the_next_opening_shows_it()
+    // Two boxes open, the video draw asked for, and the grid closed before the answer comes.
+    private static void AskForVideoThenClose(PanelRig rig)
     {
-        using var rig = new PanelRig();
         var grid = Open(rig, 0, 8);
         rig.Press(grid.openBtn);
         rig.Press(grid.closeBtn);
         rig.LetHidesFinish();
         Assert.True(grid.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_video_answered_after_the_grid_closed_opens_one_box_once_and_the_next_opening_shows_it()
+    {
+        using var rig = new PanelRig();
+        AskForVideoThenClose(rig);
         var held = Held();
 
         rig.Host.Answer(nameof(ClientIdeMessage.callMsg), "ok");
@@ -300,10 +306,7 @@ public class NineGridTests
     public void A_video_answered_once_the_grid_was_opened_again_opens_a_box_on_the_grid_up_now()
     {
         using var rig = new PanelRig();
-        var grid = Open(rig, 0, 8);
-        rig.Press(grid.openBtn);
-        rig.Press(grid.closeBtn);
-        rig.LetHidesFinish();
+        AskForVideoThenClose(rig);
         var again = rig.Open<GirdPanel>();
 
         rig.Host.Answer(nameof(ClientIdeMessage.callMsg), "ok");
