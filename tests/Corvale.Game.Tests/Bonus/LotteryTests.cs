@@ -322,6 +322,22 @@ public class LotteryTests
     }
 
     [Theory]
+    [InlineData(typeof(DrawPanel), 1)]
+    [InlineData(typeof(GirdPanel), 0)]
+    public void Both_games_ask_for_the_in_game_placement_as_they_pop_in_and_only_the_lottery_for_the_home_one_as_it_goes(
+        Type game, int homeAsked)
+    {
+        using var rig = new PanelRig();
+        var panel = game == typeof(DrawPanel) ? (BasePanel)rig.Open<DrawPanel>() : rig.Open<GirdPanel>();
+        Assert.Equal(1, rig.Host.AdRequests);
+        int home = rig.Host.SentCount(ClientIde.Native, "106");
+        rig.Host.Key(Key.Escape);
+        rig.LetHidesFinish();
+        Assert.True(panel.IsDestroyed);
+        Assert.Equal(homeAsked, rig.Host.SentCount(ClientIde.Native, "106") - home);
+    }
+
+    [Theory]
     [MemberData(nameof(InEveryWindow))]
     public void The_lottery_keeps_its_buttons_inside_the_window_and_apart(int width, int height)
     {
