@@ -7,6 +7,7 @@ using Corvale.Engine.UI.Widgets;
 using Corvale.Game.Bridge;
 using Corvale.Game.Kit;
 using Corvale.Game.Progress;
+using Corvale.Game.Ui.Bonus;
 using Corvale.Game.Ui.Garage;
 using Corvale.Game.Ui.Rewards;
 
@@ -59,7 +60,6 @@ internal sealed class MainPanel : BasePanel
         var left = new Vector2(0, 0);
         panel.packBtn = Make.Button(form, "gift-pack", ButtonStyle.Accent, "豪华礼包", "Gift pack", UiArt.Gift,
             new Vector2(250, 76), left, new Vector2(40, 60));
-        // Screens that arrive later: the daily check-in, the lottery and the nine-grid.
         panel.shopBtn = Make.Button(form, "garage", ButtonStyle.Info, "车库", "Garage", UiArt.Wheel, new Vector2(250, 76), left, new Vector2(40, 156));
         panel.signBtn = Make.Button(form, "check-in", ButtonStyle.Info, "签到", "Check-in", UiArt.Check, new Vector2(250, 76), left, new Vector2(40, 252));
         var right = new Vector2(1, 0);
@@ -127,8 +127,10 @@ internal sealed class MainPanel : BasePanel
             UIManager.Instance.HidePanel<MainPanel>();
             Click();
         });
-        // The check-in, lottery and nine-grid screens are not in the game yet: their buttons stay hidden.
-        foreach (var later in new[] { signBtn, turnBtn, girdBtn }) later.Object.SetActive(false);
+        // The check-in screen is not in the game yet: its button stays hidden.
+        signBtn.Object.SetActive(false);
+        turnBtn.OnClick.AddListener(() => { UIManager.Instance.ShowPanel<DrawPanel>(); Click(); });
+        girdBtn.OnClick.AddListener(() => { UIManager.Instance.ShowPanel<GirdPanel>(); Click(); });
         ChangeCoins();
         ChangeBrawn();
     }

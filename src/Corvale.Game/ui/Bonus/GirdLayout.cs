@@ -27,7 +27,7 @@ internal static class GirdLayout
             (panel.Items[id], panel.imgs[id]) = Cell(grid, panel, id);
 
         BonusPieces.Column(card, RewardArt.GiftBox, "翻开九宫格，赢取奖励", "Uncover nine prizes",
-            "每次打开可免费抽取两次，之后看视频抽取", "Two free draws each visit, then watch a video for more");
+            "前两次免费抽取，之后每次看视频抽取", "The first two draws are free, then watch a video for each");
         panel.freeBtn = BonusPieces.ColumnButton(card, "free", ButtonStyle.Primary, "免费抽取", "Free draw", UiArt.Gift);
         panel.freeLeft = Badge(panel.freeBtn);
         panel.openBtn = BonusPieces.ColumnButton(card, "watch", ButtonStyle.Accent, "看视频抽取", "Watch to draw", UiArt.Video);

@@ -1,4 +1,5 @@
 using Corvale.Engine.Core;
+using Corvale.Game.Ui.Bonus;
 using Corvale.Game.Ui.Garage;
 using Corvale.Game.Ui.Rewards;
 
@@ -30,6 +31,8 @@ internal abstract class LoadingScene : Component
         ui.HidePanel<UnlockPanel>();
         ui.HidePanel<SettingPanel>();
         ui.HidePanel<SkinShopPanel>();
+        ui.HidePanel<DrawPanel>();
+        ui.HidePanel<GirdPanel>();
         ui.HidePanel<MsgPanel>();
         ui.HidePanel<TipsPanel>();
         ui.ShowPanel<LoadPanel>();
