@@ -39,7 +39,7 @@ internal static class CheckInStore
     /// </summary>
     public static CalendarDay Read(DateTime today, int[] slots)
     {
-        var day = CheckInCalendar.Locate(FirstDay(), today);
+        var day = CheckInCalendar.Locate(FirstDay(Count), today);
         for (int i = 0; i < slots.Length; i++)
         {
             int stored = ReadNumber(RecordOf(i));
@@ -67,7 +67,7 @@ internal static class CheckInStore
     }
 
     // The stored first day; none before the first check-in or when the text is no date.
-    private static DateTime? FirstDay()
+    private static DateTime? FirstDay(int count)
     {
         string text = PlayerPrefs.GetString(DayKey);
         if (CheckInCalendar.TryReadDay(text, out var first, out bool storedForm))
@@ -80,7 +80,7 @@ internal static class CheckInStore
             }
             return first;
         }
-        if (PlayerPrefs.HasKey(DayKey) || PlayerPrefs.GetInt(CountKey) > 0)
+        if (PlayerPrefs.HasKey(DayKey) || count > 0)
             Log.Warning($"{DayKey} holds \"{PlayerPrefs.Store.GetAsText(DayKey) ?? ""}\", no date; a new check-in calendar starts");
         return null;
     }
