@@ -40,6 +40,21 @@ public class CheckInTests
 
     private static SignPanel Open(PanelRig rig) => rig.Open<SignPanel>();
 
+    /// <summary>Runs the test on a device of that region (its formats), then puts the test thread's region back.</summary>
+    private static void InRegion(string culture, Action test)
+    {
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = new CultureInfo(culture);
+            test();
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+
     private static SignPanel Reopen(PanelRig rig)
     {
         rig.UI.HidePanel<SignPanel>();
@@ -83,10 +98,8 @@ public class CheckInTests
     [InlineData("th-TH")]
     public void The_first_check_in_signs_day_1_pays_200_and_stores_today_in_one_form_whatever_the_region(string culture)
     {
-        var before = CultureInfo.CurrentCulture;
-        try
+        InRegion(culture, () =>
         {
-            CultureInfo.CurrentCulture = new CultureInfo(culture);
             using var rig = new PanelRig();
             int coins = Coins;
             var panel = Open(rig);
@@ -105,11 +118,7 @@ public class CheckInTests
             Assert.Equal((1, "2026-12-22"), (count, firstDay));
             Assert.Equal("signed later later later later later later", Looks(panel));
             Assert.True(rig.Host.LoggedSince(mark, "今日签到成功，未签到天数为0"));
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = before;
-        }
+        });
     }
 
     [Theory]
@@ -262,10 +271,8 @@ public class CheckInTests
     [InlineData("ja-JP", "2026/12/24")]
     public void A_first_day_in_the_short_date_form_of_the_devices_region_is_read_and_stored_again_in_one_form(string culture, string text)
     {
-        var before = CultureInfo.CurrentCulture;
-        try
+        InRegion(culture, () =>
         {
-            CultureInfo.CurrentCulture = new CultureInfo(culture);
             Assert.Equal(text, new DateTime(2026, 12, 24).ToString("d", CultureInfo.CurrentCulture)); // as older saves wrote it
             using var rig = new PanelRig();
             Stored(1, text, 2, 1, 1, 1, 1, 1, 1);
@@ -276,11 +283,7 @@ public class CheckInTests
             Assert.Equal("signed missed today later later later later", Looks(panel));
             OnDisk(rig, out _, out string firstDay);
             Assert.Equal("2026-12-24", firstDay);
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = before;
-        }
+        });
     }
 
     /// <summary>A store holding what it should not, the day it is opened, what the entries show and what day 1's or today's entry then pays.</summary>
@@ -362,14 +365,21 @@ public class CheckInTests
         Assert.Equal("signed signed signed later later later later", Looks(panel));
     }
 
-    [Fact]
-    public void A_make_up_answered_after_the_calendar_closed_still_pays_once()
+    /// <summary>Two days after the first check-in: the make-up of day 2 asked for, its video not yet answered.</summary>
+    private static SignPanel MakeUpAsked(PanelRig rig)
     {
-        using var rig = new PanelRig();
         SignedFor(1);
         At(rig, FirstDay.AddDays(2));
         var panel = Open(rig);
         Press(rig, panel, 2);
+        return panel;
+    }
+
+    [Fact]
+    public void A_make_up_answered_after_the_calendar_closed_still_pays_once()
+    {
+        using var rig = new PanelRig();
+        var panel = MakeUpAsked(rig);
         rig.Press(panel.closeBtn);
         rig.LetHidesFinish();
         Assert.True(panel.IsDestroyed);
@@ -389,10 +399,7 @@ public class CheckInTests
     public void A_make_up_answered_once_its_week_is_over_pays_nothing()
     {
         using var rig = new PanelRig();
-        SignedFor(1);
-        At(rig, FirstDay.AddDays(2));
-        var panel = Open(rig);
-        Press(rig, panel, 2);
+        var panel = MakeUpAsked(rig);
         At(rig, FirstDay.AddDays(7));
         long mark = rig.Host.Engine.Log.Written;
         int coins = Coins;
