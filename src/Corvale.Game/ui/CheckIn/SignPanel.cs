@@ -65,6 +65,7 @@ internal sealed class SignPanel : DialogPanel<SignPanel>
     public void PressDay(int day)
     {
         int slot = day - 1;
+        if (slot < 0 || slot >= checkInRecords.Length) return;
         if (slot == diffDay) Sign(day);
         else if (IsMissed(slot)) BuSign(day);
         else if (checkInRecords[slot] == CheckInCalendar.Later)
