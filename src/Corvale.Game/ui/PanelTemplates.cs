@@ -1,6 +1,7 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.UI;
 using Corvale.Game.Ui.Bonus;
+using Corvale.Game.Ui.CheckIn;
 using Corvale.Game.Ui.Garage;
 using Corvale.Game.Ui.Rewards;
 
@@ -40,6 +41,7 @@ internal static class PanelTemplates
         Add<SkinShopPanel>(engine, SkinShopPanel.Build);
         Add<DrawPanel>(engine, DrawPanel.Build);
         Add<GirdPanel>(engine, GirdPanel.Build);
+        Add<SignPanel>(engine, SignPanel.Build);
     }
 
     private static void Add<T>(GameEngine engine, Func<GameEngine, SceneObject> build) where T : BasePanel =>
