@@ -8,6 +8,7 @@ using Corvale.Game.Bridge;
 using Corvale.Game.Kit;
 using Corvale.Game.Progress;
 using Corvale.Game.Ui.Bonus;
+using Corvale.Game.Ui.CheckIn;
 using Corvale.Game.Ui.Garage;
 using Corvale.Game.Ui.Rewards;
 
@@ -127,8 +128,7 @@ internal sealed class MainPanel : BasePanel
             UIManager.Instance.HidePanel<MainPanel>();
             Click();
         });
-        // The check-in screen is not in the game yet: its button stays hidden.
-        signBtn.Object.SetActive(false);
+        signBtn.OnClick.AddListener(() => { UIManager.Instance.ShowPanel<SignPanel>(); Click(); });
         turnBtn.OnClick.AddListener(() => { UIManager.Instance.ShowPanel<DrawPanel>(); Click(); });
         girdBtn.OnClick.AddListener(() => { UIManager.Instance.ShowPanel<GirdPanel>(); Click(); });
         ChangeCoins();

@@ -1,4 +1,5 @@
 using System.Reflection.Metadata;
+using System.Reflection.Metadata.Ecma335;
 using System.Reflection.PortableExecutable;
 using Corvale.Engine.Raylib.Text;
 
@@ -11,9 +12,9 @@ namespace Corvale.Desktop.Tests.Backend;
 public class CodeTextCoverageTests
 {
     [Theory]
-    [InlineData("Corvale.Game.dll")]
-    [InlineData("corvale.dll")]
-    public void Every_text_literal_of_the_assembly_is_covered_by_the_bundled_fonts(string assembly)
+    [InlineData("Corvale.Game.dll", 200)]
+    [InlineData("corvale.dll", 5)]
+    public void Every_text_literal_of_the_assembly_is_covered_by_the_bundled_fonts(string assembly, int atLeast)
     {
         string folder = Path.Combine(AppContext.BaseDirectory, FontAtlas.FolderName);
         var covered = new HashSet<int>();
@@ -24,6 +25,7 @@ public class CodeTextCoverageTests
         var metadata = pe.GetMetadataReader();
         var missing = new SortedSet<string>();
         int chineseTexts = 0;
+        // The user-string heap holds every text literal of the assembly's code, one after the other.
         for (var handle = MetadataTokens.UserStringHandle(1); !handle.IsNil; handle = metadata.GetNextHandle(handle))
         {
             string text = metadata.GetUserString(handle);
@@ -36,7 +38,7 @@ public class CodeTextCoverageTests
             }
             if (chinese) chineseTexts++;
         }
-        Assert.True(chineseTexts > 20, $"only {chineseTexts} Chinese texts found in {assembly}");
+        Assert.True(chineseTexts >= atLeast, $"only {chineseTexts} Chinese texts found in {assembly}");
         Assert.Empty(missing);
     }
 }

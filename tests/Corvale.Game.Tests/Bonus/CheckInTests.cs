@@ -242,8 +242,7 @@ public class CheckInTests
 
     [Theory]
     [InlineData(1)]
-    [InlineData(5)]
-    [InlineData(400)]
+    [InlineData(6)]
     public void A_clock_moved_back_counts_as_the_calendars_first_day_which_is_signed_so_nothing_is_paid(int daysBack)
     {
         using var rig = new PanelRig();
@@ -308,8 +307,12 @@ public class CheckInTests
         }, 2, "signed missed today later later later later", 600, "CheckInRecord1 holds \"signed\""),
         ["a count below 0"] = new(() => Stored(-5, "2026-12-22", 2, 1, 1, 1, 1, 1, 1), 0, "signed later later later later later later", 0,
             "checkDayCount holds -5"),
-        ["a first day in the future"] = new(() => Stored(1, "2027-01-09", 2, 1, 1, 1, 1, 1, 1), 0,
+        ["a first day a few days ahead"] = new(() => Stored(1, "2026-12-27", 2, 1, 1, 1, 1, 1, 1), 0,
             "signed later later later later later later", 0, "the clock was moved back"),
+        ["a first day weeks ahead"] = new(() => Stored(1, "2027-01-09", 2, 1, 1, 1, 1, 1, 1), 1, Fresh, 200,
+            "the clock was far ahead then, or is far back now"),
+        ["a first day years ahead"] = new(() => Stored(3, "9999-12-31", 2, 2, 2, 1, 1, 1, 1), 1, Fresh, 200,
+            "the clock was far ahead then, or is far back now"),
         ["a first slot not signed in a running calendar"] = new(() => Stored(1, "2026-12-22", 0, 1, 1, 1, 1, 1, 1), 0,
             "signed later later later later later later", 0, "CheckInRecord0 holds 0 though the calendar began with a check-in"),
     };
@@ -455,7 +458,9 @@ public class CheckInTests
     [InlineData(0, 7, false, 0)]
     [InlineData(0, 365, false, 0)]
     [InlineData(3, 1, true, 0)]
-    [InlineData(3000, 0, true, 0)]
+    [InlineData(6, 0, true, 0)]
+    [InlineData(7, 0, false, 0)]
+    [InlineData(3000, 0, false, 0)]
     public void Today_falls_in_the_calendar_by_the_days_since_its_first_day(int? firstDayOffset, int todayOffset, bool running, int slot)
     {
         DateTime? first = firstDayOffset is { } f ? FirstDay.AddDays(f) : null;

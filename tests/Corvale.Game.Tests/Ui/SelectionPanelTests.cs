@@ -178,16 +178,38 @@ public class SelectionPanelTests
     }
 
     [Fact]
-    public void The_home_screen_hides_the_screens_still_to_come_and_follows_the_channel()
+    public void The_home_screen_shows_every_screen_s_button_hides_the_two_without_one_and_follows_the_channel()
     {
         using var rig = new PanelRig();
         var home = rig.Open<MainPanel>();
-        Assert.All(new[] { home.signBtn, home.turnBtn, home.girdBtn }, b => Assert.False(b.Object.ActiveSelf));
-        Assert.True(home.shopBtn.Object.ActiveSelf);
+        Assert.All(new[] { home.signBtn, home.turnBtn, home.girdBtn, home.shopBtn, home.packBtn, home.playBtn },
+            b => Assert.True(b.Object.ActiveSelf, b.Object.Name));
+        // The draw and debug buttons lead nowhere, so the player never sees them.
+        Assert.All(new[] { home.drawBtn, home.debugBtn }, b => Assert.False(b.Object.ActiveSelf, b.Object.Name));
         rig.AnswerChannels("{\"moreGames\":true,\"ysclBtn\":false}");
         Assert.True(home.moveBtn.Object.ActiveSelf);
         Assert.False(home.privacyBtn.Object.ActiveSelf);
         rig.Press(home.moveBtn);
         Assert.Equal(1, rig.Host.SentCount(ClientIde.MoreExciting));
+    }
+
+    [Theory]
+    [InlineData("signBtn", "SignPanel")]
+    [InlineData("turnBtn", "DrawPanel")]
+    [InlineData("girdBtn", "GirdPanel")]
+    [InlineData("coinsBtn", "GetCoinsPanel")]
+    [InlineData("brawnBtn", "BrawnPanel")]
+    [InlineData("packBtn", "PackPanel")]
+    [InlineData("settingBtn", "SettingPanel")]
+    [InlineData("playBtn", "LevelModelPanel")]
+    public void Each_home_button_opens_its_screen_over_the_home_screen(string field, string panel)
+    {
+        using var rig = new PanelRig();
+        var home = rig.Open<MainPanel>();
+        var button = (Button)typeof(MainPanel).GetField(field)!.GetValue(home)!;
+        rig.Press(button);
+        rig.Host.Seconds(0.4f);
+        Assert.True(rig.UI.Find(panel) is { Object.ActiveSelf: true, IsHiding: false }, $"{field} did not open {panel}");
+        Assert.True(home.Object.ActiveSelf);
     }
 }

@@ -10,9 +10,10 @@ internal readonly record struct CalendarDay(bool Running, int Today);
 /// <summary>
 /// The arithmetic of the seven-day check-in: which slot today is, what state each slot shows, what each slot
 /// pays, and the stored form of the calendar's first day. Day 1 of a calendar is the day of its first check-in;
-/// from the eighth day on a new week starts, with today as its day 1. A first day later than today (the clock
-/// was moved back) counts today as day 1 of the same calendar, whose first slot is already signed in, so nothing
-/// is paid twice.
+/// from the eighth day on a new week starts, with today as its day 1. A first day up to six days later than today
+/// (the clock was moved back) counts today as day 1 of the same calendar, whose first slot is already signed in,
+/// so nothing is paid twice; one a week or more ahead (a clock that was set far ahead, or far back now) would
+/// hold the calendar on its first day for as long, so a new week starts instead.
 /// </summary>
 internal static class CheckInCalendar
 {
@@ -51,13 +52,19 @@ internal static class CheckInCalendar
 
     /// <summary>
     /// Today's place in the calendar that began on <paramref name="firstDay"/> (none: no calendar runs yet).
-    /// Seven days or more after it a new week starts (no calendar runs until today's check-in begins it); a
-    /// first day after today is read as today.
+    /// Seven days or more after it, or seven days or more before it, a new week starts (no calendar runs until
+    /// today's check-in begins it); a first day up to six days after today is read as today.
     /// </summary>
     public static CalendarDay Locate(DateTime? firstDay, DateTime today)
     {
         if (firstDay is not { } first) return new CalendarDay(false, 0);
         int days = AdShow.AdDayDiff(first, today);
+        if (days <= -Days)
+        {
+            Log.Warning($"the check-in calendar began on {FormatDay(first)}, {-days} days after today " +
+                "(the clock was far ahead then, or is far back now); a new week starts today");
+            return new CalendarDay(false, 0);
+        }
         if (days < 0)
         {
             Log.Warning($"the check-in calendar began on {FormatDay(first)}, {-days} days after today " +

@@ -1,5 +1,6 @@
 using Corvale.Engine.Core;
 using Corvale.Game.Ui.Bonus;
+using Corvale.Game.Ui.CheckIn;
 using Corvale.Game.Ui.Garage;
 using Corvale.Game.Ui.Rewards;
 
@@ -31,6 +32,7 @@ internal abstract class LoadingScene : Component
         ui.HidePanel<UnlockPanel>();
         ui.HidePanel<SettingPanel>();
         ui.HidePanel<SkinShopPanel>();
+        ui.HidePanel<SignPanel>();
         ui.HidePanel<DrawPanel>();
         ui.HidePanel<GirdPanel>();
         ui.HidePanel<MsgPanel>();
