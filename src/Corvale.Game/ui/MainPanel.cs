@@ -27,6 +27,10 @@ internal sealed class MainPanel : BasePanel
     public Button signBtn = null!, shopBtn = null!, turnBtn = null!, packBtn = null!, girdBtn = null!, drawBtn = null!, debugBtn = null!;
     public TimeSpan timeSpan;
 
+    private HomeBadges badges = null!;
+    private int panelsSeen = -1;
+    private DateTime badgesDay;
+
     public static SceneObject Build(GameEngine e)
     {
         var panel = Make.Panel<MainPanel>(e, dim: false);
@@ -68,6 +72,8 @@ internal sealed class MainPanel : BasePanel
         panel.girdBtn = Make.Button(form, "nine-grid", ButtonStyle.Info, "九宫格", "Nine-grid", UiArt.Gift, new Vector2(250, 76), right, new Vector2(-40, 156));
         panel.drawBtn = Make.Button(form, "draw", ButtonStyle.Info, "抽奖", "Draw", UiArt.Star, new Vector2(250, 76), right, new Vector2(-40, 252));
         panel.debugBtn = Make.Button(form, "debug", ButtonStyle.Secondary, "调试", "Debug", null, new Vector2(160, 50), right, new Vector2(-40, 340));
+        panel.badges = new HomeBadges(Make.Badge(panel.signBtn.Transform), Make.Badge(panel.turnBtn.Transform),
+            Make.Badge(panel.girdBtn.Transform));
         panel.drawBtn.Object.SetActive(false);
         panel.debugBtn.Object.SetActive(false);
 
@@ -145,7 +151,23 @@ internal sealed class MainPanel : BasePanel
         if (refilled) ChangeBrawn();
     }
 
-    protected override void Update() => GetBrawn();
+    protected override void Update()
+    {
+        GetBrawn();
+        RefreshBadgesOnChange();
+    }
+
+    // The badges follow what the screens over the home screen did: read again when one comes or goes (the panel
+    // count changes) and when the day turns.
+    private void RefreshBadgesOnChange()
+    {
+        int panels = UIManager.Instance.panelDic.Count;
+        var today = Engine.Clock.Now.DateTime.Date;
+        if (panels == panelsSeen && today == badgesDay) return;
+        panelsSeen = panels;
+        badgesDay = today;
+        badges.Refresh(today);
+    }
 
     // A time before the last refill shows as 0:0: the countdown never shows a negative time.
     private void ShowCountdown(int minutes, int seconds)

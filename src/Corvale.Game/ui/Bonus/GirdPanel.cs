@@ -21,7 +21,10 @@ internal sealed class GirdPanel : DialogPanel<GirdPanel>
     public Sprite[] sprites = [];
     public List<int> dwIds = [0, 1, 2, 3, 4, 5, 6, 7, 8];
     public int drawCount;
-    public int drawLimitCount = 2;
+    /// <summary>The free draws of the nine-grid: its first two boxes.</summary>
+    public const int FreeDraws = 2;
+
+    public int drawLimitCount = FreeDraws;
 
     /// <summary>The number on the free button: the free draws still to be had.</summary>
     public Text freeLeft = null!;

@@ -33,6 +33,15 @@ internal static class NineGridBoxes
 
     public static bool IsOpen(int id) => PlayerPrefs.GetInt(Keys[id]) == Open;
 
+    /// <summary>How many of the nine boxes are stored as open.</summary>
+    public static int OpenCount()
+    {
+        int open = 0;
+        for (int id = 0; id < Keys.Length; id++)
+            if (IsOpen(id)) open++;
+        return open;
+    }
+
     /// <summary>Stores box <paramref name="id"/> as open and flushes the store.</summary>
     public static void MarkOpen(int id)
     {
