@@ -1,5 +1,6 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.UI;
+using Corvale.Game.Ui.Events;
 using Corvale.Game.Ui.Garage;
 using Corvale.Game.Ui.Rewards;
 
@@ -37,6 +38,8 @@ internal static class PanelTemplates
         Add<UnlockPanel>(engine, UnlockPanel.Build);
         Add<GaragePanel>(engine, GaragePanel.Build);
         Add<SkinShopPanel>(engine, SkinShopPanel.Build);
+        Add<FDPanel>(engine, FDPanel.Build);
+        Add<FDYPanel>(engine, FDYPanel.Build);
     }
 
     private static void Add<T>(GameEngine engine, Func<GameEngine, SceneObject> build) where T : BasePanel =>
