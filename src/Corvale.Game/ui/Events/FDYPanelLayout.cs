@@ -54,10 +54,12 @@ internal static class FDYPanelLayout
         var anime = rain.Object.AddComponent<RainAnime>();
         anime.panel = panel;
         anime.DownType = e.Random.Value < 0.5f;
-        var pillSize = new Vector2(200, 64);
-        anime.timeText = Make.Counter(t, "time", LuckyBagArt.Stopwatch, Palette.OnColour, pillSize, Make.Top, new Vector2(0, -36));
+        // A second dim over the panel's own, so the bags stand out from the screen beneath.
+        Make.Paint(Make.Fill(t, "dim"), Palette.Shade, raycast: false);
+        // The seconds left and the bags caught, side by side along the top.
+        anime.timeText = Make.Counter(t, "time", LuckyBagArt.Stopwatch, Palette.OnColour, new Vector2(150, 64), Make.Top, new Vector2(-100, -30));
         anime.timeText.Value = anime.time.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        panel.caughtText = Make.Counter(t, "caught", LuckyBagArt.FallingBag, Color.White, pillSize, Make.TopLeft, new Vector2(36, -36));
+        panel.caughtText = Make.Counter(t, "caught", LuckyBagArt.FallingBag, Color.White, new Vector2(170, 64), Make.Top, new Vector2(100, -30));
         panel.caughtShake = panel.caughtText.RectTransform.ParentRect!.Object.AddComponent<ItemShake>();
         panel.rainAnime = anime;
 
