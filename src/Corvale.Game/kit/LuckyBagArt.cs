@@ -99,9 +99,10 @@ internal static class LuckyBagArt
         p.FillVerticalGradient(new RoundedBoxShape(lid, u.Len(0.04f)), lid, new Color(182, 112, 246), purple);
         p.FillRoundedRect(u.Rect(0.09f, 0.41f, 0.91f, 0.445f), 0f, new Color(60, 20, 110, 120));
         // A gold question mark on the front.
-        p.Ring(u.At(0.5f, 0.595f), u.Len(0.095f), u.Len(0.045f), GoldDeep, 270f, 500f);
-        p.Ring(u.At(0.5f, 0.585f), u.Len(0.095f), u.Len(0.045f), Gold, 270f, 500f);
-        p.Line(u.At(0.5f, 0.675f), u.At(0.5f, 0.74f), u.Len(0.045f), Gold);
+        // Its hook runs from the left over the top round to the bottom, where the stem goes on down.
+        p.Ring(u.At(0.5f, 0.595f), u.Len(0.095f), u.Len(0.045f), GoldDeep, 270f, 540f);
+        p.Ring(u.At(0.5f, 0.585f), u.Len(0.095f), u.Len(0.045f), Gold, 270f, 540f);
+        p.Line(u.At(0.5f, 0.68f), u.At(0.5f, 0.75f), u.Len(0.045f), Gold);
         p.FillCircle(u.At(0.5f, 0.83f), u.Len(0.032f), Gold);
         // Light stars spilling from under the lid.
         Spark(p, u, 0.30f, 0.17f, 0.07f);

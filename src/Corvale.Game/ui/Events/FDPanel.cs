@@ -2,7 +2,6 @@ using System.Collections;
 using Corvale.Engine.Core;
 using Corvale.Engine.UI.Graphics;
 using Corvale.Engine.UI.Widgets;
-using Corvale.Game.Audio;
 using Corvale.Game.Bridge;
 using Corvale.Game.Level;
 
@@ -93,8 +92,7 @@ internal sealed class FDPanel : LuckyBagPanel<FDPanel>
         // A tap that lands as the screen goes counts for nothing.
         if (IsHiding) return;
         btnNum += 1f;
-        AdShow.AdVibShort();
-        BKMusic.instance?.PlaySound(SoundBank.FDBtn);
+        TapFeedback();
         fdSlider.Value = btnNum / btnMax;
         if (btnNum < btnMax) return;
         fdSlider.Value = 1f;

@@ -3,7 +3,6 @@ using System.Globalization;
 using Corvale.Engine.Core;
 using Corvale.Engine.UI.Graphics;
 using Corvale.Engine.UI.Widgets;
-using Corvale.Game.Audio;
 using Corvale.Game.Bridge;
 using Corvale.Game.Level;
 
@@ -77,8 +76,7 @@ internal sealed class FDYPanel : LuckyBagPanel<FDYPanel>
         if (IsHiding) return;
         btnNum += 1;
         Log.Info("福袋雨:" + btnNum.ToString(CultureInfo.InvariantCulture));
-        AdShow.AdVibShort();
-        BKMusic.instance?.PlaySound(SoundBank.FDBtn);
+        TapFeedback();
         ShowCaught();
         if (btnNum < btnMax) return;
         btnNum = 0;

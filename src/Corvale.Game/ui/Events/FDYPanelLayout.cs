@@ -16,10 +16,6 @@ namespace Corvale.Game.Ui.Events;
 /// </summary>
 internal static class FDYPanelLayout
 {
-    private static readonly Vector2 CardSize = new(640, 600);
-    private static readonly Vector2 ItemAt = new(0, 74);
-    private const float ItemSize = 200;
-
     /// <summary>How far outside the window a bag starts: just more than half the largest bag.</summary>
     private const float Outside = 70;
 
@@ -36,14 +32,13 @@ internal static class FDYPanelLayout
     private static void BuildOpening(FDYPanel panel, RectTransform open)
     {
         panel.OpenForm = open.Object;
-        var card = Make.Card(open.Transform, CardSize, Vector2.Zero, "福袋雨", "Lucky bag rain");
+        var card = LuckyBagPieces.Card(open.Transform, "福袋雨", "Lucky bag rain");
         var c = card.Transform;
-        LuckyBagPieces.Glow(c, ItemSize, ItemAt);
-        panel.fdItem = LuckyBagPieces.Item(c, "fdItem", LuckyBagArt.LuckyBag, ItemSize, ItemAt);
+        panel.fdItem = LuckyBagPieces.Item(card, "fdItem", LuckyBagArt.LuckyBag);
         // Tapping the bag starts the rain as the button does.
         Make.Paint(panel.fdItem.GetComponent<RectTransform>()!, Color.Clear);
         panel.formBtn = panel.fdItem.AddComponent<Button>();
-        panel.goalText = Make.LabelAt(c, "", "", 28, Palette.Ink, Make.Centre, new Vector2(560, 76), new Vector2(0, -90), FontStyle.Bold);
+        panel.goalText = LuckyBagPieces.Line(card);
         panel.openBtn = Make.Button(c, "open", ButtonStyle.Primary, "开始", "Start", UiArt.Play, new Vector2(340, 84), Make.Bottom, new Vector2(0, 40));
     }
 

@@ -75,6 +75,13 @@ internal abstract class LuckyBagPanel<T> : DialogPanel<T> where T : LuckyBagPane
 
     private void ShakeItem() => ShakenItem?.Play();
 
+    /// <summary>What every counted tap gives: a short buzz and the pop.</summary>
+    protected static void TapFeedback()
+    {
+        AdShow.AdVibShort();
+        Audio.BKMusic.instance?.PlaySound(Audio.SoundBank.FDBtn);
+    }
+
     /// <summary>Asks for the event's video; the caller closes the screen at once.</summary>
     protected void RequestVideo() => LuckyBagPrizes.RequestVideo(EventName);
 
