@@ -52,15 +52,17 @@ public class LuckyBagTests
         return panel;
     }
 
-    /// <summary>Taps the random-props button a frame apart until the target is reached.</summary>
-    private static void FillUp(FDPanel panel, PanelRig rig)
+    /// <summary>Taps the random-props button a frame apart until the target is reached; returns the taps it took.</summary>
+    private static int FillUp(FDPanel panel, PanelRig rig)
     {
-        for (int i = 0; i < 20 && !panel.IsHiding; i++)
+        int taps = 0;
+        for (; taps < 20 && !panel.IsHiding; taps++)
         {
             Assert.True(panel.openBtn.Press());
             rig.Host.Frame();
         }
         Assert.True(panel.IsHiding);
+        return taps;
     }
 
     private static Button CloseOf(BasePanel panel) => panel is FDPanel props ? props.closeBtn : ((FDYPanel)panel).closeBtn;
@@ -88,15 +90,13 @@ public class LuckyBagTests
 
     private static float Clock(PanelRig rig) => rig.Host.Engine.Time.TimeScale;
 
-    /// <summary>Reaches the event's target, which asks for its video and closes its screen.</summary>
-    private static void ReachTarget(PanelRig rig, string eventName)
+    /// <summary>Reaches the event's target, which asks for its video and closes its screen; returns the taps it took.</summary>
+    private static int ReachTarget(PanelRig rig, string eventName)
     {
-        if (eventName == Props) FillUp(OpenProps(rig), rig);
-        else
-        {
-            var rain = OpenRain(rig);
-            Catch(rain, rig, rain.btnMax);
-        }
+        if (eventName == Props) return FillUp(OpenProps(rig), rig);
+        var rain = OpenRain(rig);
+        Catch(rain, rig, rain.btnMax);
+        return rain.btnMax;
     }
 
     [Fact]
@@ -189,10 +189,12 @@ public class LuckyBagTests
     {
         using var rig = Rig();
         long mark = rig.Host.Engine.Log.Written;
-        ReachTarget(rig, eventName);
+        int taps = ReachTarget(rig, eventName);
 
         Assert.Equal(1, VideosSent(rig, eventName));
         Assert.Equal(0, rig.Host.SentCount(ClientIde.TestVideo));
+        // Every counted tap buzzed.
+        Assert.Equal(taps, rig.Host.SentCount(ClientIde.vibShort));
         Assert.True(rig.Host.LoggedSince(mark, "请求视频，需要制定类型 JOperate.LBR或JOperate.RP"));
         Assert.True(rig.UI.Find(panelName)!.IsHiding);
         Assert.Equal(1f, Clock(rig));
@@ -237,6 +239,33 @@ public class LuckyBagTests
         Assert.True(tips.Object.ActiveSelf);
         Assert.Equal(paid.Amount.ToString(), tips.countText.Value);
         Assert.Same(tips.sprites[paid.IsCoins ? 0 : 1], tips.image.Sprite);
+    }
+
+    [Theory]
+    [InlineData(Props)]
+    [InlineData(Rain)]
+    public void The_quick_taps_that_reach_the_target_do_not_fall_through_to_an_offer_beneath_while_the_screen_goes(string eventName)
+    {
+        using var rig = Rig();
+        var pack = rig.Open<PackPanel>();
+        ReachTarget(rig, eventName);
+        rig.Host.Tap(pack.getPackBtn);
+        rig.Host.Key(Key.Enter);
+        rig.Host.Frame();
+        Assert.Equal(0, rig.Host.SentCount(ClientIde.TestVideo));
+
+        // The event's video answer is still the event's.
+        var before = Wallet();
+        rig.Host.Answer(nameof(ClientIdeMessage.callMsg), "ok");
+        Assert.NotEqual(before, Wallet());
+        Assert.Equal(0, rig.Host.Prefs.GetInt(PackPanel.TakenKey));
+
+        // Once it has gone, the offer answers again.
+        rig.LetHidesFinish();
+        rig.Press(rig.UI.GetPanel<TipsPanel>().getBtn);
+        rig.LetHidesFinish();
+        rig.Host.Tap(pack.getPackBtn);
+        Assert.Equal(1, rig.Host.SentCount(ClientIde.TestVideo, "GetPackItem"));
     }
 
     [Fact]

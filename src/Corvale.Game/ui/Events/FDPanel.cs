@@ -97,8 +97,7 @@ internal sealed class FDPanel : LuckyBagPanel<FDPanel>
         if (btnNum < btnMax) return;
         fdSlider.Value = 1f;
         btnNum = 0f;
-        RequestVideo();
-        onDele();
+        RequestVideoAndClose(onDele);
     }
 
     /// <summary>Closes the screen.</summary>

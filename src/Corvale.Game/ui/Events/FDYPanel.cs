@@ -80,8 +80,7 @@ internal sealed class FDYPanel : LuckyBagPanel<FDYPanel>
         ShowCaught();
         if (btnNum < btnMax) return;
         btnNum = 0;
-        RequestVideo();
-        onDele();
+        RequestVideoAndClose(onDele);
     }
 
     /// <summary>Clears the bags and closes the screen.</summary>

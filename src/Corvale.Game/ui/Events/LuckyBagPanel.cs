@@ -82,8 +82,18 @@ internal abstract class LuckyBagPanel<T> : DialogPanel<T> where T : LuckyBagPane
         Audio.BKMusic.instance?.PlaySound(Audio.SoundBank.FDBtn);
     }
 
-    /// <summary>Asks for the event's video; the caller closes the screen at once.</summary>
-    protected void RequestVideo() => LuckyBagPrizes.RequestVideo(EventName);
+    /// <summary>
+    /// Asks for the event's video and closes the screen at once. Unlike a screen closed by its cross, it goes on
+    /// taking the pointer and the keys (doing nothing with them) while it slides away: the quick taps that reached
+    /// the target must not land on the screen beneath, where an offer's button would ask for a video of its own
+    /// and so take the event's answer.
+    /// </summary>
+    protected void RequestVideoAndClose(Action close)
+    {
+        LuckyBagPrizes.RequestVideo(EventName);
+        close();
+        panelCanvasGroup.BlocksRaycasts = true;
+    }
 
     /// <summary>Draws, pays and shows one prize.</summary>
     public void GetReward() => LuckyBagPrizes.GetReward();
