@@ -19,9 +19,6 @@ internal sealed class ItemShake : Component
     /// <summary>True while the shake plays.</summary>
     public bool IsShaking => left > 0f;
 
-    /// <summary>Where the object rests: its position when the shake began.</summary>
-    public Vector3 Rest => IsShaking ? rest : Transform.LocalPosition;
-
     /// <summary>Starts the shake over (from its rest position, when one is already playing).</summary>
     public void Play()
     {

@@ -32,9 +32,6 @@ internal abstract class LuckyBagPanel<T> : DialogPanel<T> where T : LuckyBagPane
     /// <summary>What shakes when a buzz could not be felt; none while there is nothing to shake.</summary>
     protected abstract ItemShake? ShakenItem { get; }
 
-    /// <summary>True while the event holds the game clock still.</summary>
-    public bool HoldsClock => clock.IsStopped;
-
     protected override Button CloseButton => closeBtn;
 
     protected override void Awake()
