@@ -1,6 +1,6 @@
 namespace Corvale.Game.Level;
 
-/// <summary>Scene tags with a meaning for the rules.</summary>
+/// <summary>Scene tags with a meaning for the rules and the lucky-bag events.</summary>
 internal static class Tags
 {
     /// <summary>Colliders of the player car.</summary>
@@ -17,4 +17,10 @@ internal static class Tags
 
     /// <summary>Temporary sound objects.</summary>
     public const string TempSounds = "TempSounds";
+
+    /// <summary>The object of a random-props event, removed when its screen closes.</summary>
+    public const string RandomProps = "FD";
+
+    /// <summary>The object of a lucky-bag rain event, removed when its screen closes.</summary>
+    public const string LuckyBagRain = "FDY";
 }

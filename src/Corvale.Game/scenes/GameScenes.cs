@@ -6,6 +6,7 @@ using Corvale.Game.Bridge.Views;
 using Corvale.Game.Lang;
 using Corvale.Game.Level;
 using Corvale.Game.Ui;
+using Corvale.Game.Ui.Events;
 using Corvale.Game.Ui.Scenes;
 
 namespace Corvale.Game.Scenes;
@@ -24,6 +25,7 @@ public static class GameScenes
     public static void Register(GameEngine engine, LevelData[] levels)
     {
         PanelTemplates.Register(engine);
+        LuckyBagEvents.Register(engine);
         LoadingArt.PaintAhead();
         engine.Scenes.Register(Opening, _ => BuildOpening(engine));
         engine.Scenes.Register(Start, scene => Script<StartScene>(engine, scene, "StartScene", withCamera: true));
@@ -33,8 +35,8 @@ public static class GameScenes
             MenuBackdrop.Build(engine, scene);
             HomeGarage.Build(engine);
             engine.CreateObject("MenuScene").AddComponent<MenuScene>();
-            // Where the native side's operation events land (the events' own screens arrive later).
-            JOperateFunction.Create(engine);
+            // Where the native side's operation events land: the lucky-bag rain and the random props.
+            JOperateFunction.Create(engine, LuckyBagEvents.RainTemplate, LuckyBagEvents.PropsTemplate);
         });
         engine.Scenes.Register(SceneNames.LoadScene, scene => Script<LoadScene>(engine, scene, "LoadScene", withCamera: true));
         LessonScene.Register(engine, levels);

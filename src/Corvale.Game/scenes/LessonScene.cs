@@ -10,6 +10,7 @@ using Corvale.Game.Controls;
 using Corvale.Game.Level;
 using Corvale.Game.Progress;
 using Corvale.Game.Ui;
+using Corvale.Game.Ui.Events;
 using Corvale.Game.Ui.Scenes;
 
 namespace Corvale.Game.Scenes;
@@ -71,7 +72,7 @@ public static class LessonScene
         if (WithPanels)
         {
             e.CreateObject("GameScene").AddComponent<GameScene>().builder = builder;
-            JOperateFunction.Create(e);
+            JOperateFunction.Create(e, LuckyBagEvents.RainTemplate, LuckyBagEvents.PropsTemplate);
         }
     }
 }

@@ -2,6 +2,7 @@ using Corvale.Engine.Core;
 using Corvale.Engine.UI;
 using Corvale.Game.Ui.Bonus;
 using Corvale.Game.Ui.CheckIn;
+using Corvale.Game.Ui.Events;
 using Corvale.Game.Ui.Garage;
 using Corvale.Game.Ui.Rewards;
 
@@ -42,6 +43,8 @@ internal static class PanelTemplates
         Add<DrawPanel>(engine, DrawPanel.Build);
         Add<GirdPanel>(engine, GirdPanel.Build);
         Add<SignPanel>(engine, SignPanel.Build);
+        Add<FDPanel>(engine, FDPanel.Build);
+        Add<FDYPanel>(engine, FDYPanel.Build);
     }
 
     private static void Add<T>(GameEngine engine, Func<GameEngine, SceneObject> build) where T : BasePanel =>

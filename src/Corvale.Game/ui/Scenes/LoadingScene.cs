@@ -1,6 +1,7 @@
 using Corvale.Engine.Core;
 using Corvale.Game.Ui.Bonus;
 using Corvale.Game.Ui.CheckIn;
+using Corvale.Game.Ui.Events;
 using Corvale.Game.Ui.Garage;
 using Corvale.Game.Ui.Rewards;
 
@@ -35,6 +36,8 @@ internal abstract class LoadingScene : Component
         ui.HidePanel<SignPanel>();
         ui.HidePanel<DrawPanel>();
         ui.HidePanel<GirdPanel>();
+        ui.HidePanel<FDPanel>();
+        ui.HidePanel<FDYPanel>();
         ui.HidePanel<MsgPanel>();
         ui.HidePanel<TipsPanel>();
         ui.ShowPanel<LoadPanel>();
