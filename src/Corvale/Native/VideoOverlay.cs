@@ -9,11 +9,16 @@ namespace Corvale.Native;
 /// The stand-in's rewarded video: a full-screen player that counts down in real time (it runs while the game is
 /// paused) with a Skip button. Played to the end it reports completed, skipped it reports not. One video plays at
 /// a time: a new request takes over the screen, and the one it replaces reports nothing. Escape skips it, as
-/// the Skip button does; while it plays no key reaches the game beneath.
+/// the Skip button does; while it plays no key reaches the game beneath. Skip takes a press only from
+/// <see cref="SkipDelay"/> on (greyed until then), so the quick taps that asked for the video (a tapping game
+/// reaching its target) cannot skip it by landing on the button.
 /// </summary>
 internal sealed class VideoOverlay : Component, IUiKeyHandler
 {
     private static readonly string[] Seconds = MakeSeconds(30);
+
+    /// <summary>Seconds of play before Skip can be pressed (half the video when it is shorter).</summary>
+    public const float SkipDelay = 1f;
 
     public SceneObject? root;
     public Text? countdown;
@@ -22,7 +27,7 @@ internal sealed class VideoOverlay : Component, IUiKeyHandler
     public Transform? spinner;
 
     private Action<bool>? finished;
-    private float length, left;
+    private float length, left, skippableIn;
     private int shownSecond = -1;
 
     public bool IsPlaying => finished is not null;
@@ -36,6 +41,8 @@ internal sealed class VideoOverlay : Component, IUiKeyHandler
         Reward = reward;
         finished = done;
         length = left = MathF.Max(0.1f, seconds);
+        skippableIn = MathF.Min(SkipDelay, length / 2f);
+        if (skip is not null) skip.Interactable = false;
         shownSecond = -1;
         root?.SetActive(true);
         Show();
@@ -46,7 +53,7 @@ internal sealed class VideoOverlay : Component, IUiKeyHandler
 
     public bool OnUiKey(UiKey key)
     {
-        if (key == UiKey.Cancel && IsPlaying) Skip();
+        if (key == UiKey.Cancel && IsPlaying && skippableIn <= 0f) Skip();
         return true;
     }
 
@@ -54,6 +61,7 @@ internal sealed class VideoOverlay : Component, IUiKeyHandler
     {
         if (finished is null) return;
         left -= Time.UnscaledDeltaTime;
+        if (skippableIn > 0f && (skippableIn -= Time.UnscaledDeltaTime) <= 0f && skip is not null) skip.Interactable = true;
         if (left <= 0f)
         {
             Finish(true);

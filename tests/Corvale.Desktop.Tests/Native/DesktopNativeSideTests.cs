@@ -99,7 +99,11 @@ public class DesktopNativeSideTests
         Assert.Equal("Coins", video.Reward);
         s.Frame(30);
         Assert.Equal("2", video.countdown!.Value);
-        if (skip) Assert.True(video.skip!.Press());
+        // The taps that asked for the video cannot skip it: Skip takes a press only after its first second.
+        Assert.False(video.skip!.Press());
+        s.Frame(32);
+        Assert.True(video.IsPlaying);
+        if (skip) Assert.True(video.skip.Press());
         Assert.True(s.FramesUntil(() => results.Count > 0, 200));
         Assert.Equal([rewarded], results);
         Assert.False(video.root.ActiveSelf);
