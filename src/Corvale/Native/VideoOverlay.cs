@@ -1,4 +1,5 @@
 using Corvale.Engine.Core;
+using Corvale.Engine.UI;
 using Corvale.Engine.UI.Events;
 using Corvale.Engine.UI.Graphics;
 using Corvale.Engine.UI.Widgets;
@@ -42,7 +43,7 @@ internal sealed class VideoOverlay : Component, IUiKeyHandler
         finished = done;
         length = left = MathF.Max(0.1f, seconds);
         skippableIn = MathF.Min(SkipDelay, length / 2f);
-        if (skip is not null) skip.Interactable = false;
+        SkipReady(false);
         shownSecond = -1;
         root?.SetActive(true);
         Show();
@@ -61,13 +62,21 @@ internal sealed class VideoOverlay : Component, IUiKeyHandler
     {
         if (finished is null) return;
         left -= Time.UnscaledDeltaTime;
-        if (skippableIn > 0f && (skippableIn -= Time.UnscaledDeltaTime) <= 0f && skip is not null) skip.Interactable = true;
+        if (skippableIn > 0f && (skippableIn -= Time.UnscaledDeltaTime) <= 0f) SkipReady(true);
         if (left <= 0f)
         {
             Finish(true);
             return;
         }
         Show();
+    }
+
+    // Skip is greyed out (faded) until it can be pressed.
+    private void SkipReady(bool ready)
+    {
+        if (skip is null) return;
+        skip.Interactable = ready;
+        skip.Object.GetOrAddComponent<CanvasGroup>().Alpha = ready ? 1f : 0.45f;
     }
 
     private void Show()
