@@ -37,6 +37,9 @@ internal sealed unsafe class WorldPass : IDisposable
             view.FieldOfView, CameraProjection.Perspective);
         Draws = 0;
         Vertices = 0;
+        // Every mesh of the scene is made before the first picture, culled or not, so that none is made (and
+        // allocated for) in the frame it first comes into view.
+        for (int i = 0; i < view.Unmade.Count; i++) meshes.Get(view.Unmade[i]);
         DrawSky(view, camera, width, height, cleared);
 
         Rlgl.SetClipPlanes(view.Near, view.Far);

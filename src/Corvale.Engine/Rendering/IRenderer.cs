@@ -16,6 +16,13 @@ public sealed class WorldView
     /// <summary>The renderers the camera sees, opaque ones in draw order; each draws its <see cref="MeshRenderer.DrawnMesh"/>.</summary>
     public readonly List<MeshRenderer> Meshes = new();
     public readonly List<BlobShadow> Shadows = new();
+
+    /// <summary>
+    /// Meshes of the scene's renderers that the backend has not made yet (<see cref="Mesh.BackendHandle"/> still
+    /// null), seen by the camera or not, near and far makes alike: the backend makes them before it draws, so a
+    /// mesh coming into view later (the home camera circling the ground) never costs its upload in that frame.
+    /// </summary>
+    public readonly List<Mesh> Unmade = new();
 }
 
 /// <summary>The backend's drawing: one window (or none, headless).</summary>

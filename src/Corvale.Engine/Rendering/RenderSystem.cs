@@ -113,12 +113,17 @@ public sealed class RenderSystem(IRenderer renderer) : EngineSystem
         var frustum = ViewFrustum.Perspective(view.CameraPosition, view.CameraForward, view.CameraUp, view.FieldOfView,
             screen.Y > 0 ? screen.X / screen.Y : 1f, view.Near, view.Far);
         view.Meshes.Clear();
+        view.Unmade.Clear();
         foreach (var m in meshes)
+        {
+            NoteUnmade(m.Mesh);
+            NoteUnmade(m.FarMesh);
             if (Chosen(m, view.CameraPosition) is { } mesh && frustum.Sees(m.WorldBoundsOf(mesh)))
             {
                 m.DrawnMesh = mesh;
                 view.Meshes.Add(m);
             }
+        }
         SortByDrawOrder(view.Meshes);
         view.Shadows.Clear();
         foreach (var s in shadows)
@@ -154,6 +159,11 @@ public sealed class RenderSystem(IRenderer renderer) : EngineSystem
             }
         }
         keeper.ShowKeptWorld();
+    }
+
+    private void NoteUnmade(Mesh? mesh)
+    {
+        if (mesh is { BackendHandle: null }) view.Unmade.Add(mesh);
     }
 
     // The renderer's mesh, or its lighter make where its box lies far enough from the eye.

@@ -13,6 +13,10 @@ internal sealed class WorldRecorder : IRenderer
     public List<string> Meshes { get; } = new();
     public List<Mesh?> Drawn { get; } = new();
     public List<string> Shadows { get; } = new();
+    public List<Mesh> Unmade { get; } = new();
+
+    /// <summary>Marks the meshes it was asked to make as made, as a backend does.</summary>
+    public bool Makes { get; set; }
 
     public bool Draws => true;
     public Vector2 ScreenSize => canvas.ScreenSize;
@@ -30,6 +34,12 @@ internal sealed class WorldRecorder : IRenderer
         }
         Shadows.Clear();
         foreach (var s in view.Shadows) Shadows.Add(s.Object.Name);
+        Unmade.Clear();
+        foreach (var mesh in view.Unmade)
+        {
+            Unmade.Add(mesh);
+            if (Makes) mesh.BackendHandle ??= new object();
+        }
     }
 
     public void BeginFrame(Color clear) { }
@@ -177,6 +187,25 @@ public class CullingTests
         });
         Assert.Equal([what], seen.Meshes);
         Assert.Same(light ? lighter : full, seen.Drawn[0]);
+    }
+
+    [Fact]
+    public void Every_mesh_not_yet_made_is_handed_over_to_be_made_whether_seen_or_not_near_or_far_and_only_once()
+    {
+        Mesh ahead = Mesh.Box(1, 1, 1), behind = Mesh.Box(1, 1, 1), lighter = Mesh.Box(1, 1, 1);
+        var recorder = new WorldRecorder { Makes = true };
+        using var engine = Scene(recorder, e =>
+        {
+            Place(e, "ahead", ahead, new Vector3(0, 0, -10));
+            var back = Place(e, "behind", behind, new Vector3(0, 0, 10));
+            back.FarMesh = lighter;
+            back.FarDistance = 50f;
+        });
+        // The first picture made all three, the one behind the camera and the far make included.
+        Assert.All(new[] { ahead, behind, lighter }, m => Assert.NotNull(m.BackendHandle));
+        Assert.Equal(["ahead"], recorder.Meshes);
+        engine.RunFrame(1f / 60f);
+        Assert.Empty(recorder.Unmade);
     }
 
     [Fact]
