@@ -96,6 +96,8 @@ internal static unsafe class RaylibMessages
         var traceLevel = (TraceLogLevel)level;
         if (FatalReason(traceLevel, text, opening) is { } reason)
         {
+            // A busy X server that refused the connection gets another start of the whole process.
+            if (opening && DisplayRetry.IsRefusal(text)) DisplayRetry.RestartIfAllowed(reason, Console.Error.WriteLine);
             try
             {
                 fatal?.Invoke(reason);

@@ -9,7 +9,7 @@ namespace Corvale.Desktop.Tests;
 /// release back to back, so both reach the game within one frame, as a quick click or a touchpad tap does.
 /// </summary>
 [Collection(RealWindow.Name)]
-public class QuickClickWindowTests(ITestOutputHelper output)
+public class QuickClickWindowTests
 {
     [SkippableFact]
     public void Quick_clicks_in_the_window_press_the_buttons_they_land_on()
@@ -18,14 +18,11 @@ public class QuickClickWindowTests(ITestOutputHelper output)
         using var display = TestDisplay.Open(out string? whyNot);
         Skip.If(display is null, whyNot);
 
-        // A window that did not open (see RealWindow) is tried again, as the other window tests do.
-        bool clicked = false;
-        for (int attempt = 1; attempt <= RealWindow.Attempts && !clicked; attempt++) clicked = ClickThrough(display.Name, attempt);
-        Assert.True(clicked, $"the window did not open in {RealWindow.Attempts} attempts");
+        ClickThrough(display.Name);
     }
 
-    /// <summary>Clicks Play, then the traffic-sign mode; false when the window did not open.</summary>
-    private bool ClickThrough(string display, int attempt)
+    /// <summary>Clicks Play, then the traffic-sign mode.</summary>
+    private static void ClickThrough(string display)
     {
         using var data = Corvale.NewDataDir();
         string dir = data.Path;
@@ -43,21 +40,16 @@ public class QuickClickWindowTests(ITestOutputHelper output)
             """);
         using var game = Launch(display, "--data-dir", dir, "--size", "1280x720", "--lang", "en", "--script", script);
 
-        if (WaitFor(game, home, dir) is { } why)
-        {
-            output.WriteLine(RealWindow.RetryNote(attempt, why));
-            return false;
-        }
+        WaitFor(game, home);
         string window = Xdotool(display, "search", "--sync", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Trim().Split('\n')[^1];
         // The Play button, at the bottom middle of the 1280 x 720 window; then the traffic-sign tile on the left.
         Xdotool(display, "mousemove", "--window", window, "640", "600", "click", "1");
-        Assert.True(WaitFor(game, modes, dir) is null, "the game died after the first click");
+        WaitFor(game, modes);
         Xdotool(display, "mousemove", "--window", window, "320", "370", "click", "1");
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(120)), "the game did not finish");
         Assert.True(game.ExitCode == ExitCodes.Done, $"exit {game.ExitCode}: {game.StandardError.ReadToEnd()}");
         Assert.Contains("pointer: XInput2 raw button events count every click", File.ReadAllText(Path.Combine(dir, "corvale.log")));
-        return true;
     }
 
     internal static Process Launch(string display, params string[] args)
@@ -79,17 +71,14 @@ public class QuickClickWindowTests(ITestOutputHelper output)
 
     // Waits (at most a minute) for the script to reach its screenshot, unless the game ends first. Null when it
     // did; why not, when the window did not open; any other end fails the test.
-    private static string? WaitFor(Process game, string file, string dataDir)
+    private static void WaitFor(Process game, string file)
     {
         var until = DateTime.UtcNow.AddSeconds(60);
         while (!File.Exists(file) && !game.HasExited && DateTime.UtcNow < until) Thread.Sleep(50);
-        if (File.Exists(file)) return null;
+        if (File.Exists(file)) return;
         if (!game.HasExited) game.Kill(entireProcessTree: true);
         game.WaitForExit();
-        string err = game.StandardError.ReadToEnd();
-        if (RealWindow.WhyTheWindowDidNotOpen(game.ExitCode, err, dataDir) is { } why) return why;
-        Assert.Fail($"the script did not reach {Path.GetFileName(file)} (exit {game.ExitCode}): {err}");
-        return null;
+        Assert.Fail($"the script did not reach {Path.GetFileName(file)} (exit {game.ExitCode}): {game.StandardError.ReadToEnd()}");
     }
 
     internal static string Xdotool(string display, params string[] args)

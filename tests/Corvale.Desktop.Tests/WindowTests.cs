@@ -5,7 +5,7 @@ namespace Corvale.Desktop.Tests;
 
 /// <summary>The real executable in a real window (a virtual X server where there is no display).</summary>
 [Collection(RealWindow.Name)]
-public class WindowTests(ITestOutputHelper output)
+public class WindowTests
 {
     /// <summary>How to reach a display: directly, through xvfb-run, or not at all.</summary>
     private static string[]? DisplayWrapper(out string? whyNot)
@@ -26,15 +26,8 @@ public class WindowTests(ITestOutputHelper output)
     {
         var wrapper = DisplayWrapper(out var whyNot);
         Skip.If(wrapper is null, whyNot);
-        string dataDir = args[Array.IndexOf(args, "--data-dir") + 1];
+        // The game starts itself again when a busy X server refuses its window, so a run ends as it ended.
         var run = Corvale.Start(args, wrapper!.Length == 0 ? null : wrapper, TimeSpan.FromSeconds(180), workDir);
-        // A window that did not open (see RealWindow) is tried again, and the test's output says so; a run whose
-        // window opened counts as it ended.
-        for (int attempt = 1; attempt < RealWindow.Attempts && RealWindow.WhyTheWindowDidNotOpen(run.ExitCode, run.Err, dataDir) is { } why; attempt++)
-        {
-            output.WriteLine(RealWindow.RetryNote(attempt, why));
-            run = Corvale.Start(args, wrapper.Length == 0 ? null : wrapper, TimeSpan.FromSeconds(180), workDir);
-        }
         Skip.If(run.ExitCode == ExitCodes.Error && run.Err.Contains("display", StringComparison.OrdinalIgnoreCase),
             $"no display could be opened: {run.Err}");
         Assert.True(run.ExitCode == ExitCodes.Done, $"exit {run.ExitCode}: {run.Err}");
