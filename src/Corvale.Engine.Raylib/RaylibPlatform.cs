@@ -88,7 +88,11 @@ public sealed class RaylibPlatform : IDisposable
         if (options.Fullscreen) ToggleBorderlessWindowed();
 
         // Everything that touches the GPU (shaders, fonts, meshes) must come after InitWindow.
-        var renderer = new RaylibRenderer(FontAtlas.LoadBundled());
+        var renderer = new RaylibRenderer(FontAtlas.LoadBundled())
+        {
+            // A frame that presents nothing new lasts as long as a drawn one would (none, uncapped).
+            RestingFrameSeconds = options.TargetFps > 0 ? 1.0 / options.TargetFps : 0.0,
+        };
         IAudioDevice audio = (options.Audio ? RaylibAudio.TryOpen() : null) ?? (IAudioDevice)new SilentAudioDevice();
         return new RaylibPlatform(renderer, audio, antialias) { FittedFrom = fittedFrom };
     }

@@ -259,11 +259,14 @@ public class WindowTests
 
         int frames = stats.GetProperty("steady_frames").GetInt32();
         long worldDraws = stats.GetProperty("world_draws").GetInt64();
-        // The camera circles, so the world is drawn again, but at most at the resting rate (20 a second, a frame
-        // early at the most) however fast the frames come; every frame shows it (one draw of the kept picture).
-        Assert.InRange(worldDraws, 1, 1 + (long)Math.Ceiling(1.5 * 20 / 0.75));
-        Assert.True(frames >= worldDraws, $"{frames} frames, {worldDraws} world draws");
-        Assert.True(stats.GetProperty("draws_per_frame").GetDouble() >= 1);
+        // The camera circles, so the world is drawn again, but at most at the resting rate (15 a second, a frame
+        // early at the most) however fast the frames come. A frame is drawn when the world or the screen changed
+        // (and at least twice a second); the others present nothing new and draw nothing.
+        Assert.InRange(worldDraws, 1, 1 + (long)Math.Ceiling(1.5 * 15 / 0.75));
+        int drawn = stats.GetProperty("frames_drawn").GetInt32();
+        Assert.True(drawn >= worldDraws && drawn <= frames, $"{frames} frames, {drawn} drawn, {worldDraws} world draws");
+        Assert.True(drawn < frames, $"all {frames} frames of the resting home screen were drawn");
+        Assert.True(stats.GetProperty("draws_per_frame").GetDouble() > 0);
         Assert.True(stats.GetProperty("vertices_max").GetInt64() > 1000, "the training ground has thousands of vertices");
         Assert.True(stats.GetProperty("steady_cores").GetDouble() > 0);
     }

@@ -10,27 +10,48 @@ namespace Corvale.Engine.Raylib.Rendering;
 /// <summary>
 /// The window's renderer: the 3D world pass (into the frame, or into the kept picture of a resting screen), the
 /// 2D canvas and screenshots. Create after the window opens.
+/// A resting screen (one whose world is kept) is drawn only when something on it changed: its 2D drawing is
+/// written down first (<see cref="FrameTape"/>), and when neither that nor the kept world changed since the last
+/// frame drawn, nothing new is presented: the window keeps showing that frame, the input is read and the frame's
+/// time is waited out. A frame is drawn at least every half second all the same.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IKeptWorld
 {
     private readonly WorldPass world = new();
     private readonly KeptPicture kept = new();
     private readonly RaylibCanvas canvas;
+    private readonly FrameTape tape;
+    private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
     private EColor cleared;
     private bool disposed;
+
+    // This frame is a resting screen's; its world picture was drawn again; the frame is being drawn (begun).
+    private bool resting, worldChanged, drawing;
+    private Vector2 sizeDrawn;
+    private double lastDrawn, lastFrameEnd;
+
+    /// <summary>The longest a resting screen goes without a frame drawn, in seconds.</summary>
+    public const double RestingRedrawSeconds = 0.5;
 
     public RaylibRenderer(FontAtlas fonts)
     {
         Fonts = fonts;
         canvas = new RaylibCanvas(fonts);
+        tape = new FrameTape(canvas);
     }
+
+    /// <summary>Seconds a frame that presents nothing new is made to last (the game's frame rate).</summary>
+    public double RestingFrameSeconds { get; set; } = 1.0 / 60.0;
+
+    /// <summary>Frames of a resting screen that presented nothing new, since the start.</summary>
+    public long FramesUnchanged { get; private set; }
 
     public bool Draws => true;
 
     /// <summary>The window's current size in pixels (follows resizing).</summary>
     public Vector2 ScreenSize => new(GetScreenWidth(), GetScreenHeight());
 
-    public IRenderer2D Canvas => canvas;
+    public IRenderer2D Canvas => resting ? tape : canvas;
 
     public RenderStats Stats { get; } = new();
 
@@ -45,6 +66,9 @@ public sealed class RaylibRenderer : IRenderer, IKeptWorld
 
     public void BeginFrame(EColor clear)
     {
+        resting = false;
+        tape.Forget();
+        drawing = true;
         BeginDrawing();
         ClearBackground(clear.ToRaylib());
         cleared = clear;
@@ -52,11 +76,14 @@ public sealed class RaylibRenderer : IRenderer, IKeptWorld
         Stats.BeginFrame();
     }
 
-    // The kept picture is copied over every pixel of the frame, so clearing it first would only cost time.
+    // Nothing is drawn yet: the frame's 2D drawing goes on the tape, and the frame is begun only if it is to be
+    // drawn. The kept picture is copied over every pixel of the frame, so clearing it first would only cost time.
     public void BeginKeptWorldFrame()
     {
-        BeginDrawing();
-        canvas.BeginFrame();
+        resting = true;
+        worldChanged = false;
+        drawing = false;
+        tape.Rewind();
         Stats.BeginFrame();
     }
 
@@ -76,14 +103,34 @@ public sealed class RaylibRenderer : IRenderer, IKeptWorld
         world.Draw(view, width, height, view.Look.SkyHorizon);
         kept.EndDrawing();
         Stats.Add(world.Draws, world.Vertices);
+        worldChanged = true;
     }
 
+    // Shown when the frame is drawn (see DrawRestingFrame).
     public void ShowKeptWorld()
     {
+        if (resting) return;
         canvas.Reset();
         kept.Show();
         Stats.Add(1, 4);
     }
+
+    // Begins the resting frame and draws it: the kept world, then the tape's 2D drawing.
+    private void DrawRestingFrame()
+    {
+        drawing = true;
+        BeginDrawing();
+        canvas.BeginFrame();
+        canvas.Reset();
+        kept.Show();
+        Stats.Add(1, 4);
+        tape.Play();
+        sizeDrawn = ScreenSize;
+        lastDrawn = clock.Elapsed.TotalSeconds;
+    }
+
+    private bool RestingFrameChanged() =>
+        worldChanged || ScreenSize != sizeDrawn || clock.Elapsed.TotalSeconds - lastDrawn >= RestingRedrawSeconds || !tape.SameAsLastPlayed;
 
     public bool CaptureScreenshot(string path)
     {
@@ -91,6 +138,7 @@ public sealed class RaylibRenderer : IRenderer, IKeptWorld
         {
             string full = Path.GetFullPath(path);
             if (Path.GetDirectoryName(full) is { Length: > 0 } dir) Directory.CreateDirectory(dir);
+            if (resting && !drawing) DrawRestingFrame();
             Rlgl.DrawRenderBatchActive(); // the last batch is still queued otherwise
             var image = LoadImageFromScreen();
             bool saved = ExportImage(image, full);
@@ -105,8 +153,32 @@ public sealed class RaylibRenderer : IRenderer, IKeptWorld
 
     public void EndFrame()
     {
+        if (resting && !drawing)
+        {
+            if (RestingFrameChanged()) DrawRestingFrame();
+            else
+            {
+                PresentNothingNew();
+                return;
+            }
+        }
         canvas.Reset();
         EndDrawing();
+        drawing = false;
+        resting = false;
+        lastFrameEnd = clock.Elapsed.TotalSeconds;
+    }
+
+    // The window keeps the last frame drawn: only the input is read, and the frame's time waited out.
+    private void PresentNothingNew()
+    {
+        resting = false;
+        FramesUnchanged++;
+        Stats.BeginFrame();
+        PollInputEvents();
+        double wait = lastFrameEnd + RestingFrameSeconds - clock.Elapsed.TotalSeconds;
+        if (wait > 0) WaitTime(wait);
+        lastFrameEnd = clock.Elapsed.TotalSeconds;
     }
 
     public void Dispose()

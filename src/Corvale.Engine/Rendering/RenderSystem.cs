@@ -20,7 +20,7 @@ public sealed class RenderSystem(IRenderer renderer) : EngineSystem
     private IKeptWorld? keeper; // this frame's, while the scene rests
     private double keptAt;
     private System.Numerics.Vector2 keptSize;
-    private float restingWorldRate = 20f;
+    private float restingWorldRate = 15f;
     private string? screenshotPath;
 
     public IRenderer Renderer { get; } = renderer;
@@ -49,7 +49,7 @@ public sealed class RenderSystem(IRenderer renderer) : EngineSystem
     /// <summary>Frames so far in which the 3D world was drawn afresh (not shown from the kept picture).</summary>
     public long WorldDraws { get; private set; }
 
-    /// <summary>The most times a second a resting scene's world is drawn again while it keeps changing.</summary>
+    /// <summary>The most times a second a resting scene's world is drawn again while it keeps changing (15 unless set).</summary>
     public float RestingWorldRate
     {
         get => restingWorldRate;

@@ -5,6 +5,7 @@ using Corvale.Engine.Rendering;
 using Corvale.Game.Content.Ground;
 using Corvale.Game.Content.Showroom;
 using Corvale.Game.Garage;
+using Corvale.Game.Ui;
 
 namespace Corvale.Game.Scenes;
 
@@ -48,8 +49,10 @@ internal sealed class MenuBackdrop : Component
         bool toShowroom = GarageManager.instance is { IsDestroyed: false, IsViewOpen: true };
         float step = Time.UnscaledDeltaTime / glideSeconds;
         glide = Math.Clamp(glide + (toShowroom ? step : -step), 0f, 1f);
-        // The circle waits while the camera is away, so the way back ends where the way there began.
-        if (glide == 0f) angle += degreesPerSecond * Time.UnscaledDeltaTime;
+        // The circle waits while the camera is away, so the way back ends where the way there began; and while a
+        // dialog or the level lists dim the screen, so that the scenery rests behind their shade (nothing to draw
+        // again) until the player is back on the home screen.
+        if (glide == 0f && !UIManager.Instance.ScreenIsDimmed) angle += degreesPerSecond * Time.UnscaledDeltaTime;
         Place();
     }
 

@@ -3,6 +3,7 @@ using Corvale.Engine.Core;
 using Corvale.Engine.Tweens;
 using Corvale.Engine.UI;
 using Corvale.Engine.UI.Events;
+using Corvale.Engine.UI.Graphics;
 using Corvale.Engine.UI.Layout;
 using Corvale.Engine.UI.Widgets;
 using Corvale.Game.Bridge;
@@ -68,6 +69,9 @@ public abstract class BasePanel : Component, IUiKeyHandler, IPanelFrame
         PanelFadeOut();
         hideCellBack = cellBack;
     }
+
+    /// <summary>True for a panel whose shade (its first child) darkens the screen beneath it.</summary>
+    public bool DimsTheScreen => Transform.ChildCount > 0 && Transform.GetChild(0).Object.GetComponent<Image>() is { Color.A: > 0 };
 
     /// <summary>True from the start of a hide until the panel is shown again or its hide has played.</summary>
     public bool IsHiding { get; private set; }

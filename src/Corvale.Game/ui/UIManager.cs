@@ -79,6 +79,20 @@ public sealed class UIManager
     /// <summary>The registered panel of that name, if any (scripts and tests).</summary>
     public BasePanel? Find(string name) => Registered(name);
 
+    /// <summary>
+    /// True while a panel that dims the whole screen (a dialog, the level lists) is up and not going: the scenery
+    /// beneath shows only through its shade.
+    /// </summary>
+    public bool ScreenIsDimmed
+    {
+        get
+        {
+            foreach (var panel in panelDic.Values)
+                if (!panel.IsDestroyed && panel.Object.ActiveSelf && !panel.IsHiding && panel.DimsTheScreen) return true;
+            return false;
+        }
+    }
+
     private BasePanel? Registered(string name)
     {
         if (!panelDic.TryGetValue(name, out var panel)) return null;

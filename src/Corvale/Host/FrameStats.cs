@@ -44,6 +44,7 @@ internal sealed class FrameStats
         public long WorldDraws;
         public int ClampedFrames;
         public long Draws;
+        public int FramesDrawn;
         public long Vertices;
         public long VerticesMax;
     }
@@ -83,6 +84,7 @@ internal sealed class FrameStats
         {
             if (clamped) s.ClampedFrames++;
             s.Draws += sample.Draws;
+            if (sample.Draws > 0) s.FramesDrawn++;
             s.Vertices += sample.Vertices;
             s.VerticesMax = Math.Max(s.VerticesMax, sample.Vertices);
         }
@@ -132,6 +134,7 @@ internal sealed class FrameStats
         json.Add("steady_clamped_frames", any ? st!.ClampedFrames : null);
         json.Add("steady_cores", any ? Ratio((cpuNow - st!.Cpu).TotalSeconds, steadyWall) : null, "0.##");
         json.Add("alloc_bytes_per_frame", any ? (allocNow - st!.AllocatedBytes) / (double)steadyFrames : null, "0.#");
+        json.Add("frames_drawn", any ? st!.FramesDrawn : null);
         json.Add("draws_per_frame", any ? st!.Draws / (double)steadyFrames : null, "0.#");
         json.Add("vertices_per_frame", any ? st!.Vertices / (double)steadyFrames : null, "0");
         json.Add("vertices_max", any ? st!.VerticesMax : null);

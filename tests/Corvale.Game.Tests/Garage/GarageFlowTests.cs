@@ -35,4 +35,29 @@ public class GarageFlowTests
         Assert.False(GarageManager.instance!.IsViewOpen);
         Assert.Equal(0f, h.Engine.Hierarchy.FindObjectOfType<MenuBackdrop>()!.Glide);
     }
+
+    [Fact]
+    public void The_home_camera_circles_but_rests_behind_a_dialog_that_dims_the_screen()
+    {
+        using var h = new TestGameBuilder().Native().Before(() => Services.PlayerPrefs.SetInt("CorvaleDrivingPackGetState", 1))
+            .WholeGame().Start();
+        Assert.True(h.UntilScene(SceneNames.MenuScene, 3));
+        Assert.True(h.Until(h.Shown<MainPanel>, 1));
+        var camera = h.Engine.Hierarchy.FindObjectOfType<MenuBackdrop>()!.Transform;
+        var before = camera.Position;
+        h.Seconds(0.5f);
+        Assert.NotEqual(before, camera.Position);
+
+        h.Tap(h.UI.GetPanel<MainPanel>().playBtn);
+        h.Seconds(0.4f);
+        Assert.True(h.UI.ScreenIsDimmed);
+        var resting = camera.Position;
+        h.Seconds(1f);
+        Assert.Equal(resting, camera.Position);
+
+        h.Tap(h.UI.GetPanel<LevelModelPanel>().closeBtn);
+        h.Seconds(0.7f);
+        Assert.False(h.UI.ScreenIsDimmed);
+        Assert.NotEqual(resting, camera.Position);
+    }
 }
