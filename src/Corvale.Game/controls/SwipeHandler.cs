@@ -48,6 +48,9 @@ internal sealed class SwipeHandler : Component
     /// <summary>The object turned, set by the scene that builds the display.</summary>
     public Transform? rotationTarget;
 
+    /// <summary>True while a swipe turns the display (the finger on it, or the turn still coasting to a stop).</summary>
+    public bool IsTurning => MathF.Abs(_smoothedValue) > 1e-3f || _isReset;
+
     private InputSystem input = null!;
     private UiSystem? ui;
 

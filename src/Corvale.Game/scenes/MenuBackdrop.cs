@@ -27,6 +27,12 @@ internal sealed class MenuBackdrop : Component
     /// <summary>Seconds the glide to the showroom and back takes.</summary>
     public float glideSeconds = 0.9f;
 
+    /// <summary>
+    /// How often a second the resting world is drawn again: as the engine does by default, and while the player
+    /// spins the car on the turntable, as often as the frames come, so the car follows the finger at once.
+    /// </summary>
+    public float restingRedraws = 15f, spinningRedraws = 60f;
+
     private float angle = 35f;
     private float glide;
 
@@ -53,6 +59,8 @@ internal sealed class MenuBackdrop : Component
         // dialog or the level lists dim the screen, so that the scenery rests behind their shade (nothing to draw
         // again) until the player is back on the home screen.
         if (glide == 0f && !UIManager.Instance.ScreenIsDimmed) angle += degreesPerSecond * Time.UnscaledDeltaTime;
+        bool spinning = toShowroom && GarageManager.instance!.swipeHandler is { Enabled: true, IsTurning: true };
+        if (Engine.GetSystem<RenderSystem>() is { } render) render.RestingWorldRate = spinning ? spinningRedraws : restingRedraws;
         Place();
     }
 

@@ -138,10 +138,12 @@ public class GarageDisplayTests
     public void After_the_finger_is_lifted_the_turning_slows_down_and_dies_out_within_about_a_second()
     {
         using var d = DisplayWith(swipe: true);
+        Assert.False(d.Swipe.IsTurning);
         d.StartSwipeAt(new Vector2(300f, 300f));
         for (float x = 340f; x <= 700f; x += 40f) d.MoveTo(new Vector2(x, 300f));
         float turning = d.Swipe._smoothedValue;
         Assert.True(turning < -4f, $"{turning}");
+        Assert.True(d.Swipe.IsTurning);
 
         d.Host.Release();
         Assert.False(d.Swipe._isReset);
@@ -160,6 +162,7 @@ public class GarageDisplayTests
         float yaw = d.Yaw;
         d.Host.Seconds(1f);
         Assert.True(MathF.Abs(Mathf.WrapDegrees(d.Yaw - yaw)) < 0.5f, "the display still turns a second later");
+        Assert.False(d.Swipe.IsTurning);
     }
 
     public static TheoryData<float, float, float> Spins => new()
