@@ -174,7 +174,6 @@ public sealed class RaylibRenderer : IRenderer, IKeptWorld
     {
         resting = false;
         FramesUnchanged++;
-        Stats.BeginFrame();
         PollInputEvents();
         double wait = lastFrameEnd + RestingFrameSeconds - clock.Elapsed.TotalSeconds;
         if (wait > 0) WaitTime(wait);

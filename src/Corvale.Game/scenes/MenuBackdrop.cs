@@ -35,6 +35,7 @@ internal sealed class MenuBackdrop : Component
 
     private float angle = 35f;
     private float glide;
+    private RenderSystem? render;
 
     /// <summary>How far the camera is on its way to the showroom: 0 on its circle, 1 at the car.</summary>
     public float Glide => glide;
@@ -60,7 +61,8 @@ internal sealed class MenuBackdrop : Component
         // again) until the player is back on the home screen.
         if (glide == 0f && !UIManager.Instance.ScreenIsDimmed) angle += degreesPerSecond * Time.UnscaledDeltaTime;
         bool spinning = toShowroom && GarageManager.instance!.swipeHandler is { Enabled: true, IsTurning: true };
-        if (Engine.GetSystem<RenderSystem>() is { } render) render.RestingWorldRate = spinning ? spinningRedraws : restingRedraws;
+        render ??= Engine.GetSystem<RenderSystem>();
+        if (render is not null) render.RestingWorldRate = spinning ? spinningRedraws : restingRedraws;
         Place();
     }
 

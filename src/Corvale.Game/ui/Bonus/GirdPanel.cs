@@ -105,8 +105,7 @@ internal sealed class GirdPanel : DialogPanel<GirdPanel>
             Log.Warning("nine-grid: " + NineGridBoxes.KeyOf(dwId) + " is open already and is not paid again");
             return;
         }
-        string amount = prize.Amount.ToString(CultureInfo.InvariantCulture);
-        Log.Info(prize.IsCoins ? "奖励" + amount + "金币" : "奖励" + amount + "体力");
+        Log.Info(prize.LogLine);
         prize.Grant();
         NineGridBoxes.MarkOpen(dwId);
         prize.Announce();

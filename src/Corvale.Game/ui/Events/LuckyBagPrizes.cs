@@ -12,24 +12,13 @@ namespace Corvale.Game.Ui.Events;
 /// </summary>
 internal static class LuckyBagPrizes
 {
-    private static readonly (Prize Prize, string Line)[] Table =
+    private static readonly Prize[] Table =
     [
-        (Prize.Coins(100), "奖励100金币"),
-        (Prize.Brawns(1), "奖励1体力"),
-        (Prize.Coins(200), "奖励200金币"),
-        (Prize.Brawns(2), "奖励2体力"),
-        (Prize.Coins(300), "奖励300金币"),
-        (Prize.Brawns(3), "奖励3体力"),
+        Prize.Coins(100), Prize.Brawns(1), Prize.Coins(200), Prize.Brawns(2), Prize.Coins(300), Prize.Brawns(3),
     ];
 
     /// <summary>The prizes in the order of their draw.</summary>
-    public static IEnumerable<Prize> All
-    {
-        get
-        {
-            foreach (var (prize, _) in Table) yield return prize;
-        }
-    }
+    public static IReadOnlyList<Prize> All => Table;
 
     /// <summary>Asks for the rewarded video of the event of that name ("Lucky bag rain" or "Random props").</summary>
     public static void RequestVideo(string eventName)
@@ -48,8 +37,8 @@ internal static class LuckyBagPrizes
     /// <summary>Draws a prize, pays it and shows it in the tips panel.</summary>
     public static void GetReward()
     {
-        var (prize, line) = Table[GameEngine.Current!.Random.Range(0, Table.Length)];
-        Log.Info(line);
+        var prize = Table[GameEngine.Current!.Random.Range(0, Table.Length)];
+        Log.Info(prize.LogLine);
         prize.GrantAndAnnounce();
     }
 }

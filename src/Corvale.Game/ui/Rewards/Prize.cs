@@ -1,3 +1,4 @@
+using System.Globalization;
 using Corvale.Game.Progress;
 
 namespace Corvale.Game.Ui.Rewards;
@@ -13,6 +14,9 @@ internal readonly record struct Prize(int Kind, int Amount)
     public static Prize Brawns(int amount) => new(TipsPanel.Brawns, amount);
 
     public bool IsCoins => Kind != TipsPanel.Brawns;
+
+    /// <summary>The log line of a prize paid: "奖励100金币" for coins, "奖励1体力" for brawns.</summary>
+    public string LogLine => "奖励" + Amount.ToString(CultureInfo.InvariantCulture) + (IsCoins ? "金币" : "体力");
 
     /// <summary>Adds the prize to the progress store.</summary>
     public void Grant()
