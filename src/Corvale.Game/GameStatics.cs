@@ -1,4 +1,5 @@
 using Corvale.Engine.Core;
+using Corvale.Engine.Rendering;
 using Corvale.Game.Audio;
 using Corvale.Game.Bridge;
 using Corvale.Game.Controls;
@@ -37,6 +38,9 @@ public static class GameStatics
 
         // Progress and the lesson selection.
         MainMenu.ResetStatics();
+        HomeScreenChoice.ResetStatics();
+        CarChoice.ResetStatics();
+        BlurEffect.ResetStatics();
         BrawnManager.ResetStatics();
         GarageManager.ResetStatics();
         SkinCatalog.ResetStatics();

@@ -128,6 +128,7 @@ internal static class Program
                 Language = DeviceLanguage.FromOption(options.Language),
                 Autopilot = options.Autopilot,
             });
+            HomeScreenChoice.ForThisRun = options.Menu;
             var messages = engine.AddSystem(new NativeMessages());
             messages.Side = NativeSides.For(options, engine, dataDir);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvale.Engine.Core;
+using Corvale.Game.Progress;
 
 namespace Corvale.Game.Controls;
 
@@ -7,7 +8,7 @@ namespace Corvale.Game.Controls;
 /// Turns the garage's display slowly about its own up axis, by game time: <see cref="ratationSpeed"/> degrees a
 /// second, and not at all while the game's time scale is 0.
 /// </summary>
-internal sealed class GarageRotator : Component
+internal sealed class GarageRotator : Component, ICarDisplaySpinner
 {
     /// <summary>The object turned, set by the scene that builds the display.</summary>
     public Transform? objectToRotate;
@@ -20,6 +21,8 @@ internal sealed class GarageRotator : Component
 
     /// <summary>The last frame's turn, degrees about each own axis.</summary>
     public Vector3 rotationDir;
+
+    Transform? ICarDisplayTurner.Turned => objectToRotate;
 
     protected override void Update()
     {

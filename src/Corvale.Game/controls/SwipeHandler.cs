@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Input;
 using Corvale.Engine.UI;
+using Corvale.Game.Progress;
 
 namespace Corvale.Game.Controls;
 
@@ -13,7 +14,7 @@ namespace Corvale.Game.Controls;
 /// once the finger is lifted, dies out. A swipe to the right turns the display clockwise seen from above
 /// (negative steps). Frames with the finger over a UI graphic do not read the swipe.
 /// </summary>
-internal sealed class SwipeHandler : Component
+internal sealed class SwipeHandler : Component, ICarDisplaySwipe
 {
     /// <summary>The largest swipe step of one frame either way, in units of the pointer direction's cosine.</summary>
     public const float MaxStep = 0.01f;
@@ -47,6 +48,8 @@ internal sealed class SwipeHandler : Component
 
     /// <summary>The object turned, set by the scene that builds the display.</summary>
     public Transform? rotationTarget;
+
+    Transform? ICarDisplayTurner.Turned => rotationTarget;
 
     /// <summary>True while a swipe turns the display (the finger on it, or the turn still coasting to a stop).</summary>
     public bool IsTurning => MathF.Abs(_smoothedValue) > 1e-3f || _isReset;

@@ -31,10 +31,18 @@ internal class GarageManager : Component
     public int carIndex;
 
     /// <summary>Index of the car the lessons use, into the garage's car list and the builder's car templates.</summary>
-    public static int unlockedCarIndex;
+    public static int unlockedCarIndex
+    {
+        get => CarChoice.unlockedCarIndex;
+        set => CarChoice.unlockedCarIndex = value;
+    }
 
     /// <summary>A coin count carried through the settings file; no garage rule changes it.</summary>
-    public static int playerCoin;
+    public static int playerCoin
+    {
+        get => CarChoice.playerCoin;
+        set => CarChoice.playerCoin = value;
+    }
 
     public AudioSource? audioSource;
 
@@ -59,8 +67,7 @@ internal class GarageManager : Component
 
     public static void ResetStatics()
     {
-        unlockedCarIndex = 0;
-        playerCoin = 0;
+        CarChoice.ResetStatics();
         instance = null;
     }
 

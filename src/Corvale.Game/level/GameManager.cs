@@ -182,18 +182,10 @@ public sealed class GameManager : Component
     {
         var mode = MainMenu.gameType;
         int level = MainMenu.levelIndex;
-        var settings = new SettingsData
-        {
-            currentCar = GarageManager.unlockedCarIndex,
-            playerCoin = playerCoin,
-            controlIndex = MainMenu.controlIndex,
-            soundSetting = MainMenu.soundSetting,
-            lockTrafficSign = mode == Progress.GameType.TrafficSign ? Math.Max(MainMenu.lockTrafficSign, level) : MainMenu.lockTrafficSign,
-            lockParking = mode == Progress.GameType.Parking ? Math.Max(MainMenu.lockParking, level) : MainMenu.lockParking,
-            lockDrivingSkill = mode is not (Progress.GameType.TrafficSign or Progress.GameType.Parking)
-                ? Math.Max(MainMenu.lockDrivingSkill, level) : MainMenu.lockDrivingSkill,
-            isRemovedAds = MainMenu.isRemovedAds,
-        };
+        var settings = MainMenu.SettingsOf(GarageManager.unlockedCarIndex, playerCoin);
+        if (mode == Progress.GameType.TrafficSign) settings.lockTrafficSign = Math.Max(MainMenu.lockTrafficSign, level);
+        else if (mode == Progress.GameType.Parking) settings.lockParking = Math.Max(MainMenu.lockParking, level);
+        else settings.lockDrivingSkill = Math.Max(MainMenu.lockDrivingSkill, level);
         // A disk that refuses the file is reported to the player; the lesson goes on to its result all the same.
         SaveReport.Try(SaveReport.SettingsFile, () => SaveFiles.WriteSettings(settings));
     }
@@ -202,13 +194,8 @@ public sealed class GameManager : Component
     public void Load()
     {
         if (!SaveFiles.TryReadSettings(out var s) || s is null) return;
-        MainMenu.soundSetting = s.soundSetting;
-        MainMenu.controlIndex = s.controlIndex;
+        MainMenu.TakeSettings(s);
         GarageManager.unlockedCarIndex = s.currentCar;
         playerCoin = s.playerCoin;
-        MainMenu.isRemovedAds = s.isRemovedAds;
-        MainMenu.lockParking = s.lockParking;
-        MainMenu.lockTrafficSign = s.lockTrafficSign;
-        MainMenu.lockDrivingSkill = s.lockDrivingSkill;
     }
 }

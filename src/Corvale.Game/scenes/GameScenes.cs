@@ -5,6 +5,7 @@ using Corvale.Game.Bridge;
 using Corvale.Game.Bridge.Views;
 using Corvale.Game.Lang;
 using Corvale.Game.Level;
+using Corvale.Game.Progress;
 using Corvale.Game.Ui;
 using Corvale.Game.Ui.Events;
 using Corvale.Game.Ui.Scenes;
@@ -31,10 +32,15 @@ public static class GameScenes
         engine.Scenes.Register(Start, scene => Script<StartScene>(engine, scene, "StartScene", withCamera: true));
         engine.Scenes.Register(SceneNames.MenuScene, scene =>
         {
-            scene.WorldRedraw = WorldRedraw.WhenChanged;
-            MenuBackdrop.Build(engine, scene);
-            HomeGarage.Build(engine);
-            engine.CreateObject("MenuScene").AddComponent<MenuScene>();
+            // The home screen the player chose: the home panel over the circling scenery, or the classic menu.
+            if (HomeScreenChoice.Current == HomeScreen.Classic) ClassicMenuScene.Build(engine, scene);
+            else
+            {
+                scene.WorldRedraw = WorldRedraw.WhenChanged;
+                MenuBackdrop.Build(engine, scene);
+                HomeGarage.Build(engine);
+                engine.CreateObject("MenuScene").AddComponent<MenuScene>();
+            }
             // Where the native side's operation events land: the lucky-bag rain and the random props.
             JOperateFunction.Create(engine, LuckyBagEvents.RainTemplate, LuckyBagEvents.PropsTemplate);
         });

@@ -10,21 +10,23 @@ namespace Corvale.Game.Scenes;
 
 /// <summary>
 /// The home scene's garage: the showroom with its display models, and the garage controller that owns them,
-/// with the turntable's spinner and swipe (idle until the garage screen opens) and the screens it refreshes.
+/// with the turntable's spinner and swipe (idle until the garage screen opens) and the screens it refreshes. The
+/// spinner and the swipe go on the garage's own object, or on <paramref name="turnersOn"/> (the classic menu's camera).
 /// </summary>
 internal static class HomeGarage
 {
-    public static GarageManager Build(GameEngine engine)
+    public static GarageManager Build(GameEngine engine, SceneObject? turnersOn = null)
     {
         var showroom = Showroom.Build(engine);
         return engine.Lifecycle.Build(() =>
         {
             var o = engine.CreateObject("garage");
             o.AddComponent<AudioSource>();
-            var rotator = o.AddComponent<GarageRotator>();
+            var host = turnersOn ?? o;
+            var rotator = host.AddComponent<GarageRotator>();
             rotator.objectToRotate = showroom.Turntable;
             rotator.Enabled = false;
-            var swipe = o.AddComponent<SwipeHandler>();
+            var swipe = host.AddComponent<SwipeHandler>();
             swipe.rotationTarget = showroom.Turntable;
             swipe.Enabled = false;
             var garage = o.AddComponent<GarageManager>();

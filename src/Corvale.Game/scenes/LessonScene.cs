@@ -61,7 +61,9 @@ public static class LessonScene
         camera.AddComponent<FollowPlayerCar>().Builder = builder;
 
         var canvas = Canvas.Create(e, "lesson-canvas");
-        ControlLayer.Build(e, canvas.Transform, new ControlLayerOptions { Camera = follow });
+        // The lesson controller has read the settings file: the classic menu's control choice picks the steering.
+        var steering = MainMenu.controlIndex == 1 ? SteeringStyle.Arrows : SteeringStyle.Wheel;
+        ControlLayer.Build(e, canvas.Transform, new ControlLayerOptions { Camera = follow, Steering = steering });
 
         if (AutopilotOn)
         {

@@ -22,7 +22,7 @@ internal sealed class MenuBackdrop : Component
     public Vector3 centre = new Vector3(8f, 0f, -8f) + Showroom.GroundOffset;
 
     /// <summary>Where the camera stands in the showroom and the point it looks at (a little under the car, so the car sits above the garage's card).</summary>
-    public Vector3 showroomEye = new(-3.0f, 1.75f, -5.2f), showroomAim = new(0.15f, 0.5f, 0f);
+    public Vector3 showroomEye = Showroom.ViewEye, showroomAim = Showroom.ViewAim;
 
     /// <summary>Seconds the glide to the showroom and back takes.</summary>
     public float glideSeconds = 0.9f;

@@ -129,23 +129,9 @@ public abstract class BasePanel : Component, IUiKeyHandler, IPanelFrame
     }
 
     /// <summary>The button of this panel the keys have moved to, while it can be pressed.</summary>
-    public Button? FocusedButton =>
-        Engine.GetSystem<UiSystem>()?.KeyFocus is Button { IsClickable: true } b && b.Transform.IsChildOf(Transform) ? b : null;
+    public Button? FocusedButton => ButtonFocus.FocusedIn(Engine, Transform);
 
-    private bool MoveFocus(UiKey key)
-    {
-        if (!Initialised || !NavigatesByKeys || Engine.GetSystem<UiSystem>() is not { } ui) return false;
-        var options = Object.GetComponentsInChildren<Button>();
-        options.RemoveAll(b => !b.IsClickable);
-        if (options.Count == 0) return false;
-        // A focused or main button that can be pressed is one of the options.
-        ui.KeyFocus = FocusedButton is { } from ? KeyNavigation.Step(options, from, key, CentreOf)
-            : SubmitButton is { IsClickable: true } main ? main
-            : KeyNavigation.ReadingOrder(options, CentreOf)[0];
-        return true;
-    }
-
-    private static Vector2 CentreOf(Button b) => b.RectTransform.ScreenRect.Center;
+    private bool MoveFocus(UiKey key) => Initialised && NavigatesByKeys && ButtonFocus.Move(Object, SubmitButton, key);
 
     /// <summary>Insets the content form (<see cref="SafeArea.Inset"/>: left and right in landscape, the top in portrait).</summary>
     public void ApplySafeArea(int s)

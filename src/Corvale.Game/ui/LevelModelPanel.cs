@@ -48,7 +48,7 @@ internal sealed class LevelModelPanel : BasePanel
     }
 
     /// <summary>The picture at the top of a mode's tile: a warning sign, a parking sign, a steering wheel.</summary>
-    private static void ModeArt(RectTransform face, int mode)
+    internal static void ModeArt(RectTransform face, int mode)
     {
         var at = new Vector2(0, -30);
         var top = new Vector2(0.5f, 1);

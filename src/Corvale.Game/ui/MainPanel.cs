@@ -28,6 +28,7 @@ internal sealed class MainPanel : BasePanel
     public TimeSpan timeSpan;
 
     private HomeBadges badges = null!;
+    private WalletBar wallet = null!;
     private int panelsSeen = -1;
     private DateTime badgesDay;
 
@@ -43,12 +44,9 @@ internal sealed class MainPanel : BasePanel
         shadeImg.Sprite = HomeArt.Vignette;
         shadeImg.RaycastTarget = false;
 
-        var topLeft = new Vector2(0, 1);
-        panel.coins = Make.Counter(form, "coins", UiArt.Coin, Color.White, new Vector2(210, 56), topLeft, new Vector2(34, -28));
-        panel.coinsBtn = PlusOn(panel.coins, "coins-plus");
-        panel.brawns = Make.Counter(form, "brawns", UiArt.Brawn, Palette.Brawn, new Vector2(210, 56), topLeft, new Vector2(312, -28));
-        panel.brawnBtn = PlusOn(panel.brawns, "brawns-plus");
-        panel.brawnsTime = Make.LabelAt(form, "", "", 22, new Color(255, 236, 200), topLeft, new Vector2(150, 30), new Vector2(356, -90), FontStyle.Bold, TextAnchor.MiddleLeft);
+        panel.wallet = WalletBar.Build(form);
+        (panel.coins, panel.brawns, panel.brawnsTime) = (panel.wallet.coins, panel.wallet.brawns, panel.wallet.brawnsTime);
+        (panel.coinsBtn, panel.brawnBtn) = (panel.wallet.coinsBtn, panel.wallet.brawnBtn);
 
         var topRight = new Vector2(1, 1);
         panel.settingBtn = Make.RoundButton(form, "settings", ButtonStyle.Secondary, UiArt.Gear, 72, topRight, new Vector2(-28, -22));
@@ -81,24 +79,6 @@ internal sealed class MainPanel : BasePanel
         panel.fadeTime = 0.6f;
         panel.buttons.AddRange([panel.playBtn.Object, panel.packBtn.Object, panel.shopBtn.Object]);
         return panel.Object;
-    }
-
-    /// <summary>The round plus that tops a counter up, part of its pill: it sits on the pill's right end.</summary>
-    private static Button PlusOn(Text counter, string name) =>
-        Make.RoundButton(counter.RectTransform.ParentRect!.Transform, name, ButtonStyle.Primary, UiArt.Plus, 50,
-            new Vector2(1, 0.5f), new Vector2(32, 0));
-
-    // The refill countdown changes once a second; its texts for the usual range (0:0 to 5:59) are made once per
-    // process, so the home screen allocates nothing per frame.
-    private static readonly string[] CountdownTexts = MakeCountdownTexts();
-    private int shownCountdown = int.MinValue;
-
-    private static string[] MakeCountdownTexts()
-    {
-        var texts = new string[6 * 60];
-        for (int i = 0; i < texts.Length; i++)
-            texts[i] = (i / 60).ToString(CultureInfo.InvariantCulture) + ":" + (i % 60).ToString(CultureInfo.InvariantCulture);
-        return texts;
     }
 
     // The home screen is no dialog; Enter (or the pad's A) plays, and Escape does nothing, so no key quits.
@@ -145,10 +125,7 @@ internal sealed class MainPanel : BasePanel
     /// <summary>The timed refill, every frame while the home screen is up, with the time since the last refill.</summary>
     public void GetBrawn()
     {
-        var store = BrawnManager.Instance;
-        bool refilled = store.RefillTick(Engine.Clock.Now, out timeSpan);
-        ShowCountdown(timeSpan.Minutes, timeSpan.Seconds);
-        if (refilled) ChangeBrawn();
+        wallet.Tick(Engine.Clock.Now, out timeSpan);
     }
 
     protected override void Update()
@@ -169,19 +146,6 @@ internal sealed class MainPanel : BasePanel
         badges.Refresh(today);
     }
 
-    // A time before the last refill shows as 0:0: the countdown never shows a negative time.
-    private void ShowCountdown(int minutes, int seconds)
-    {
-        if (minutes < 0 || seconds < 0) minutes = seconds = 0;
-        int key = minutes * 60 + seconds;
-        if (key == shownCountdown) return;
-        shownCountdown = key;
-        // Past the usual range the text is made as it comes.
-        brawnsTime.Value = key < CountdownTexts.Length
-            ? CountdownTexts[key]
-            : minutes.ToString(CultureInfo.InvariantCulture) + ":" + seconds.ToString(CultureInfo.InvariantCulture);
-    }
-
     public override void ShowPanel()
     {
         Activate();
@@ -195,13 +159,8 @@ internal sealed class MainPanel : BasePanel
     }
 
     /// <summary>Shows the coin balance.</summary>
-    public void ChangeCoins() => coins.Value = BrawnManager.Instance.Coins.ToString(CultureInfo.InvariantCulture);
+    public void ChangeCoins() => wallet.ShowCoins();
 
     /// <summary>Shows the brawns over their cap; the refill time shows only while there is room for more.</summary>
-    public void ChangeBrawn()
-    {
-        var store = BrawnManager.Instance;
-        brawns.Value = store.Brawns.ToString(CultureInfo.InvariantCulture) + "/" + store.BrawnsMax.ToString(CultureInfo.InvariantCulture);
-        brawnsTime.Object.SetActive(store.Brawns < store.BrawnsMax);
-    }
+    public void ChangeBrawn() => wallet.ShowBrawns();
 }

@@ -8,11 +8,13 @@ using Corvale.Game.Audio;
 using Corvale.Game.Bridge;
 using Corvale.Game.Kit;
 using Corvale.Game.Lang;
+using Corvale.Game.Progress;
 
 namespace Corvale.Game.Ui;
 
 /// <summary>
-/// The settings: music on and off, the support address and the exit and logout confirmations. Each on/off pair
+/// The settings: music on and off, the steering of the lessons (the wheel or the arrow buttons), the home screen
+/// (this one or the classic menu), the support address and the exit and logout confirmations. Each on/off pair
 /// shows one button, the one for what a press would do: "music off" while the music plays, "music on" while it
 /// is silent; the row's caption says how the setting stands now. The sound pair shows the sound setting the
 /// same way; it cannot be changed here.
@@ -28,19 +30,22 @@ internal sealed class SettingPanel : BasePanel
     public Button logoutBtn = null!;
     public Text email = null!;
 
+    /// <summary>The steering of the lessons and the home screen, each a choice of two.</summary>
+    public ChoiceRow steering = null!, homeScreen = null!;
+
     // The rows' captions: the setting's name and how it stands.
     private Text musicState = null!, soundState = null!;
 
     public static SceneObject Build(GameEngine e)
     {
         var panel = Make.Panel<SettingPanel>(e);
-        var card = Make.Card(panel.formTransForm.Transform, new Vector2(640, 520), Vector2.Zero, "设置", "Settings");
+        var card = Make.Card(panel.formTransForm.Transform, new Vector2(700, 660), Vector2.Zero, "设置", "Settings");
         panel.closeBtn = Make.CloseButton(card);
 
-        var music = Row(card, "music", UiArt.Music, 110, out panel.musicState);
+        var music = Row(card, "music", UiArt.Music, 188, out panel.musicState);
         panel.musicOpenBtn = Switch(music, "music on", ButtonStyle.Primary, "音乐 开", "Music on", UiArt.Music);
         panel.musicCloseBtn = Switch(music, "music off", ButtonStyle.Secondary, "音乐 关", "Music off", UiArt.MusicOff);
-        var sound = Row(card, "sound", RewardArt.Sound, 14, out panel.soundState);
+        var sound = Row(card, "sound", RewardArt.Sound, 96, out panel.soundState);
         panel.soundOpenBtn = Switch(sound, "sound on", ButtonStyle.Primary, "音效 开", "Sound on", RewardArt.Sound);
         panel.soundCloseBtn = Switch(sound, "sound off", ButtonStyle.Secondary, "音效 关", "Sound off", RewardArt.SoundOff);
         // The sound setting is only shown here: its buttons take no press.
@@ -48,9 +53,12 @@ internal sealed class SettingPanel : BasePanel
         panel.soundCloseBtn.Interactable = false;
         panel.ShowMusicOn(true);
         panel.ShowSoundOn(true);
+        panel.steering = ChoiceRow.Build(card.Transform, "steering", UiArt.Wheel, "方向控制", "Steering", 4,
+            ("方向盘", "Wheel", UiArt.Wheel), ("左右按键", "Arrows", UiArt.Next));
+        panel.homeScreen = HomeScreenRow.Build(card.Transform, -88);
 
         panel.email = Make.LabelAt(card.Transform, "", "", 24, Palette.Muted, new Vector2(0.5f), new Vector2(480, 40),
-            new Vector2(20, -70), FontStyle.Regular, TextAnchor.MiddleLeft);
+            new Vector2(20, -154), FontStyle.Regular, TextAnchor.MiddleLeft);
         panel.email.Wrap = false;
         Make.Icon(panel.email.Transform, UiArt.Mail, 34, new Vector2(0, 0.5f), new Vector2(-46, 0), Palette.Header);
         panel.email.Object.SetActive(false);
@@ -73,7 +81,7 @@ internal sealed class SettingPanel : BasePanel
     private static RectTransform Row(RectTransform card, string name, Sprite icon, float y, out Text caption)
     {
         var row = Make.Rect(card.Transform, name);
-        row.Place(new Vector2(0.5f), new Vector2(560, 84), new Vector2(0, y));
+        row.Place(new Vector2(0.5f), new Vector2(ChoiceRow.Width, ChoiceRow.Height), new Vector2(0, y));
         var back = row.Object.AddComponent<Image>();
         back.Color = Palette.Well;
         back.CornerRadius = 20;
@@ -101,6 +109,8 @@ internal sealed class SettingPanel : BasePanel
         closeBtn.OnClick.AddListener(() => { UIManager.Instance.HidePanel<SettingPanel>(); Click(); });
         exitBtn.OnClick.AddListener(() => { UIManager.Instance.GetPanel<ExitPanel>().ShowPanel(); Click(); });
         logoutBtn.OnClick.AddListener(() => { UIManager.Instance.ShowPanel<LogoutPanel>(); Click(); });
+        OnPress(steering.first, () => ChooseSteering(SteeringChoice.Wheel));
+        OnPress(steering.second, () => ChooseSteering(SteeringChoice.Arrows));
         musicOpenBtn.OnClick.AddListener(() =>
         {
             ShowMusicOn(true);
@@ -122,6 +132,8 @@ internal sealed class SettingPanel : BasePanel
         var player = BKMusic.instance;
         ShowMusicOn(player is null || player.MusicValue != 0f);
         ShowSoundOn(player is null || player.SoundValue != 0f);
+        steering.Show(SteeringChoice.Stored);
+        HomeScreenRow.Show(homeScreen);
         AdShow.AdWin();
     }
 
@@ -129,6 +141,12 @@ internal sealed class SettingPanel : BasePanel
     {
         base.HidePanel(cellBack);
         AdShow.AdHome();
+    }
+
+    private void ChooseSteering(int scheme)
+    {
+        SteeringChoice.Choose(scheme);
+        steering.Show(scheme);
     }
 
     // While a setting is on, its pair offers turning it off, and the other way round.

@@ -9,7 +9,7 @@ namespace Corvale.Automation;
 
 /// <summary>
 /// A widget named the way scripts name it: PANEL.FIELD or PANEL.FIELD[INDEX], the public field (or property) of a
-/// registered panel, indexed when it holds an array or a list; further .FIELD steps go on into what that holds
+/// registered panel (or of a live screen component that is no panel, such as the classic menu's ClassicMenuButtons), indexed when it holds an array or a list; further .FIELD steps go on into what that holds
 /// (SkinShopPanel.skinItems[3].buyBtn: the buy button of the fourth paint).
 /// </summary>
 internal sealed partial class PanelPath
@@ -66,9 +66,10 @@ internal sealed partial class PanelPath
     public object? Resolve(out string? problem)
     {
         problem = null;
-        if (UIManager.Instance.Find(Panel) is not { } panel)
+        object? panel = (object?)UIManager.Instance.Find(Panel) ?? ScreenComponent(Panel);
+        if (panel is null)
         {
-            problem = $"panel {Panel} is not registered";
+            problem = $"panel {Panel} is not registered, and no live screen component is named so";
             return null;
         }
         object? value = panel;
@@ -80,6 +81,15 @@ internal sealed partial class PanelPath
             walked += "." + step.Field + (step.Index is { } i ? $"[{i}]" : "");
         }
         return value;
+    }
+
+    // A screen that is not a panel (the classic menu's buttons): the live, active component of that type name.
+    private static Component? ScreenComponent(string typeName)
+    {
+        if (GameEngine.Current is not { } engine) return null;
+        foreach (var c in engine.Hierarchy.FindObjectsOfType<Component>())
+            if (c.GetType().Name == typeName) return c;
+        return null;
     }
 
     private static object? StepInto(object? holder, string walked, Step step, out string? problem)

@@ -34,6 +34,9 @@ internal sealed record LaunchOptions
     /// <summary>The built-in driver drives every lesson that runs.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>The home screen of this run, whatever the settings chose; null to follow them.</summary>
+    public HomeScreen? Menu { get; init; }
+
     /// <summary>Frames advance exactly 1/60 s whatever the wall clock (always so headless).</summary>
     public bool UsesFixedStep => FixedStep || Headless;
 }
@@ -69,6 +72,8 @@ internal static class CommandLine
         new("--script", "FILE", "run an automation script", static (o, v) => o with { ScriptPath = NotBlank("--script", "a file", v) }),
         new("--lesson", $"traffic|parking|skill:1..{GameModes.LevelsPerMode}", "start straight in that lesson, e.g. parking:3",
             static (o, v) => o with { Lesson = ParseLesson(v) }),
+        new("--menu", "classic|home", "which home screen this run opens: the classic menu or the home panel (default: the one " +
+            "chosen in the settings)", static (o, v) => o with { Menu = MenuName(v) }),
         new("--autopilot", null, "the built-in driver drives every lesson that runs", static (o, _) => o with { Autopilot = true }),
         new("--sandbox", null, "the engine's developer scene", static (o, _) => o with { Sandbox = true }),
         new("--screenshot", "FILE", "save a PNG of the last frame before quitting",
@@ -159,6 +164,13 @@ internal static class CommandLine
     private static string SdkName(string value) => value is "desktop" or "scripted"
         ? value
         : throw new UsageException($"--sdk takes desktop or scripted (got {value})");
+
+    private static HomeScreen MenuName(string value) => value switch
+    {
+        "classic" => HomeScreen.Classic,
+        "home" => HomeScreen.Panels,
+        _ => throw new UsageException($"--menu takes classic or home (got {value})"),
+    };
 
     private static string Language(string value) => value is "en" or "zh"
         ? value

@@ -33,6 +33,9 @@ internal static class Showroom
     /// </summary>
     public static readonly Vector3 GroundOffset = new(0f, 0f, -104f);
 
+    /// <summary>Where a camera looking at the car on the turntable stands, and the point it looks at (a little under the car, so the car sits above the garage's card).</summary>
+    public static readonly Vector3 ViewEye = new(-3.0f, 1.75f, -5.2f), ViewAim = new(0.15f, 0.5f, 0f);
+
     private static readonly Color Paving = new(196, 194, 188), PavingEdge = new(150, 148, 144);
     private static readonly Color Podium = new(238, 238, 234), Deck = new(52, 56, 64), DeckRing = new(255, 204, 60);
     private static readonly Color Post = new(70, 74, 82), LampGlow = new(255, 244, 214);

@@ -43,6 +43,9 @@ internal static class GarageLayout
         panel.coins = Make.Counter(form, "coins", UiArt.Coin, Color.White, new Vector2(210, 56), Make.TopRight, new Vector2(-72, -28));
         panel.coinsBtn = Make.RoundButton(panel.coins.RectTransform.ParentRect!.Transform, "coins-plus", ButtonStyle.Primary, UiArt.Plus, 50,
             new Vector2(1, 0.5f), new Vector2(32, 0));
+        panel.driveBtn = Make.Button(form, "drive", ButtonStyle.Primary, "去练车", "Drive", UiArt.Play, new Vector2(230, 70), Make.TopRight,
+            new Vector2(-40, -100));
+        panel.driveBtn.Object.SetActive(false);
     }
 
     /// <summary>The car's card: its name, place and bars on the left; price and buttons on the right.</summary>

@@ -41,6 +41,12 @@ internal sealed class GaragePanel : BasePanel
     /// <summary>The car's standing as bars: speed, pull and grip.</summary>
     public StatBar speedBar = null!, accelerationBar = null!, gripBar = null!;
 
+    /// <summary>On to the lessons: shown only while the garage is the classic menu's cars screen.</summary>
+    public Button driveBtn = null!;
+
+    // While the garage is the classic menu's cars screen: its way back to the menu and its way on to the lessons.
+    private Action? menuBack, menuDrive;
+
     public static SceneObject Build(GameEngine e) => GarageLayout.Build(e);
 
     protected override Button? CancelButton => closeBtn;
@@ -61,8 +67,10 @@ internal sealed class GaragePanel : BasePanel
         closeBtn.OnClick.AddListener(() =>
         {
             Click();
-            Engine.Scenes.Load(SceneNames.LoadHomeScene);
+            if (menuBack is { } back) back();
+            else Engine.Scenes.Load(SceneNames.LoadHomeScene);
         });
+        OnPress(driveBtn, () => menuDrive?.Invoke());
         OnPress(prevBtn, () => GarageManager.instance?.PreviousCar());
         OnPress(nextBtn, () => GarageManager.instance?.NextCar());
         OnPress(buyBtn, () =>
@@ -88,10 +96,30 @@ internal sealed class GaragePanel : BasePanel
         GarageManager.instance?.OpenView();
     }
 
-    /// <summary>The home panel comes up first, then this one slides away and the display stops turning.</summary>
+    /// <summary>
+    /// Opens the garage as the classic menu's cars screen: its home button goes <paramref name="back"/> to the menu,
+    /// and a Drive button goes on to the mode choice (<paramref name="drive"/>).
+    /// </summary>
+    public void OpenFromMenu(Action back, Action drive)
+    {
+        menuBack = back;
+        menuDrive = drive;
+        driveBtn.Object.SetActive(true);
+        UIManager.Instance.ShowPanel<GaragePanel>();
+    }
+
+    /// <summary>The classic menu's cars screen closes: the garage slides away, back to its home-screen ways.</summary>
+    public void CloseForMenu()
+    {
+        UIManager.Instance.HidePanel<GaragePanel>();
+        menuBack = menuDrive = null;
+        driveBtn.Object.SetActive(false);
+    }
+
+    /// <summary>The home panel comes up first (not under the classic menu), then this one slides away and the display stops turning.</summary>
     public override void HidePanel(Action? cellBack)
     {
-        UIManager.Instance.ShowPanel<MainPanel>();
+        if (menuBack is null) UIManager.Instance.ShowPanel<MainPanel>();
         base.HidePanel(cellBack);
         AdShow.AdHome();
         if (GarageManager.instance is { IsDestroyed: false } garage) garage.CloseView();
