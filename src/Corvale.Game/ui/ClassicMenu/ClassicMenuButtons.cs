@@ -1,5 +1,6 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.UI.Widgets;
+using Corvale.Game.Progress;
 
 namespace Corvale.Game.Ui.ClassicMenu;
 
@@ -14,6 +15,9 @@ internal sealed class ClassicMenuButtons : Component
     /// <summary>The lock overlays' presses of each mode's levels (gone once a level is open).</summary>
     public SceneObject[] trafficLocks = [], parkingLocks = [], skillLocks = [];
 
-    public Button levelsBack = null!, settingsBack = null!, wheel = null!, arrows = null!, homePanel = null!, classicMenu = null!;
+    /// <summary>Each level grid's back button, by mode.</summary>
+    public Button[] levelsBack = new Button[GameModes.Count];
+
+    public Button settingsBack = null!, wheel = null!, arrows = null!, homePanel = null!, classicMenu = null!;
     public Slider sound = null!;
 }

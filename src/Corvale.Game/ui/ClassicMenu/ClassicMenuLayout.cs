@@ -177,8 +177,8 @@ internal static class ClassicMenuLayout
         else (b.skillLevels, b.skillLocks) = (levels, locks);
         Make.ShadowedLabel(t, "每节课消耗1点体力", "Each lesson takes 1 brawn", 26, new Color(255, 236, 190), Make.Bottom,
             new Vector2(700, 40), new Vector2(0, 110), FontStyle.Regular);
-        b.levelsBack = ClassicPieces.BackButton(t);
-        ClassicPieces.OnPress(b.levelsBack, menu.LevelsBack);
+        b.levelsBack[(int)mode] = ClassicPieces.BackButton(t);
+        ClassicPieces.OnPress(b.levelsBack[(int)mode], menu.LevelsBack);
         return screen.Object;
     }
 
