@@ -20,8 +20,8 @@ internal sealed class ChoiceRow
     private int shown = -1;
 
     public const float Width = 640f, Height = 84f;
-    private static readonly Vector2 OptionSize = new(200, 60);
-    private const float SecondX = -16f, FirstX = SecondX - 212f;
+    private const float OptionWidth = 186f, SecondX = -14f, FirstX = SecondX - OptionWidth - 12f;
+    private static readonly Vector2 OptionSize = new(OptionWidth, 60);
 
     public static ChoiceRow Build(Transform card, string name, Sprite icon, string ch, string en, float y,
         (string ch, string en, Sprite? icon) one, (string ch, string en, Sprite? icon) two)
@@ -33,8 +33,9 @@ internal sealed class ChoiceRow
         back.CornerRadius = 20;
         back.RaycastTarget = false;
         Make.Icon(row.Transform, icon, 46, new Vector2(0, 0.5f), new Vector2(26, 0), Palette.Header);
-        var caption = Make.LabelAt(row.Transform, ch, en, 28, Palette.Ink, new Vector2(0, 0.5f), new Vector2(170, 60), new Vector2(84, 0),
-            FontStyle.Bold, TextAnchor.MiddleLeft);
+        var caption = Make.LabelAt(row.Transform, ch, en, 26, Palette.Ink, new Vector2(0, 0.5f), new Vector2(Width + FirstX - OptionWidth - 88, 72),
+            new Vector2(80, 0), FontStyle.Bold, TextAnchor.MiddleLeft);
+        caption.Wrap = true;
         caption.BestFit = true;
         caption.MinFontSize = 16;
 

@@ -20,4 +20,7 @@ internal sealed class ClassicMenuButtons : Component
 
     public Button settingsBack = null!, wheel = null!, arrows = null!, homePanel = null!, classicMenu = null!;
     public Slider sound = null!;
+
+    /// <summary>The main screen's progress card.</summary>
+    public ProgressCard progress = null!;
 }

@@ -15,7 +15,8 @@ namespace Corvale.Game.Ui.ClassicMenu;
 /// </summary>
 internal sealed class ProgressCard : Component
 {
-    private readonly Text[] counts = new Text[GameModes.Count];
+    /// <summary>Each mode's finished lessons, "n / 10".</summary>
+    public readonly Text[] counts = new Text[GameModes.Count];
     private readonly Image[] bars = new Image[GameModes.Count];
     private readonly int[] shown = [-1, -1, -1];
     private static readonly string[] Counts = MakeCounts();
