@@ -25,16 +25,16 @@ public class ClassicMenuTests
             before?.Invoke();
         }).Start();
         Assert.True(h.UntilScene(SceneNames.MenuScene, 3));
-        h.Frame(3);
+        h.Seconds(ScreenSettle.Seconds + 0.05f);
         var menu = h.Engine.Hierarchy.FindObjectOfType<MainMenu>()!;
         return (h, menu, menu.GetComponent<ClassicMenuButtons>()!);
     }
 
-    /// <summary>Presses the button as a player would (it must be on screen and pressable), then lets a frame pass.</summary>
+    /// <summary>Presses the button as a player would (it must be on screen and pressable), then lets the next screen settle.</summary>
     private static void Press(TestGame h, Engine.UI.Widgets.Button button)
     {
         Assert.True(TestGame.Click(button), button.Object.Name + " could not be pressed");
-        h.Frame();
+        h.Seconds(ScreenSettle.Seconds + 0.05f);
     }
 
     private static bool[] LocksShown(ClassicMenuButtons b, GameType mode) =>
@@ -113,7 +113,7 @@ public class ClassicMenuTests
         Assert.True(menu.blur is { Enabled: true });
         Assert.Equal(MainMenu.FullBlur, BlurEffect.Spread);
         Press(h, b.cars);
-        h.Seconds(0.25f);
+        h.Seconds(0.05f);
         Assert.InRange(BlurEffect.Spread, 0.1f, 1.9f);
         Assert.True(menu.blur!.Enabled);
         h.Seconds(0.3f);
@@ -226,6 +226,19 @@ public class ClassicMenuTests
     }
 
     [Fact]
+    public void The_second_click_of_a_quick_double_click_does_not_land_on_the_next_screen()
+    {
+        var (h, menu, b) = AtClassicMenu();
+        using var _ = h;
+        Assert.True(TestGame.Click(b.play));
+        h.Frame(2);
+        Assert.False(TestGame.Click(b.modes[0]));
+        Assert.True(menu.IsOn(MainMenu.PlayScreen));
+        h.Seconds(ScreenSettle.Seconds);
+        Assert.True(TestGame.Click(b.modes[0]));
+    }
+
+    [Fact]
     public void Escape_goes_back_one_screen_and_on_the_main_buttons_asks_before_quitting()
     {
         var (h, menu, b) = AtClassicMenu();
@@ -244,6 +257,7 @@ public class ClassicMenuTests
         h.Key(Engine.Input.Key.Escape);
         h.Frame();
         Assert.True(menu.IsOn(MainMenu.MainButtons));
+        h.Seconds(ScreenSettle.Seconds);
         Press(h, b.quit);
         Press(h, b.quitYes);
         Assert.True(h.Engine.QuitRequested);
@@ -275,7 +289,7 @@ public class ClassicMenuTests
         var row = from == HomeScreen.Classic
             ? OpenClassicSettings(h)
             : h.UI.ShowPanel<SettingPanel>().homeScreen.first.Transform.Parent!;
-        h.Frame(2);
+        h.Seconds(ScreenSettle.Seconds + 0.05f);
         var choose = row.Find(to == HomeScreen.Classic ? "option-2" : "option-1")!.Object;
         Assert.True(TestGame.Click(choose));
         Assert.Equal((int)to, h.Prefs.GetInt(HomeScreenChoice.Key));

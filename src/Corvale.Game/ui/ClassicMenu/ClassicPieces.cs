@@ -16,6 +16,7 @@ internal static class ClassicPieces
     public static RectTransform Screen(Transform root, string name)
     {
         var screen = Make.Fill(root, name);
+        screen.Object.AddComponent<ScreenSettle>();
         var veil = Make.Fill(screen.Transform, "veil");
         var image = veil.Object.AddComponent<Image>();
         image.Sprite = HomeArt.Vignette;
