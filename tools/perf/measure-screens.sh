@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Measures the home screen, the garage, the level list and a lesson in a real window, at play pace (60 frames a
+# Measures the home screen, the garage, the level list, the classic menu (its main buttons over the blurred car)
+# and a lesson in a real window, at play pace (60 frames a
 # second, as a player sees them), for one or more builds of the game side by side under the same X server.
 #
 #   tools/perf/measure-screens.sh NAME=path/to/corvale.dll [NAME=path/to/corvale.dll ...]
@@ -8,6 +9,7 @@
 # --stats, is clicked (xdotool) to the screen, left alone for a while, and closed through its window's close
 # button (close-window.py), so that it prints its --stats line. Besides that line, the script reads the process's
 # CPU time from /proc over the same quiet stretch, so builds without a cores figure can be compared too.
+# SCREENS="home classic" measures only those screens.
 # Needs xdotool and python3.
 set -euo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
@@ -26,6 +28,7 @@ run() {
   echo '{"version":1,"entries":{"CorvaleDrivingPackGetState":{"int":1}}}' > "$data/prefs.json"
   local args=(--data-dir "$data" --lang en --size 1280x720 --stats)
   [[ $screen == lesson ]] && args+=(--lesson traffic:1 --autopilot)
+  [[ $screen == classic ]] && args+=(--menu classic)
   dotnet "$dll" "${args[@]}" > "$data/out.txt" 2> "$data/err.txt" &
   local pid=$!
   local window
@@ -50,5 +53,5 @@ run() {
 
 for build in "$@"; do
   name=${build%%=*}; dll=${build#*=}
-  for screen in home garage levels lesson; do run "$name" "$dll" "$screen"; done
+  for screen in ${SCREENS:-home garage levels classic lesson}; do run "$name" "$dll" "$screen"; done
 done
