@@ -52,6 +52,8 @@ public sealed class CharacterController : Component
         body.SleepingAllowed = false;
         disc = GetComponent<CircleCollider>() ?? AddComponent<CircleCollider>();
         disc.Radius = radius;
+        // Without friction a walker pressing against a wall slides along it instead of sticking.
+        disc.Friction = 0f;
     }
 
     /// <summary>Walks the body by a world offset in metres: its height at once, its ground-plane part by the physics.</summary>

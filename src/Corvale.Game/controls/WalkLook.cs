@@ -46,9 +46,11 @@ public sealed class WalkLook : Component
         if (input.IsKeyDown(Key.E)) turn -= 1f;
         yaw += turn * turnSpeed * Time.DeltaTime;
 
-        if (input.PointerPressed) dragging = Engine.GetSystem<UiSystem>() is not { IsPointerOverUi: true };
+        // The press only starts a drag: its frame's pointer move is the jump to where it was pressed.
+        bool pressed = input.PointerPressed;
+        if (pressed) dragging = Engine.GetSystem<UiSystem>() is not { IsPointerOverUi: true };
         if (!input.PointerDown) dragging = false;
-        if (dragging)
+        if (dragging && !pressed)
         {
             // The view follows the mouse: a drag to the right looks right, a drag up looks up (window y runs down).
             yaw -= input.PointerDelta.X * dragDegrees;

@@ -62,6 +62,8 @@ internal sealed class SandboxWalk : Component
         if (Walking) GetOut();
         else walker.SetActive(false);
         driver.Enabled = !Walking;
+        // A walker holds no wheel.
+        if (car.GetComponent<WheelOverlay>() is { } wheel) wheel.Enabled = !Walking;
         Log.Info(Walking ? "walking" : "driving");
         Switched?.Invoke(Walking);
     }
