@@ -117,10 +117,14 @@ public class MotionTests
         protected override void Update() => Transform.LocalRotation = Quaternion.Identity;
     }
 
-    [Fact]
-    public void UIAnim_takes_its_rectangle_and_pulses_its_scale_to_one_point_one_and_back_every_two_seconds()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    [InlineData(0f)]
+    public void UIAnim_takes_its_rectangle_and_pulses_to_one_point_one_and_back_every_two_seconds_whatever_the_time_scale(float timeScale)
     {
         using var host = Host();
+        host.Engine.Time.TimeScale = timeScale;
         var rt = Rect(host);
         var pulse = rt.Object.AddComponent<UIAnim>();
 
@@ -137,23 +141,6 @@ public class MotionTests
         Assert.Equal(Vector3.One, rt.Transform.LocalScale);
         host.Frame(60);
         Assert.Equal(new Vector3(1.1f), rt.Transform.LocalScale);
-    }
-
-    [Fact]
-    public void UIAnim_keeps_pulsing_while_the_time_scale_is_0()
-    {
-        using var host = Host();
-        host.Engine.Time.TimeScale = 0f;
-        var rt = Rect(host);
-        rt.Object.AddComponent<UIAnim>();
-
-        host.Frame(30);
-        Assert.InRange(rt.Transform.LocalScale.X, 1.001f, 1.099f);
-        host.Frame(30);
-        Assert.Equal(new Vector3(1.1f), rt.Transform.LocalScale);
-        host.Frame(60);
-        Assert.Equal(Vector3.One, rt.Transform.LocalScale);
-        Assert.Equal(0f, host.Engine.Time.TimeScale);
     }
 
     [Fact]

@@ -186,4 +186,31 @@ public class WalkerTests
         Assert.Equal(0f, w.Control.Transform.Forward.Y, 5);
         Assert.True(Vector3.Transform(-Vector3.UnitZ, w.Eyes.Rotation).Y > 0.1f);
     }
+
+    /// <summary>Round and round the middle of the window.</summary>
+    private static Vector2 Circling(int frame) => new(640f + 200f * MathF.Cos(frame * 0.1f), 360f + 120f * MathF.Sin(frame * 0.1f));
+
+    [Fact]
+    public void Walking_and_looking_round_with_the_motions_playing_allocates_nothing_per_frame()
+    {
+        long baseline;
+        using (var bare = new TestGameBuilder().FirstFrames(2).Start())
+        {
+            bare.Scripted.KeyDown(Key.W);
+            baseline = DragAllocations.PerFrame(bare, Circling);
+        }
+        using var w = WalkerAt(ground: new StepNorth(-6f, 0.5f, -1000f));
+        var e = w.Host.Engine;
+        e.CreateObject("coin").AddComponent<Rotate>();
+        e.CreateObject("fan").AddComponent<rotate>().axis = new Vector3(0f, 90f, 0f);
+        var button = Engine.UI.Layout.RectTransform.Create(e, "button", Engine.UI.Canvas.Create(e).Transform);
+        button.Object.AddComponent<UIAnim>();
+        w.Host.Scripted.KeyDown(Key.W);
+
+        long perFrame = DragAllocations.PerFrame(w.Host, Circling);
+
+        Assert.True(w.Position.Z < -6f, $"the walker got only to {w.Position}");
+        Assert.NotEqual(0f, w.Look.pitch);
+        Assert.True(perFrame <= baseline, $"{perFrame} bytes a frame walking, {baseline} without");
+    }
 }
