@@ -44,6 +44,7 @@ public static class LessonScene
     {
         TrainingGround.Build(e, null);
         TrainingGround.ApplyLook(scene.Look);
+        Anemometer.Build(e);
 
         // The builder comes first: the lesson controller reads the car it places when it is enabled.
         var builder = e.CreateObject("level-builder").AddComponent<InstantiateCar>();

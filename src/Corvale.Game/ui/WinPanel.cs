@@ -3,6 +3,7 @@ using Corvale.Engine.UI.Graphics;
 using Corvale.Engine.UI.Layout;
 using Corvale.Engine.UI.Widgets;
 using Corvale.Game.Bridge;
+using Corvale.Game.Controls;
 using Corvale.Game.Kit;
 using Corvale.Game.Progress;
 
@@ -21,6 +22,8 @@ internal sealed class WinPanel() : ResultPanel<WinPanel>(LessonResults.Passed)
     {
         levelLine = detail;
         nextBtn = ResultArt.Button(card, "next", ButtonStyle.Primary, "下一关", "Next level", UiArt.Next, new Vector2(420, 84), new Vector2(0, 160));
+        // The way on breathes, on real time: the lesson's clock stands still behind the result.
+        nextBtn.Object.AddComponent<UIAnim>();
         restartBtn = ResultArt.Button(card, "restart", ButtonStyle.Accent, "重玩", "Again", UiArt.Restart, new Vector2(200, 68), new Vector2(-110, 60));
         homeBtn = ResultArt.Button(card, "home", ButtonStyle.Secondary, "主页", "Home", UiArt.Home, new Vector2(200, 68), new Vector2(110, 60));
     }

@@ -26,6 +26,10 @@ internal static class HelpText
         ("in the sandbox", "C", "next camera mode"),
         ("in the sandbox", "R", "put the car back at its start"),
         ("in the sandbox", "gamepad", "left stick steers, right trigger drives, left trigger brakes"),
+        ("in the sandbox", "F", "get out and walk (the camera is the walker's eyes); F again gets back in"),
+        ("walking in the sandbox", "W / Up, S / Down, A / Left, D / Right", "walk forward, back, left, right"),
+        ("walking in the sandbox", "Left Shift", "half as fast again, for the frame it goes down"),
+        ("walking in the sandbox", "Q, E / mouse drag", "turn left, right / look around"),
     ];
 
     /// <summary>Every exit code and when the game ends with it.</summary>

@@ -23,6 +23,8 @@ internal sealed class SandboxPanel : Component
     private static readonly Color Ink = new(238, 242, 248);
     private static readonly Color Muted = new(160, 172, 190);
 
+    private const string DriveHint = "WASD drive, C camera, F walk", WalkHint = "WASD walk, Q/E or drag look, F car";
+
     private readonly string[] speedTexts = new string[200];
     private readonly string[] modeTexts = new string[4];
     private Text speed = null!, mode = null!, note = null!;
@@ -31,6 +33,7 @@ internal sealed class SandboxPanel : Component
     private int shownSpeed = -1;
     private CameraMode? shownMode;
     private float noteUntil;
+    private string hint = DriveHint;
 
     public static SandboxPanel Build(GameEngine e, SandboxDriver driver, Vehicle car, FollowCamera follow, PreferenceStore prefs)
     {
@@ -48,7 +51,7 @@ internal sealed class SandboxPanel : Component
         Label(e, card.Transform, "title", "Sandbox 沙盒", 30, Ink, FontStyle.Bold, new Vector2(20, -16), new Vector2(290, 40));
         panel.speed = Label(e, card.Transform, "speed", "0 km/h", 24, Accent, FontStyle.Bold, new Vector2(20, -60), new Vector2(290, 32));
         panel.mode = Label(e, card.Transform, "mode", "", 18, Muted, FontStyle.Regular, new Vector2(20, -92), new Vector2(290, 26));
-        panel.note = Label(e, card.Transform, "note", "Arrows or WASD to drive, C camera", 16, Muted, FontStyle.Regular, new Vector2(20, -118), new Vector2(290, 24));
+        panel.note = Label(e, card.Transform, "note", DriveHint, 16, Muted, FontStyle.Regular, new Vector2(20, -118), new Vector2(290, 24));
 
         var button = Rect(e, card.Transform, "reset-button");
         button.Place(new Vector2(0, 1), new Vector2(290, 46), new Vector2(20, -150));
@@ -102,9 +105,16 @@ internal sealed class SandboxPanel : Component
         if (noteUntil > 0 && Time.UnscaledTime > noteUntil)
         {
             noteUntil = 0;
-            note.Value = "Arrows or WASD to drive, C camera";
+            note.Value = hint;
             note.Color = Muted;
         }
+    }
+
+    /// <summary>The keys of driving or of walking, in the note's resting line.</summary>
+    public void ShowHint(bool walking)
+    {
+        hint = walking ? WalkHint : DriveHint;
+        if (noteUntil == 0) note.Value = hint;
     }
 
     private void ShowNote(string text)

@@ -42,7 +42,8 @@ internal static class SandboxScene
         driver.Camera = follow;
 
         car.AddComponent<WheelOverlay>().Car = vehicle;
-        SandboxPanel.Build(e, driver, vehicle, follow, prefs);
+        var panel = SandboxPanel.Build(e, driver, vehicle, follow, prefs);
+        SandboxWalk.Build(e, driver, vehicle).Switched += panel.ShowHint;
     }
 
     private static void BuildGround(GameEngine e, Transform root)
@@ -67,10 +68,11 @@ internal static class SandboxScene
         {
             var c = i % 2 == 0 ? new Color(200, 40, 40) : new Color(240, 240, 240);
             float p = -31 + i * 2;
-            Props.Box(e, root, "kerb", new Vector3(p, 0.08f, -32.2f), new Vector3(2, 0.16f, 0.4f), c);
-            Props.Box(e, root, "kerb", new Vector3(p, 0.08f, 32.2f), new Vector3(2, 0.16f, 0.4f), c);
-            Props.Box(e, root, "kerb", new Vector3(-32.2f, 0.08f, p), new Vector3(0.4f, 0.16f, 2), c);
-            Props.Box(e, root, "kerb", new Vector3(32.2f, 0.08f, p), new Vector3(0.4f, 0.16f, 2), c);
+            const float k = SandboxGround.KerbLine, h = SandboxGround.KerbHeight, w = SandboxGround.KerbWidth;
+            Props.Box(e, root, "kerb", new Vector3(p, h / 2, -k), new Vector3(2, h, w), c);
+            Props.Box(e, root, "kerb", new Vector3(p, h / 2, k), new Vector3(2, h, w), c);
+            Props.Box(e, root, "kerb", new Vector3(-k, h / 2, p), new Vector3(w, h, 2), c);
+            Props.Box(e, root, "kerb", new Vector3(k, h / 2, p), new Vector3(w, h, 2), c);
         }
 
         // Untagged boundary walls keep the car on the ground: hitting them is no fault.

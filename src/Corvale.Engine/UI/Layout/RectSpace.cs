@@ -63,18 +63,41 @@ public readonly struct RectSpace
         pivotPosition = parent.Min + parent.Size * anchorPoint + rt.AnchoredPosition;
     }
 
-    /// <summary>The space of a child rectangle, with its object's local scale and Z rotation about its pivot.</summary>
+    /// <summary>
+    /// The space of a child rectangle, with its object's local scale and rotation about its pivot. The rectangle
+    /// is seen straight on, as its turned outline falls on the screen: a turn about Z turns it in the screen's
+    /// plane, a turn about its up (Y) axis narrows it by the cosine of the angle (a coin spinning on its edge),
+    /// a turn about X flattens it the same way in height. A rectangle turned to show its back shows its front
+    /// picture, so a spinning coin never reads mirrored.
+    /// </summary>
     public static RectSpace Child(in RectSpace parent, RectTransform rt)
     {
         Place(parent, rt, out var pivotPosition, out var size);
         var t = rt.Transform;
         var scale = t.LocalScale;
-        var q = t.LocalRotation;
-        float roll = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
         var local = Matrix3x2.CreateScale(scale.X, scale.Y);
-        if (roll != 0f) local *= Matrix3x2.CreateRotation(roll);
+        var q = t.LocalRotation;
+        if (q != Quaternion.Identity) local *= SeenStraightOn(q, (0.5f - rt.Pivot.X) * size.X * scale.X);
         local *= Matrix3x2.CreateTranslation(pivotPosition);
         return new RectSpace(size, rt.Pivot, local * parent.ToScreen);
+    }
+
+    /// <summary>
+    /// A rotation seen along the view axis: the x and y rows of its matrix without their depth (a parallel
+    /// projection onto the screen's plane). When that shows the back (the map mirrors), the rectangle is first
+    /// mirrored about its own vertical centre line, so it covers the same outline with its picture the right
+    /// way round.
+    /// </summary>
+    /// <param name="q">The rotation.</param>
+    /// <param name="centreX">The rectangle's centre line, scaled, relative to its pivot.</param>
+    private static Matrix3x2 SeenStraightOn(Quaternion q, float centreX)
+    {
+        float xx = q.X * q.X, yy = q.Y * q.Y, zz = q.Z * q.Z;
+        float xy = q.X * q.Y, wz = q.W * q.Z;
+        var seen = new Matrix3x2(1f - 2f * (yy + zz), 2f * (xy + wz), 2f * (xy - wz), 1f - 2f * (xx + zz), 0f, 0f);
+        if (seen.GetDeterminant() >= 0f) return seen;
+        // x -> 2c - x: mirrored about the centre line, the rectangle still covers its own outline.
+        return new Matrix3x2(-1f, 0f, 0f, 1f, 2f * centreX, 0f) * seen;
     }
 
     /// <summary>Window pixels to local space; false when the rectangle is squashed to nothing.</summary>

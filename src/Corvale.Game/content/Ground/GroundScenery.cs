@@ -53,17 +53,22 @@ internal static class GroundScenery
         solids.Add(Footprint.Box(x0, z0, x1, z1));
     }
 
+    /// <summary>The top of the examiners' tower's mast, where the weather station's anemometer turns.</summary>
+    public static Vector3 TowerMastTop => new(TowerAt.X, 16.9f, TowerAt.Y);
+
+    private static Vector2 TowerAt => new(17f, 17f);
+
     // The examiners' tower by the crossroads: a shaft, a glazed cab and a roof, seen from all over the ground.
     private static void Tower(GeometryBuilder g, List<Footprint> solids)
     {
-        var c = new Vector2(17f, 17f);
+        var c = TowerAt;
         g.Box(new Vector3(c.X, 5.5f, c.Y), new Vector3(4.5f, 11f, 4.5f), PlasterShade);
         g.Box(new Vector3(c.X, 11.1f, c.Y), new Vector3(6.4f, 0.3f, 6.4f), RoofGrey);
         g.Box(new Vector3(c.X, 12.6f, c.Y), new Vector3(6f, 2.8f, 6f), Glass);
         foreach (var (dx, dz) in new[] { (-3f, -3f), (3f, -3f), (-3f, 3f), (3f, 3f) })
             g.Box(new Vector3(c.X + dx, 12.6f, c.Y + dz), new Vector3(0.25f, 2.8f, 0.25f), Frame);
         g.Box(new Vector3(c.X, 14.2f, c.Y), new Vector3(7f, 0.4f, 7f), new Color(190, 40, 36));
-        g.Cylinder(new Vector3(c.X, 14.4f, c.Y), 0.05f, 2.5f, 6, Steel);
+        g.Cylinder(new Vector3(c.X, 14.4f, c.Y), 0.05f, TowerMastTop.Y - 14.4f, 6, Steel);
         solids.Add(Footprint.Box(c.X - 2.25f, c.Y - 2.25f, c.X + 2.25f, c.Y + 2.25f));
     }
 

@@ -1,0 +1,28 @@
+using Corvale.Engine.Core;
+using Corvale.Engine.Tweens;
+using Corvale.Engine.UI.Layout;
+
+namespace Corvale.Game.Controls;
+
+/// <summary>
+/// Makes a UI element breathe: from its first frame its scale swells to <see cref="PulseScale"/> on all three axes
+/// in <see cref="PulseSeconds"/> and back, for ever, on real time, so it goes on pulsing while the game's time
+/// scale is 0 (a paused or decided lesson). The tween goes with its object.
+/// </summary>
+internal sealed class UIAnim : Component
+{
+    /// <summary>The largest scale of a pulse.</summary>
+    public const float PulseScale = 1.1f;
+
+    /// <summary>Seconds from rest to the largest scale (and as many back).</summary>
+    public const float PulseSeconds = 1f;
+
+    /// <summary>The element's own rectangle, taken on its first frame.</summary>
+    public RectTransform? rect;
+
+    protected override void Start()
+    {
+        rect = GetComponent<RectTransform>();
+        Transform.DoScale(PulseScale, PulseSeconds).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
+    }
+}
