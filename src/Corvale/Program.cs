@@ -139,6 +139,7 @@ internal static class Program
             LessonContent.Register(engine);
             GameScenes.Register(engine, levels);
             SandboxScene.Register(engine, prefs);
+            GroundWalkScene.Register(engine, SandboxScene.Name);
             if (options.Sandbox)
             {
                 engine.Scenes.Load(SandboxScene.Name);

@@ -27,6 +27,7 @@ internal static class HelpText
         ("in the sandbox", "R", "put the car back at its start"),
         ("in the sandbox", "gamepad", "left stick steers, right trigger drives, left trigger brakes"),
         ("in the sandbox", "F", "get out and walk (the camera is the walker's eyes); F again gets back in"),
+        ("in the sandbox", "T", "walk round the school's training ground; T or Esc comes back"),
         ("walking in the sandbox", "W / Up, S / Down, A / Left, D / Right", "walk forward, back, left, right"),
         ("walking in the sandbox", "Left Shift", "half as fast again, for the frame it goes down"),
         ("walking in the sandbox", "Q, E / mouse drag", "turn left, right / look around"),

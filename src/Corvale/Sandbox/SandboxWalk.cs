@@ -4,6 +4,7 @@ using Corvale.Engine.Input;
 using Corvale.Engine.Physics;
 using Corvale.Engine.Rendering;
 using Corvale.Game.Controls;
+using Corvale.Game.Scenes;
 
 namespace Corvale.Sandbox;
 
@@ -14,9 +15,6 @@ namespace Corvale.Sandbox;
 /// </summary>
 internal sealed class SandboxWalk : Component
 {
-    /// <summary>How high the walker's eyes are above its feet, metres.</summary>
-    public const float EyeHeight = 1.7f;
-
     /// <summary>How far to the car's left the walker gets out, metres from its middle.</summary>
     public const float DoorSide = 1.8f;
 
@@ -33,16 +31,7 @@ internal sealed class SandboxWalk : Component
     /// <summary>The walker (out of sight until F) and the switch on the car.</summary>
     public static SandboxWalk Build(GameEngine e, SandboxDriver driver, Vehicle car)
     {
-        var walker = e.CreateObject("walker");
-        walker.AddComponent<CharacterController>();
-        walker.AddComponent<PlayerControl>().ground = new SandboxGround();
-        var eyes = e.CreateObject("eyes", walker.Transform);
-        eyes.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
-        var camera = eyes.AddComponent<Camera>();
-        camera.FieldOfView = 70f;
-        camera.Near = 0.05f;
-        camera.Priority = 1; // over the follow camera while the walker is out
-        walker.AddComponent<WalkLook>().eyes = eyes.Transform;
+        var walker = Walker.Build(e, new SandboxGround());
         walker.SetActive(false);
 
         var walk = car.AddComponent<SandboxWalk>();
@@ -52,7 +41,10 @@ internal sealed class SandboxWalk : Component
 
     protected override void Update()
     {
-        if (Engine.RequireSystem<InputSystem>().WasKeyPressed(Key.F)) Switch();
+        var input = Engine.RequireSystem<InputSystem>();
+        if (input.WasKeyPressed(Key.F)) Switch();
+        // T walks the school's training ground itself.
+        if (input.WasKeyPressed(GroundWalkScene.BackKey)) Engine.Scenes.Load(GroundWalkScene.Name);
     }
 
     /// <summary>Out of the car, or back in.</summary>

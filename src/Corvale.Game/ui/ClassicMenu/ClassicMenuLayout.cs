@@ -66,12 +66,13 @@ internal static class ClassicMenuLayout
         var play = Make.Button(t, "play", ButtonStyle.Primary, "开始学车", "Play", UiArt.Play, new Vector2(400, 110), left, new Vector2(90, -30));
         ClassicPieces.OnPress(play, menu.Play);
         b.play = play;
-        ClassicPieces.Pulse(play);
         var cars = Make.Button(t, "cars", ButtonStyle.Info, "我的赛车", "Cars", UiArt.Wheel, new Vector2(400, 88), left, new Vector2(90, -160));
         ClassicPieces.OnPress(cars, menu.Cars);
         b.cars = cars;
 
         progressCard = ProgressCard.Build(t);
+        // The card stretches away as the drawer comes down over it, and narrows back in when the drawer goes up.
+        progressCard.AddComponent<Controls.UIScale>();
         b.progress = progressCard.GetComponentInChildren<ProgressCard>()!;
         Drawer(t, menu, b);
         return screen.Object;

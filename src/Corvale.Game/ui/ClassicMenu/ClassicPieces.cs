@@ -42,9 +42,6 @@ internal static class ClassicPieces
         BKMusic.instance?.PlaySound(SoundBank.Button);
     });
 
-    /// <summary>The main button breathes, so the eye finds it first.</summary>
-    public static void Pulse(Button button) => button.Object.AddComponent<Controls.UIAnim>();
-
     /// <summary>The sound row: its icon and name, the slider, and the volume in per cent.</summary>
     public static Slider SoundRow(Transform card, float y, out Text percent)
     {
