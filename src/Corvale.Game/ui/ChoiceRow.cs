@@ -33,8 +33,8 @@ internal sealed class ChoiceRow
         back.CornerRadius = 20;
         back.RaycastTarget = false;
         Make.Icon(row.Transform, icon, 46, new Vector2(0, 0.5f), new Vector2(26, 0), Palette.Header);
-        var caption = Make.LabelAt(row.Transform, ch, en, 26, Palette.Ink, new Vector2(0, 0.5f), new Vector2(Width + FirstX - OptionWidth - 88, 72),
-            new Vector2(80, 0), FontStyle.Bold, TextAnchor.MiddleLeft);
+        var caption = Make.LabelAt(row.Transform, ch, en, 26, Palette.Ink, new Vector2(0, 0.5f), new Vector2(Width + FirstX - OptionWidth - 96, 72),
+            new Vector2(88, 0), FontStyle.Bold, TextAnchor.MiddleLeft);
         caption.Wrap = true;
         caption.BestFit = true;
         caption.MinFontSize = 16;
