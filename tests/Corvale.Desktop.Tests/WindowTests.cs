@@ -88,28 +88,28 @@ public class WindowTests
         return edges;
     }
 
+    /// <summary>The sandbox sharp, blurred by B, and sharp again after B.</summary>
+    private const string BlurScript = """
+        until scene Sandbox timeout 10
+        seconds 1
+        screenshot sharp.png
+        key tap B
+        seconds 1
+        screenshot blurred.png
+        key tap B
+        seconds 1
+        screenshot sharp-again.png
+        expect log blur fading in
+        expect log blur fading out
+        """;
+
     [SkippableFact]
     public void B_in_the_sandbox_blurs_the_world_behind_a_sharp_panel_and_B_again_makes_it_sharp()
     {
         using var data = Corvale.NewDataDir();
-        string dir = data.Path;
-        string script = Corvale.WriteScript(dir, """
-            until scene Sandbox timeout 10
-            seconds 1
-            screenshot sharp.png
-            key tap B
-            seconds 1
-            screenshot blurred.png
-            key tap B
-            seconds 1
-            screenshot sharp-again.png
-            expect log blur fading in
-            expect log blur fading out
-            """);
-        RunInWindowFrom(dir, "--sandbox", "--data-dir", dir, "--size", "1280x720", "--script", script);
-        var sharp = Png.Read(Path.Combine(dir, "sharp.png"));
-        var blurred = Png.Read(Path.Combine(dir, "blurred.png"));
-        var again = Png.Read(Path.Combine(dir, "sharp-again.png"));
+        RunInWindowFrom(data.Path, "--sandbox", "--data-dir", data.Path, "--size", "1280x720", "--script", Corvale.WriteScript(data.Path, BlurScript));
+        var (sharp, blurred, again) = (Png.Read(Path.Combine(data.Path, "sharp.png")), Png.Read(Path.Combine(data.Path, "blurred.png")),
+            Png.Read(Path.Combine(data.Path, "sharp-again.png")));
 
         // The world right of the card and above the wheel: buildings, trees, cones, road lines and the car.
         int world = Edges(sharp, 400, 10, 1270, 710);

@@ -59,9 +59,7 @@ internal sealed class BlurShader : IDisposable
     /// <summary>The mean of squares (<paramref name="mean"/>), or one direction of a Gaussian.</summary>
     public BlurShader(bool mean)
     {
-        string header = mean ? "#version 330\n#define MEAN\n" : $"#version 330\n#define PAIRS {GaussianKernel.MostPairs}\n";
-        Shader = LoadShaderFromMemory(header + Vertex, header + Fragment);
-        if (!IsShaderValid(Shader)) throw new PlatformUnavailableException("the blur shader did not compile (OpenGL 3.3 needed)");
+        Shader = Shaders.Compile(mean ? "#define MEAN\n" : $"#define PAIRS {GaussianKernel.MostPairs}\n", Vertex, Fragment, "blur");
         texel = GetShaderLocation(Shader, "texel");
         reads = GetShaderLocation(Shader, "reads");
         pairs = GetShaderLocation(Shader, "pairs");
