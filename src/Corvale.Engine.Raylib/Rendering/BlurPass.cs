@@ -25,6 +25,10 @@ internal sealed class BlurPass : IDisposable
     // texels from showing as blocks once stretched, while the blur is still faint.
     private const float LeastSigma = 1f;
 
+    // The width is kept to whole quarters of a texel of the smaller picture (a pixel or two of the window): no step
+    // of it shows, and a fade makes its blurred copy again only at each step, not in every frame.
+    private const float SigmaStep = 0.25f;
+
     // glBlendFuncSeparate: the colour laid over by its alpha, the frame's own alpha kept as it is.
     private const int GlZero = 0, GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
@@ -44,7 +48,7 @@ internal sealed class BlurPass : IDisposable
         var source = picture.Texture;
         if (source.Id == 0) return;
         int side = SquareSide(source.Height);
-        float sigma = Math.Clamp(spread * SigmaPerSpread * source.Height / side, LeastSigma, GaussianKernel.MostSigma);
+        float sigma = Math.Clamp(MathF.Round(spread * SigmaPerSpread * source.Height / side / SigmaStep) * SigmaStep, LeastSigma, GaussianKernel.MostSigma);
         bool resized = Fit(ref small, Smaller(source.Width, side), Smaller(source.Height, side));
         resized |= Fit(ref across, small.Texture.Width, small.Texture.Height);
         if (resized || madeFrom != picture.Version || sigma != kernel.Sigma)

@@ -4,7 +4,7 @@ namespace Corvale.Engine.Rendering;
 
 /// <summary>
 /// Blurs the 3D world its camera draws, under the UI, which stays sharp: put it on the camera's object and switch
-/// it with <see cref="Component.Enabled"/>. How strongly is one value shared by every blur (<see cref="Spread"/>),
+/// it with <see cref="Component.Enabled"/>. Its strength is one value shared by every blur (<see cref="Spread"/>),
 /// which a screen tweens to fade the blur in and out. The renderer applies it; where nothing is drawn (headless
 /// runs) the effect only keeps its state.
 /// </summary>
