@@ -26,6 +26,7 @@ public static class GameStatics
     public static void ResetAll()
     {
         GameEngine.ResetStatics();
+        Engine.Rendering.BlurEffect.ResetStatics();
 
         // The host's services and the player's choices from the command line.
         SaveFiles.ResetStatics();

@@ -73,6 +73,60 @@ public class WindowTests
         Assert.True(card.R < 70 && card.B >= card.R, $"card pixel {card}");
     }
 
+    /// <summary>Neighbouring pixels (across and down) inside a box whose colours differ by more than a faint step: the picture's edges.</summary>
+    private static int Edges(Png png, int left, int top, int right, int bottom)
+    {
+        static int Step((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+        int edges = 0;
+        for (int y = top; y < bottom; y++)
+            for (int x = left; x < right; x++)
+            {
+                var p = png.Pixel(x, y);
+                if (Step(p, png.Pixel(x + 1, y)) > 30) edges++;
+                if (Step(p, png.Pixel(x, y + 1)) > 30) edges++;
+            }
+        return edges;
+    }
+
+    /// <summary>The sandbox sharp, blurred by B, and sharp again after B.</summary>
+    private const string BlurScript = """
+        until scene Sandbox timeout 10
+        seconds 1
+        screenshot sharp.png
+        key tap B
+        seconds 1
+        screenshot blurred.png
+        key tap B
+        seconds 1
+        screenshot sharp-again.png
+        expect log blur fading in
+        expect log blur fading out
+        """;
+
+    [SkippableFact]
+    public void B_in_the_sandbox_blurs_the_world_behind_a_sharp_panel_and_B_again_makes_it_sharp()
+    {
+        using var data = Corvale.NewDataDir();
+        RunInWindowFrom(data.Path, "--sandbox", "--data-dir", data.Path, "--size", "1280x720", "--script", Corvale.WriteScript(data.Path, BlurScript));
+        var (sharp, blurred, again) = (Png.Read(Path.Combine(data.Path, "sharp.png")), Png.Read(Path.Combine(data.Path, "blurred.png")),
+            Png.Read(Path.Combine(data.Path, "sharp-again.png")));
+
+        // The world right of the card and above the wheel: buildings, trees, cones, road lines and the car.
+        int world = Edges(sharp, 400, 10, 1270, 710);
+        Assert.True(world > 2000, $"the sharp world has only {world} edges");
+        int worldBlurred = Edges(blurred, 400, 10, 1270, 710);
+        Assert.True(worldBlurred * 10 < world, $"blurred {worldBlurred} edges, sharp {world}");
+        AssertManyColours(blurred); // soft, not flat: the shapes are still there
+        int worldAgain = Edges(again, 400, 10, 1270, 710);
+        Assert.True(worldAgain * 10 > world * 9, $"sharp again {worldAgain} edges, at first {world}");
+
+        // The card's title and button labels stay as crisp as they were.
+        int text = Edges(sharp, 44, 40, 334, 220);
+        Assert.True(text > 300, $"the card's text has only {text} edges");
+        int textBlurred = Edges(blurred, 44, 40, 334, 220);
+        Assert.True(textBlurred * 10 > text * 9, $"the card's text has {textBlurred} edges over the blur, {text} over the sharp world");
+    }
+
     [SkippableFact]
     public void The_window_shows_a_lesson_with_its_driving_controls()
     {

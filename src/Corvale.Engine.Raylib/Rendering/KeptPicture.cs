@@ -16,6 +16,12 @@ internal sealed partial class KeptPicture : IDisposable
 
     private RenderTexture2D target;
 
+    /// <summary>The picture's pixels (bottom row first), read between texels and never past its edges.</summary>
+    public Texture2D Texture => target.Texture;
+
+    /// <summary>Counts the drawings: a copy made of the picture is current while the count is the same.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Starts drawing into the picture, made at that size; ends with <see cref="EndDrawing"/>.</summary>
     public void BeginDrawing(int width, int height, Raylib_cs.Color clear)
     {
@@ -23,7 +29,10 @@ internal sealed partial class KeptPicture : IDisposable
         {
             Dispose();
             target = LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
+            SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            SetTextureWrap(target.Texture, TextureWrap.Clamp);
         }
+        Version++;
         BeginTextureMode(target);
         ClearBackground(clear);
     }

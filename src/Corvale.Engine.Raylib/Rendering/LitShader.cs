@@ -79,9 +79,7 @@ internal sealed unsafe class LitShader : IDisposable
 
     public LitShader(bool instanced)
     {
-        string header = instanced ? "#version 330\n#define INSTANCED\n" : "#version 330\n";
-        Shader = LoadShaderFromMemory(header + Vertex, header + Fragment);
-        if (!IsShaderValid(Shader)) throw new PlatformUnavailableException("the world shader did not compile (OpenGL 3.3 needed)");
+        Shader = Shaders.Compile(instanced ? "#define INSTANCED\n" : "", Vertex, Fragment, "world");
         sunDirection = GetShaderLocation(Shader, "sunDirection");
         sunColor = GetShaderLocation(Shader, "sunColor");
         ambient = GetShaderLocation(Shader, "ambient");

@@ -14,11 +14,14 @@ namespace Corvale.Engine.Raylib.Rendering;
 /// written down first (<see cref="FrameTape"/>), and when neither that nor the kept world changed since the last
 /// frame drawn, nothing new is presented: the window keeps showing that frame, the input is read and the frame's
 /// time is waited out. A frame is drawn at least every half second all the same.
+/// A blurred world (<see cref="WorldView.Blur"/>) is drawn into the kept picture and shown through the blur, every
+/// frame that draws its world; a resting screen blurs its kept picture again only when it or the blur changed.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IKeptWorld
 {
     private readonly WorldPass world = new();
     private readonly KeptPicture kept = new();
+    private readonly BlurPass blur = new();
     private readonly RaylibCanvas canvas;
     private readonly FrameTape tape;
     private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
@@ -28,6 +31,7 @@ public sealed class RaylibRenderer : IRenderer, IKeptWorld
     // This frame is a resting screen's; its world picture was drawn again; the frame is being drawn (begun).
     private bool resting, worldChanged, drawing;
     private Vector2 sizeDrawn;
+    private float restingBlur, blurDrawn; // the resting frame's blur, and the one its last drawn frame showed
     private double lastDrawn, lastFrameEnd;
 
     /// <summary>The longest a resting screen goes without a frame drawn, in seconds.</summary>
@@ -87,9 +91,17 @@ public sealed class RaylibRenderer : IRenderer, IKeptWorld
         Stats.BeginFrame();
     }
 
+    // A blurred world is drawn off the frame, into the kept picture (a scene that draws every frame keeps nothing
+    // there), and shown through the blur.
     public void DrawWorld(WorldView view)
     {
         canvas.Reset();
+        if (view.Blur > 0f)
+        {
+            DrawIntoKeptPicture(view);
+            ShowWorldPicture(view.Blur);
+            return;
+        }
         world.Draw(view, GetScreenWidth(), GetScreenHeight(), cleared);
         Stats.Add(world.Draws, world.Vertices);
     }
@@ -97,20 +109,38 @@ public sealed class RaylibRenderer : IRenderer, IKeptWorld
     public void DrawKeptWorld(WorldView view)
     {
         canvas.Reset();
+        DrawIntoKeptPicture(view);
+        worldChanged = true;
+    }
+
+    private void DrawIntoKeptPicture(WorldView view)
+    {
         int width = GetScreenWidth(), height = GetScreenHeight();
         kept.BeginDrawing(width, height, view.Look.SkyHorizon.ToRaylib());
         // The kept picture is cleared to the horizon's colour, which the sky below the horizon is left to.
         world.Draw(view, width, height, view.Look.SkyHorizon);
         kept.EndDrawing();
         Stats.Add(world.Draws, world.Vertices);
-        worldChanged = true;
     }
 
     // Shown when the frame is drawn (see DrawRestingFrame).
-    public void ShowKeptWorld()
+    public void ShowKeptWorld(WorldView view)
     {
+        restingBlur = view.Blur;
         if (resting) return;
         canvas.Reset();
+        ShowWorldPicture(restingBlur);
+    }
+
+    // The kept picture over the whole frame, sharp or through the blur.
+    private void ShowWorldPicture(float spread)
+    {
+        if (spread > 0f)
+        {
+            blur.Show(kept, spread, GetScreenWidth(), GetScreenHeight());
+            Stats.Add(blur.Draws, 4L * blur.Draws);
+            return;
+        }
         kept.Show();
         Stats.Add(1, 4);
     }
@@ -122,15 +152,15 @@ public sealed class RaylibRenderer : IRenderer, IKeptWorld
         BeginDrawing();
         canvas.BeginFrame();
         canvas.Reset();
-        kept.Show();
-        Stats.Add(1, 4);
+        ShowWorldPicture(restingBlur);
+        blurDrawn = restingBlur;
         tape.Play();
         sizeDrawn = ScreenSize;
         lastDrawn = clock.Elapsed.TotalSeconds;
     }
 
     private bool RestingFrameChanged() =>
-        worldChanged || ScreenSize != sizeDrawn || clock.Elapsed.TotalSeconds - lastDrawn >= RestingRedrawSeconds || !tape.SameAsLastPlayed;
+        worldChanged || restingBlur != blurDrawn || ScreenSize != sizeDrawn || clock.Elapsed.TotalSeconds - lastDrawn >= RestingRedrawSeconds || !tape.SameAsLastPlayed;
 
     public bool CaptureScreenshot(string path)
     {
@@ -187,6 +217,7 @@ public sealed class RaylibRenderer : IRenderer, IKeptWorld
         if (!IsWindowReady()) return; // the GPU objects went with the window
         canvas.Dispose();
         kept.Dispose();
+        blur.Dispose();
         world.Dispose();
         Fonts.Dispose();
     }

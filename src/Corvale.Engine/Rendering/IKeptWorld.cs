@@ -12,6 +12,6 @@ public interface IKeptWorld
     /// <summary>Draws the world into the kept picture, not into the frame; call between BeginFrame and EndFrame.</summary>
     void DrawKeptWorld(WorldView view);
 
-    /// <summary>Shows the kept picture as this frame's world, over the whole frame.</summary>
-    void ShowKeptWorld();
+    /// <summary>Shows the kept picture as this frame's world, over the whole frame, blurred by the view's <see cref="WorldView.Blur"/>.</summary>
+    void ShowKeptWorld(WorldView view);
 }

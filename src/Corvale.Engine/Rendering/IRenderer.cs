@@ -13,6 +13,8 @@ public sealed class WorldView
     public float Near = 0.1f;
     public float Far = 600f;
     public SceneLook Look = new();
+    /// <summary>How far the world's picture spreads (<see cref="BlurEffect.Spread"/> where the camera's blur is on), 0 for a sharp picture.</summary>
+    public float Blur;
     /// <summary>The renderers the camera sees, opaque ones in draw order; each draws its <see cref="MeshRenderer.DrawnMesh"/>.</summary>
     public readonly List<MeshRenderer> Meshes = new();
     public readonly List<BlobShadow> Shadows = new();

@@ -7,13 +7,15 @@ namespace Corvale.Engine.Rendering;
 /// only the meshes and shadows the camera can see, opaque meshes in their draw order. A scene at rest
 /// (<see cref="WorldRedraw.WhenChanged"/>) has its world drawn into the renderer's kept picture only when its
 /// fingerprint changed, at most <see cref="RestingWorldRate"/> times a second (and at once for a screenshot), and
-/// the kept picture shown every frame; other scenes draw their world every frame.
+/// the kept picture shown every frame; other scenes draw their world every frame. The view carries the blur of the
+/// camera's <see cref="BlurEffect"/>; the fingerprint leaves it out, since the renderer blurs the picture it keeps.
 /// </summary>
 public sealed class RenderSystem(IRenderer renderer) : EngineSystem
 {
     private readonly List<MeshRenderer> meshes = new();
     private readonly List<BlobShadow> shadows = new();
     private readonly List<Camera> cameras = new();
+    private readonly List<BlurEffect> blurs = new();
     private readonly List<Component> overlays = new();
     private readonly WorldView view = new();
     private readonly WorldFingerprint fingerprint = new();
@@ -74,6 +76,7 @@ public sealed class RenderSystem(IRenderer renderer) : EngineSystem
             case MeshRenderer m: Keep(meshes, m, drawn); break;
             case BlobShadow s: Keep(shadows, s, drawn); break;
             case Camera cam: Keep(cameras, cam, drawn); break;
+            case BlurEffect b: Keep(blurs, b, drawn); break;
         }
         if (c is IOverlayDrawer) Keep(overlays, c, drawn);
     }
@@ -109,6 +112,7 @@ public sealed class RenderSystem(IRenderer renderer) : EngineSystem
         view.Near = cam.Near;
         view.Far = cam.Far;
         view.Look = Engine.Scenes.Active?.Look ?? view.Look;
+        view.Blur = BlurOf(cam);
         var screen = Renderer.ScreenSize;
         var frustum = ViewFrustum.Perspective(view.CameraPosition, view.CameraForward, view.CameraUp, view.FieldOfView,
             screen.Y > 0 ? screen.X / screen.Y : 1f, view.Near, view.Far);
@@ -158,7 +162,17 @@ public sealed class RenderSystem(IRenderer renderer) : EngineSystem
                 WorldDraws++;
             }
         }
-        keeper.ShowKeptWorld();
+        keeper.ShowKeptWorld(view);
+    }
+
+    // The shared spread where the camera's own object carries an enabled blur, else a sharp picture.
+    private float BlurOf(Camera cam)
+    {
+        float spread = BlurEffect.Spread;
+        if (!(spread > 0f)) return 0f;
+        for (int i = 0; i < blurs.Count; i++)
+            if (blurs[i].Object == cam.Object) return spread;
+        return 0f;
     }
 
     private void NoteUnmade(Mesh? mesh)

@@ -25,6 +25,7 @@ internal static class HelpText
         ("in the sandbox", "Space", "handbrake"),
         ("in the sandbox", "C", "next camera mode"),
         ("in the sandbox", "R", "put the car back at its start"),
+        ("in the sandbox", "B", "fade the blur of the world behind the panel in or out"),
         ("in the sandbox", "gamepad", "left stick steers, right trigger drives, left trigger brakes"),
         ("in the sandbox", "F", "get out and walk (the camera is the walker's eyes); F again gets back in"),
         ("in the sandbox", "T", "walk round the school's training ground; T or Esc comes back"),

@@ -36,6 +36,7 @@ internal static class SandboxScene
         cam.AddComponent<Camera>().FieldOfView = 55f;
         var follow = cam.AddComponent<FollowCamera>();
         follow.Target = car.Transform;
+        cam.AddComponent<BlurKey>();
 
         var driver = car.AddComponent<SandboxDriver>();
         driver.Car = vehicle;

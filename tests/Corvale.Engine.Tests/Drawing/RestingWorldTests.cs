@@ -142,7 +142,7 @@ public class RestingWorldTests
         public void Dispose() => Engine.Dispose();
     }
 
-    /// <summary>Claims to draw; counts the world drawn (into the frame or the kept picture), the pictures shown and the clears.</summary>
+    /// <summary>Claims to draw; counts the world drawn (into the frame or the kept picture), the pictures shown and the clears, and keeps the last blur handed over.</summary>
     public sealed class KeptWorldRecorder(Vector2 screenSize) : IRenderer, IKeptWorld
     {
         private readonly NullRenderer canvas = new(screenSize);
@@ -151,6 +151,7 @@ public class RestingWorldTests
         public int Shown { get; private set; }
         public int Cleared { get; private set; }
         public Color? LastBoxColour { get; private set; }
+        public float LastBlur { get; private set; } = float.NaN;
 
         public bool Draws => true;
         public Vector2 ScreenSize { get; set; } = screenSize;
@@ -159,9 +160,20 @@ public class RestingWorldTests
 
         public void BeginFrame(Color clear) => Cleared++;
         public void BeginKeptWorldFrame() { }
-        public void DrawWorld(WorldView view) => Drawn(view);
+        public void DrawWorld(WorldView view)
+        {
+            Drawn(view);
+            LastBlur = view.Blur;
+        }
+
         public void DrawKeptWorld(WorldView view) => Drawn(view);
-        public void ShowKeptWorld() => Shown++;
+
+        public void ShowKeptWorld(WorldView view)
+        {
+            Shown++;
+            LastBlur = view.Blur;
+        }
+
         public bool CaptureScreenshot(string path) => true;
         public void EndFrame() { }
         public void Dispose() { }
