@@ -1,5 +1,4 @@
 using Corvale.Engine.Core;
-using Corvale.Engine.Rendering;
 using Corvale.Game.Audio;
 using Corvale.Game.Bridge;
 using Corvale.Game.Controls;
@@ -41,7 +40,6 @@ public static class GameStatics
         MainMenu.ResetStatics();
         HomeScreenChoice.ResetStatics();
         CarChoice.ResetStatics();
-        BlurEffect.ResetStatics();
         BrawnManager.ResetStatics();
         GarageManager.ResetStatics();
         SkinCatalog.ResetStatics();
