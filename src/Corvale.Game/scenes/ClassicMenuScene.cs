@@ -1,7 +1,6 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Physics;
 using Corvale.Engine.Rendering;
-using Corvale.Game.Content.Ground;
 using Corvale.Game.Content.Showroom;
 using Corvale.Game.Progress;
 using Corvale.Game.Ui.ClassicMenu;
@@ -19,10 +18,7 @@ internal static class ClassicMenuScene
     public static void Build(GameEngine e, Scene scene)
     {
         scene.WorldRedraw = WorldRedraw.WhenChanged;
-        var ground = e.CreateObject("ground-beside-showroom");
-        ground.Transform.Position = Showroom.GroundOffset;
-        TrainingGround.Build(e, ground.Transform);
-        TrainingGround.ApplyLook(scene.Look);
+        MenuBackdrop.BuildGround(e, scene);
 
         var cam = e.CreateObject("menu-camera");
         cam.AddComponent<Camera>().FieldOfView = 50f;

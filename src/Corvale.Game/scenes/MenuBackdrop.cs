@@ -42,13 +42,19 @@ internal sealed class MenuBackdrop : Component
 
     public static void Build(GameEngine e, Scene scene)
     {
+        BuildGround(e, scene);
+        var camera = e.CreateObject("menu-camera");
+        camera.AddComponent<Camera>().FieldOfView = 50f;
+        camera.AddComponent<MenuBackdrop>().Place();
+    }
+
+    /// <summary>The training ground beside the showroom, under the ground's sky and sun.</summary>
+    public static void BuildGround(GameEngine e, Scene scene)
+    {
         var ground = e.CreateObject("ground-beside-showroom");
         ground.Transform.Position = Showroom.GroundOffset;
         TrainingGround.Build(e, ground.Transform);
         TrainingGround.ApplyLook(scene.Look);
-        var camera = e.CreateObject("menu-camera");
-        camera.AddComponent<Camera>().FieldOfView = 50f;
-        camera.AddComponent<MenuBackdrop>().Place();
     }
 
     protected override void Update()
