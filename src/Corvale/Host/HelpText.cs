@@ -12,6 +12,7 @@ internal static class HelpText
         ("anywhere", "Enter, Space / pad A", "the main button of the dialog on top (OK, Resume, the video, Next level, Try again, Play)"),
         ("anywhere", "Esc / pad B", "close the dialog on top as its close button would; skip a rewarded video"),
         ("anywhere", "arrows, Tab, Shift+Tab / pad D-pad", "move the ring through the dialog's buttons; Enter or A presses the ringed one"),
+        ("on the classic menu", "Esc / pad B", "back one screen; on the main buttons, the quit confirmation"),
         ("in a lesson", "Up / W / right trigger", "gas pedal (held)"),
         ("in a lesson", "Down / S / left trigger", "brake pedal (held)"),
         ("in a lesson", "Left / A, Right / D", "turn the wheel left / right while held; it springs back when let go"),
