@@ -173,6 +173,35 @@ public class WindowTests
     }
 
     [SkippableFact]
+    public void The_classic_menu_blurs_the_car_behind_its_buttons_and_shows_it_sharp_in_the_cars_screen()
+    {
+        using var data = Corvale.NewDataDir();
+        string dir = data.Path;
+        string script = Corvale.WriteScript(dir, """
+            until scene MenuScene timeout 5
+            seconds 1
+            screenshot menu.png
+            tap ClassicMenuButtons.cars
+            until panel GaragePanel
+            seconds 1
+            screenshot cars.png
+            tap GaragePanel.closeBtn
+            seconds 1
+            screenshot back.png
+            """);
+        RunInWindowFrom(dir, "--data-dir", dir, "--size", "1280x720", "--lang", "en", "--menu", "classic", "--script", script);
+
+        // Between the buttons and the progress card the car on the turntable shows through: soft behind the menu,
+        // sharp in the cars screen, soft again once back.
+        var (menu, cars, back) = (Png.Read(Path.Combine(dir, "menu.png")), Png.Read(Path.Combine(dir, "cars.png")),
+            Png.Read(Path.Combine(dir, "back.png")));
+        AssertManyColours(menu);
+        int sharp = Edges(cars, 520, 280, 760, 470), soft = Edges(menu, 520, 280, 760, 470), softAgain = Edges(back, 520, 280, 760, 470);
+        Assert.True(sharp > 300, $"the cars screen shows only {sharp} edges");
+        Assert.True(soft * 5 < sharp && softAgain * 5 < sharp, $"blurred {soft} and {softAgain} edges, sharp {sharp}");
+    }
+
+    [SkippableFact]
     public void The_garage_shows_the_car_on_the_turntable_under_its_card_and_the_paint_shop_over_it()
     {
         using var data = Corvale.NewDataDir();
