@@ -24,6 +24,7 @@ internal static class ClassicMenuScene
         cam.AddComponent<Camera>().FieldOfView = 50f;
         cam.Transform.SetPositionAndRotation(Showroom.ViewEye, LookRotation.At(Showroom.ViewEye, Showroom.ViewAim));
         cam.AddComponent<BlurEffect>();
+        cam.AddComponent<ShowroomRedraws>();
         BlurEffect.Spread = MainMenu.FullBlur;
         HomeGarage.Build(e, cam);
         ClassicMenuLayout.Build(e, cam);

@@ -27,15 +27,8 @@ internal sealed class MenuBackdrop : Component
     /// <summary>Seconds the glide to the showroom and back takes.</summary>
     public float glideSeconds = 0.9f;
 
-    /// <summary>
-    /// How often a second the resting world is drawn again: as the engine does by default, and while the player
-    /// spins the car on the turntable, as often as the frames come, so the car follows the finger at once.
-    /// </summary>
-    public float restingRedraws = 15f, spinningRedraws = 60f;
-
     private float angle = 35f;
     private float glide;
-    private RenderSystem? render;
 
     /// <summary>How far the camera is on its way to the showroom: 0 on its circle, 1 at the car.</summary>
     public float Glide => glide;
@@ -46,6 +39,7 @@ internal sealed class MenuBackdrop : Component
         var camera = e.CreateObject("menu-camera");
         camera.AddComponent<Camera>().FieldOfView = 50f;
         camera.AddComponent<MenuBackdrop>().Place();
+        camera.AddComponent<ShowroomRedraws>();
     }
 
     /// <summary>The training ground beside the showroom, under the ground's sky and sun.</summary>
@@ -66,9 +60,6 @@ internal sealed class MenuBackdrop : Component
         // dialog or the level lists dim the screen, so that the scenery rests behind their shade (nothing to draw
         // again) until the player is back on the home screen.
         if (glide == 0f && !UIManager.Instance.ScreenIsDimmed) angle += degreesPerSecond * Time.UnscaledDeltaTime;
-        bool spinning = toShowroom && GarageManager.instance!.swipeHandler is { Enabled: true, IsTurning: true };
-        render ??= Engine.GetSystem<RenderSystem>();
-        if (render is not null) render.RestingWorldRate = spinning ? spinningRedraws : restingRedraws;
         Place();
     }
 

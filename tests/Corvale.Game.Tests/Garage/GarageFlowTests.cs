@@ -23,6 +23,22 @@ public class GarageFlowTests
         Assert.True(GarageManager.instance!.IsViewOpen);
         Assert.True(GarageManager.instance.garageRotator!.Enabled && GarageManager.instance.swipeHandler!.Enabled);
         Assert.True(h.Until(() => camera.Glide == 1f, 1.2f));
+        // At the car, which only turns on its own, the resting world is drawn again 10 times a second; while a
+        // drag spins it, every frame.
+        var render = h.Engine.RequireSystem<Engine.Rendering.RenderSystem>();
+        h.Frame();
+        Assert.Equal(10f, render.RestingWorldRate);
+        var middle = h.Screen / 2;
+        h.Press(middle);
+        for (int i = 1; i <= 6; i++)
+        {
+            h.Move(middle + new System.Numerics.Vector2(i * 20, 0));
+            h.Frame();
+        }
+        Assert.Equal(60f, render.RestingWorldRate);
+        h.Release();
+        h.Seconds(2f);
+        Assert.Equal(10f, render.RestingWorldRate);
 
         h.Seconds(0.5f);
         h.Tap(h.UI.GetPanel<GaragePanel>().closeBtn);
@@ -34,6 +50,7 @@ public class GarageFlowTests
         // A new home scene: the garage waits, closed, and the camera circles the ground again.
         Assert.False(GarageManager.instance!.IsViewOpen);
         Assert.Equal(0f, h.Engine.Hierarchy.FindObjectOfType<MenuBackdrop>()!.Glide);
+        Assert.Equal(15f, h.Engine.RequireSystem<Engine.Rendering.RenderSystem>().RestingWorldRate);
     }
 
     [Fact]
