@@ -12,7 +12,7 @@ public sealed class LevelSetException(string message) : Exception(message);
 /// Reads the level sets from their JSON files ("resources/levels/traffic.json" and so on) and checks every record
 /// at load, so that a broken record is refused with a message naming its level and field, not a crash mid-lesson.
 /// </summary>
-public static class LevelSetFile
+public static partial class LevelSetFile
 {
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -22,6 +22,8 @@ public static class LevelSetFile
         AllowTrailingCommas = true,
         Converters = { new JsonStringEnumConverter(allowIntegerValues: false), new Vector3Converter() },
         WriteIndented = true,
+        // The records' shapes are described at build time, so the first file read costs no reflection over them.
+        TypeInfoResolver = LevelFileJson.Default,
     };
 
     /// <summary>The file name of a mode's level set.</summary>
@@ -129,10 +131,14 @@ public static class LevelSetFile
             throw new LevelSetException($"{where}: {field} holds a position that is not a number");
     }
 
-    private sealed class LevelFileShape
+    internal sealed class LevelFileShape
     {
         public LevelDataObject[]? levels;
     }
+
+    [JsonSourceGenerationOptions(IncludeFields = true)]
+    [JsonSerializable(typeof(LevelFileShape))]
+    internal sealed partial class LevelFileJson : JsonSerializerContext;
 
     /// <summary>Positions are written as [x, y, z].</summary>
     private sealed class Vector3Converter : JsonConverter<Vector3>
