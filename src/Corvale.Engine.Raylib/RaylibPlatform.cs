@@ -77,6 +77,9 @@ public sealed class RaylibPlatform : IDisposable
         if (antialias) flags |= ConfigFlags.Msaa4xHint;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
+        // The sound device opens while the window does (it touches neither the windowing library nor OpenGL), so
+        // the first frame does not wait for both one after the other.
+        var audioOpening = options.Audio ? Task.Run(RaylibAudio.TryOpen) : null;
         RaylibMessages.WhileOpening(() => InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title));
         if (!IsWindowReady())
             throw new PlatformUnavailableException("the window could not be opened: the display or the OpenGL 3.3 driver refused");
@@ -93,7 +96,7 @@ public sealed class RaylibPlatform : IDisposable
             // A frame that presents nothing new lasts as long as a drawn one would (none, uncapped).
             RestingFrameSeconds = options.TargetFps > 0 ? 1.0 / options.TargetFps : 0.0,
         };
-        IAudioDevice audio = (options.Audio ? RaylibAudio.TryOpen() : null) ?? (IAudioDevice)new SilentAudioDevice();
+        IAudioDevice audio = audioOpening?.GetAwaiter().GetResult() ?? (IAudioDevice)new SilentAudioDevice();
         return new RaylibPlatform(renderer, audio, antialias) { FittedFrom = fittedFrom };
     }
 
