@@ -120,6 +120,16 @@ internal class GarageManager : Component
         screens?.ShowCar();
     }
 
+    /// <summary>The car in use goes back on the turntable (the garage closed on a car browsed to but not used).</summary>
+    public void ShowCarInUse()
+    {
+        if (cars.Length == 0 || carIndex == unlockedCarIndex || unlockedCarIndex < 0 || unlockedCarIndex >= cars.Length) return;
+        cars[carIndex].SetActive(false);
+        cars[carIndex].Transform.Position = DisplayPosition;
+        carIndex = unlockedCarIndex;
+        cars[carIndex].SetActive(true);
+    }
+
     /// <summary>Shows the next car, after the last the first.</summary>
     public void NextCar() => Browse(+1);
 

@@ -125,8 +125,12 @@ public class ClassicMenuTests
         h.Seconds(1f);
         Assert.NotEqual(Vector3.Zero, Round(menu.rotateObject!.LocalEulerAngles));
 
-        // The garage's home button is the way back to the menu.
+        // The garage's home button is the way back to the menu, where the car in use stands again behind it.
+        Assert.True(TestGame.Click(garage.nextBtn));
+        Assert.Equal(1, GarageManager.instance!.carIndex);
         Assert.True(TestGame.Click(garage.closeBtn));
+        Assert.Equal(0, GarageManager.instance.carIndex);
+        Assert.True(GarageManager.instance.cars[0].ActiveSelf && !GarageManager.instance.cars[1].ActiveSelf);
         h.Frame();
         Assert.True(menu.blur.Enabled);
         Assert.InRange(BlurEffect.Spread, 0f, 0.2f);

@@ -112,6 +112,8 @@ internal sealed class GaragePanel : BasePanel
     public void CloseForMenu()
     {
         UIManager.Instance.HidePanel<GaragePanel>();
+        // Behind the menu stands the car the lessons use, not the last one browsed to.
+        GarageManager.instance?.ShowCarInUse();
         menuBack = menuDrive = null;
         driveBtn.Object.SetActive(false);
     }
