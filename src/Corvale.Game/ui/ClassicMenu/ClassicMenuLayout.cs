@@ -82,13 +82,18 @@ internal static class ClassicMenuLayout
     // settings, the remove-ads screen and quitting, over the progress card (which the drawer's press hides).
     private static void Drawer(Transform screen, MainMenu menu, ClassicMenuButtons buttons)
     {
-        var size = new Vector2(300, 590);
-        var drawer = Make.Rect(screen, "drawer", Make.TopRight, size, new Vector2(-40, MainMenu.DrawerClosedY));
+        // The drawer's own rectangle sits at the window's right edge (its anchored x is 0, where its moves keep it);
+        // its body keeps a margin from the edge.
+        const float margin = 40f;
+        var size = new Vector2(300 + margin, 590);
+        var drawer = Make.Rect(screen, "drawer", Make.TopRight, size, new Vector2(0, MainMenu.DrawerClosedY));
         menu.more = drawer;
-        var bodySize = new Vector2(size.X, size.Y - 120);
-        Make.Shadow(drawer.Transform, Make.Top, bodySize, Vector2.Zero);
-        var body = Make.Rect(drawer.Transform, "body", Make.Top, bodySize, Vector2.Zero);
+        var bodySize = new Vector2(size.X - margin, size.Y - 140);
+        Make.Shadow(drawer.Transform, Make.TopLeft, bodySize, Vector2.Zero);
+        var body = Make.Rect(drawer.Transform, "body", Make.TopLeft, bodySize, Vector2.Zero);
         Make.Paint(body, Palette.Card, 26);
+        Make.LabelAt(body.Transform, "更多", "More", 30, Palette.Ink, Make.Top, new Vector2(260, 44), new Vector2(0, -44), FontStyle.Bold)
+            .RectTransform.Pivot = Make.Centre;
         var items = new (string name, string ch, string en, Sprite icon, ButtonStyle style, Action act)[]
         {
             ("settings", "设置", "Settings", UiArt.Gear, ButtonStyle.Secondary, menu.Settings),
@@ -106,7 +111,7 @@ internal static class ClassicMenuLayout
             else if (i == 1) buttons.removeAds = button;
             else buttons.quit = button;
         }
-        var tab = Make.RoundButton(drawer.Transform, "more", ButtonStyle.Accent, UiArt.Next, 76, Make.Bottom, new Vector2(0, 4));
+        var tab = Make.RoundButton(drawer.Transform, "more", ButtonStyle.Accent, UiArt.Next, 76, Make.Bottom, new Vector2(-margin / 2, 4));
         var arrow = tab.Transform.Find("face/icon")!;
         arrow.LocalEulerAngles = new Vector3(0f, 0f, -90f);
         menu.moreImg = arrow.Object;
