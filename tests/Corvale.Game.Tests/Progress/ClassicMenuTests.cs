@@ -227,6 +227,13 @@ public class ClassicMenuTests
         Assert.Equal(10, BrawnManager.Instance.Brawns);
         Assert.Contains("level 4", h.UI.GetPanel<MsgPanel>().message.Value);
         Assert.Equal(SceneNames.MenuScene, h.Scene);
+        // The tile under the lock, pressed another way (the keys reach it), does not start either.
+        h.UI.HidePanel<MsgPanel>();
+        h.Seconds(0.6f);
+        Assert.True(TestGame.Click(b.trafficLevels[4]));
+        h.Seconds(1f);
+        Assert.Equal((10, SceneNames.MenuScene), (BrawnManager.Instance.Brawns, h.Scene));
+        Assert.Contains("level 4", h.UI.GetPanel<MsgPanel>().message.Value);
     }
 
     [Fact]

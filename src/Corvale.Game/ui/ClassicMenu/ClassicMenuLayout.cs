@@ -201,10 +201,7 @@ internal static class ClassicMenuLayout
             GameType.Parking => (LevelLock)overlay.AddComponent<LevelLockParking>(),
             _ => overlay.AddComponent<LevelLockDriving>(),
         };
-        string before = (level - 1).ToString(CultureInfo.InvariantCulture);
-        ClassicPieces.OnPress(Make.Press(overlay.GetComponent<RectTransform>()!, () => { }), () =>
-            UIManager.Instance.ShowPanel<MsgPanel>().message.Value =
-                Bridge.AdShow.AdFanYi("先完成第" + before + "关，才能开始这一关", "Finish level " + before + " first to open this level"));
+        ClassicPieces.OnPress(Make.Press(overlay.GetComponent<RectTransform>()!, () => { }), () => ClassicLessonStart.ShowLocked(level));
         overlay.SetActive(true);
         return overlay;
     }
