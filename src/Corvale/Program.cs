@@ -80,6 +80,8 @@ internal static class Program
             }
         }
 
+        // The background music is made by code; a worker makes it while the levels load and the window opens.
+        if (!options.Headless) SoundBank.MakeMusicAhead();
         LevelData[] levels;
         try
         {

@@ -1,11 +1,44 @@
 namespace Corvale.Engine.Audio;
 
-/// <summary>A sound held as mono samples in -1..1, made by code (the game synthesises its own sounds).</summary>
-public sealed class AudioClip(string name, float[] samples, int sampleRate = 44100)
+/// <summary>
+/// A sound held as mono samples in -1..1, made by code (the game synthesises its own sounds). A clip made with a
+/// maker of samples makes them the first time they are read, so a run with no sound device never waits for them.
+/// </summary>
+public sealed class AudioClip
 {
-    public string Name { get; } = name;
-    public float[] Samples { get; } = samples;
-    public int SampleRate { get; } = sampleRate;
+    private float[]? samples;
+    private Func<float[]>? make;
+
+    public AudioClip(string name, float[] samples, int sampleRate = 44100)
+    {
+        Name = name;
+        this.samples = samples;
+        SampleRate = sampleRate;
+    }
+
+    public AudioClip(string name, Func<float[]> makeSamples, int sampleRate = 44100)
+    {
+        Name = name;
+        make = makeSamples;
+        SampleRate = sampleRate;
+    }
+
+    public string Name { get; }
+    public int SampleRate { get; }
+
+    public float[] Samples
+    {
+        get
+        {
+            if (samples is null)
+            {
+                samples = make!();
+                make = null;
+            }
+            return samples;
+        }
+    }
+
     public float Length => Samples.Length / (float)SampleRate;
 
     /// <summary>The backend's loaded copy; the engine never reads it.</summary>
