@@ -1,7 +1,7 @@
 using Corvale.Engine.Audio;
 using Xunit;
 
-namespace Corvale.Engine.Tests.Audio;
+namespace Corvale.Engine.Tests.Sounds;
 
 public class AudioClipTests
 {
