@@ -88,9 +88,11 @@ internal sealed unsafe class BakedFont : IDisposable
         if (count == 0) return;
         Rectangle* packed = null;
         var atlas = GenImageFontAtlas(glyphs, &packed, count, PixelSize, Padding, SkylinePacking);
+        // The mipmaps are made here rather than by the graphics driver: a software driver spends a tenth of a
+        // second making its first ones, at start-up.
+        ImageMipmaps(&atlas);
         var fresh = LoadTextureFromImage(atlas);
         UnloadImage(atlas);
-        GenTextureMipmaps(&fresh);
         SetTextureFilter(fresh, TextureFilter.Trilinear);
         Rlgl.TextureParameters(fresh.Id, MipmapBias, SharperMipsPercent);
 
