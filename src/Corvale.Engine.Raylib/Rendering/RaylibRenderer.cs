@@ -21,7 +21,7 @@ public sealed class RaylibRenderer : IRenderer, IKeptWorld
 {
     private readonly WorldPass world = new();
     private readonly KeptPicture kept = new();
-    private readonly BlurPass blur = new();
+    private BlurPass? blur; // made the first time a blurred world is shown: its shaders cost start-up time in every run
     private readonly RaylibCanvas canvas;
     private readonly FrameTape tape;
     private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
@@ -137,6 +137,7 @@ public sealed class RaylibRenderer : IRenderer, IKeptWorld
     {
         if (spread > 0f)
         {
+            blur ??= new BlurPass();
             blur.Show(kept, spread, GetScreenWidth(), GetScreenHeight());
             Stats.Add(blur.Draws, 4L * blur.Draws);
             return;
@@ -217,7 +218,7 @@ public sealed class RaylibRenderer : IRenderer, IKeptWorld
         if (!IsWindowReady()) return; // the GPU objects went with the window
         canvas.Dispose();
         kept.Dispose();
-        blur.Dispose();
+        blur?.Dispose();
         world.Dispose();
         Fonts.Dispose();
     }
