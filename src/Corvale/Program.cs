@@ -80,18 +80,10 @@ internal static class Program
             }
         }
 
-        // The background music is made by code; a worker makes it while the levels load and the window opens.
+        // The background music is made by code; a worker makes it while the levels load and the window opens. The
+        // levels load on a worker too, while the window opens.
         if (!options.Headless) SoundBank.MakeMusicAhead();
-        LevelData[] levels;
-        try
-        {
-            levels = LevelSetFile.LoadAll();
-        }
-        catch (LevelSetException e)
-        {
-            Console.Error.WriteLine($"corvale: {e.Message}");
-            return ExitCodes.Error;
-        }
+        var levelsLoading = Task.Run(() => LevelSetFile.LoadAll());
 
         IDesktopPlatform platform;
         try
@@ -108,6 +100,17 @@ internal static class Program
 
         using (platform)
         {
+            LevelData[] levels;
+            try
+            {
+                levels = levelsLoading.GetAwaiter().GetResult();
+            }
+            catch (LevelSetException e)
+            {
+                Console.Error.WriteLine($"corvale: {e.Message}");
+                return ExitCodes.Error;
+            }
+
             // Start-up and every test host begin from the same process-wide state.
             GameStatics.ResetAll();
             var stats = options.Stats ? new FrameStats() : null;
