@@ -8,6 +8,7 @@ namespace Corvale.Engine.Core;
 /// first active), enabling (each time it becomes active and enabled), first frame (once, at the start of a
 /// later frame), then every frame the physics, every-frame and after-every-frame steps; disabling; destruction.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(ComponentTypeInfo.Reflected)]
 public abstract class Component
 {
     private bool enabled = true;

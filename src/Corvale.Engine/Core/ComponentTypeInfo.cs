@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Corvale.Engine.Core;
@@ -6,6 +7,14 @@ namespace Corvale.Engine.Core;
 /// <summary>Which lifecycle steps a component type overrides, found once per type.</summary>
 internal sealed class ComponentTypeInfo
 {
+    /// <summary>
+    /// What is read of a component type by reflection (its lifecycle steps here; its fields by the automation), kept
+    /// for every component type when the game is trimmed (the base class carries this annotation).
+    /// </summary>
+    public const DynamicallyAccessedMemberTypes Reflected = DynamicallyAccessedMemberTypes.PublicMethods
+        | DynamicallyAccessedMemberTypes.NonPublicMethods | DynamicallyAccessedMemberTypes.PublicFields
+        | DynamicallyAccessedMemberTypes.PublicProperties | DynamicallyAccessedMemberTypes.PublicParameterlessConstructor;
+
     [ProcessCache("which steps a component type overrides is fixed by its code")]
     private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> Cache = new();
 
@@ -14,15 +23,19 @@ internal sealed class ComponentTypeInfo
     public bool HasUpdate { get; private init; }
     public bool HasLateUpdate { get; private init; }
 
-    public static ComponentTypeInfo For(Type type) => Cache.GetOrAdd(type, t => new ComponentTypeInfo
+    public static ComponentTypeInfo For([DynamicallyAccessedMembers(Reflected)] Type type)
     {
-        HasStart = Overrides(t, "Start"),
-        HasFixedUpdate = Overrides(t, "FixedUpdate"),
-        HasUpdate = Overrides(t, "Update"),
-        HasLateUpdate = Overrides(t, "LateUpdate"),
-    });
+        if (Cache.TryGetValue(type, out var known)) return known;
+        return Cache.GetOrAdd(type, new ComponentTypeInfo
+        {
+            HasStart = Overrides(type, "Start"),
+            HasFixedUpdate = Overrides(type, "FixedUpdate"),
+            HasUpdate = Overrides(type, "Update"),
+            HasLateUpdate = Overrides(type, "LateUpdate"),
+        });
+    }
 
-    private static bool Overrides(Type t, string method)
+    private static bool Overrides([DynamicallyAccessedMembers(Reflected)] Type t, string method)
     {
         var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
         return m is not null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);

@@ -134,7 +134,7 @@ public sealed partial class ClientIdeMessage : Component, INativeReceiver
     {
         try
         {
-            return JsonSerializer.Deserialize<List<string>>(argument) is { } list && !list.Contains(null!) ? list : null;
+            return JsonSerializer.Deserialize(argument, BundlePaths.Default.ListString) is { } list && !list.Contains(null!) ? list : null;
         }
         catch (JsonException e)
         {
@@ -146,3 +146,7 @@ public sealed partial class ClientIdeMessage : Component, INativeReceiver
     /// <summary>The answers that address components of the current scene (mask, events, ad views, privacy screen).</summary>
     private partial bool ReceiveSceneMessage(string method, string argument);
 }
+
+/// <summary>The bundle paths' shape (a list of texts), described at build time.</summary>
+[System.Text.Json.Serialization.JsonSerializable(typeof(List<string>))]
+internal sealed partial class BundlePaths : System.Text.Json.Serialization.JsonSerializerContext;

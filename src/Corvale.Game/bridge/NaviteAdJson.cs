@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Corvale.Game.Bridge;
 
@@ -8,7 +9,7 @@ namespace Corvale.Game.Bridge;
 /// the wrong type gives nothing (with the reason), never an exception. Keys left out keep their defaults, and a
 /// null where a text or a list belongs reads as empty, so a decoded message has no nulls in it.
 /// </summary>
-internal static class NaviteAdJson
+internal static partial class NaviteAdJson
 {
     /// <summary>The longest message taken, in characters.</summary>
     public const int MaxLength = 64 * 1024;
@@ -26,7 +27,15 @@ internal static class NaviteAdJson
         PropertyNameCaseInsensitive = false,
         // The log shows the texts as they are (Chinese included); the JSON is never put into a page.
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        // The records' shapes are described at build time: no reflection over them when a message comes.
+        TypeInfoResolver = Records.Default,
     };
+
+    [JsonSourceGenerationOptions(IncludeFields = true)]
+    [JsonSerializable(typeof(NaviteAdData))]
+    [JsonSerializable(typeof(AdConfig))]
+    [JsonSerializable(typeof(IconAd))]
+    private sealed partial class Records : JsonSerializerContext;
 
     public static NaviteAdData? Decode(string? json, out string? fault)
     {
