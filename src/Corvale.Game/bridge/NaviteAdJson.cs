@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Corvale.Game.Bridge;
 
@@ -53,7 +54,7 @@ internal static partial class NaviteAdJson
         NaviteAdData? data;
         try
         {
-            data = JsonSerializer.Deserialize<NaviteAdData>(json, Options);
+            data = JsonSerializer.Deserialize(json, (JsonTypeInfo<NaviteAdData>)Options.GetTypeInfo(typeof(NaviteAdData)));
         }
         catch (JsonException e)
         {
@@ -75,7 +76,7 @@ internal static partial class NaviteAdJson
     }
 
     /// <summary>The message as JSON text, for the log.</summary>
-    public static string ToJson(object record) => JsonSerializer.Serialize(record, record.GetType(), Options);
+    public static string ToJson(object record) => JsonSerializer.Serialize(record, Options.GetTypeInfo(record.GetType()));
 
     private static void Normalize(NaviteAdData data)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Corvale.Game.Progress;
 
 namespace Corvale.Game.Level;
@@ -20,7 +21,14 @@ public static partial class LevelSetFile
         PropertyNameCaseInsensitive = false,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false), new Vector3Converter() },
+        Converters =
+        {
+            new JsonStringEnumConverter<TrafficSignType>(allowIntegerValues: false),
+            new JsonStringEnumConverter<LevelCarType>(allowIntegerValues: false),
+            new JsonStringEnumConverter<SkillObjectType>(allowIntegerValues: false),
+            new JsonStringEnumConverter<RouteAction>(allowIntegerValues: false),
+            new Vector3Converter(),
+        },
         WriteIndented = true,
         // The records' shapes are described at build time, so the first file read costs no reflection over them.
         TypeInfoResolver = LevelFileJson.Default,
@@ -65,7 +73,7 @@ public static partial class LevelSetFile
         LevelDataObject[]? records;
         try
         {
-            records = JsonSerializer.Deserialize<LevelFileShape>(json, Options)?.levels;
+            records = JsonSerializer.Deserialize(json, FileShape)?.levels;
         }
         catch (JsonException e)
         {
@@ -77,7 +85,10 @@ public static partial class LevelSetFile
         return set;
     }
 
-    public static string ToJson(LevelDataObject[] records) => JsonSerializer.Serialize(new LevelFileShape { levels = records }, Options);
+    public static string ToJson(LevelDataObject[] records) => JsonSerializer.Serialize(new LevelFileShape { levels = records }, FileShape);
+
+    // The file's shape with the options' converters, as the build-time description gives it.
+    private static JsonTypeInfo<LevelFileShape> FileShape => (JsonTypeInfo<LevelFileShape>)Options.GetTypeInfo(typeof(LevelFileShape));
 
     /// <summary>Checks the record invariants: parallel arrays long enough, known kinds, finite positions, ten levels.</summary>
     public static void Validate(LevelData set)
