@@ -92,6 +92,10 @@ internal sealed partial class PanelPath
         return null;
     }
 
+    // Scripts step through the game's own screens and the pieces they hold; a natively compiled build keeps the
+    // game's assemblies whole for this (the project's TrimmerRootAssembly items).
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2075",
+        Justification = "the fields and properties stepped into belong to the game's assemblies, kept whole when trimmed")]
     private static object? StepInto(object? holder, string walked, Step step, out string? problem)
     {
         problem = null;
