@@ -30,17 +30,17 @@ public class LevelLock : Component
 /// <summary>A traffic-sign level's lock overlay.</summary>
 public sealed class LevelLockTraffic : LevelLock
 {
-    protected override int? Lock => MainMenu.lockTrafficSign;
+    protected override int? Lock => MainMenu.LockOf(GameType.TrafficSign);
 }
 
 /// <summary>A parking level's lock overlay.</summary>
 public sealed class LevelLockParking : LevelLock
 {
-    protected override int? Lock => MainMenu.lockParking;
+    protected override int? Lock => MainMenu.LockOf(GameType.Parking);
 }
 
 /// <summary>A driving-skill level's lock overlay.</summary>
 public sealed class LevelLockDriving : LevelLock
 {
-    protected override int? Lock => MainMenu.lockDrivingSkill;
+    protected override int? Lock => MainMenu.LockOf(GameType.DrivingSkill);
 }

@@ -263,6 +263,17 @@ public class MainMenu : Component
         lockDrivingSkill = s.lockDrivingSkill;
     }
 
+    /// <summary>The highest finished level of a mode, as its lock static holds it.</summary>
+    public static int LockOf(GameType mode) => mode switch
+    {
+        GameType.TrafficSign => lockTrafficSign,
+        GameType.Parking => lockParking,
+        _ => lockDrivingSkill,
+    };
+
+    /// <summary>Level n of a mode is open when its lock is at least n − 1 (level 1 always).</summary>
+    public static bool IsOpen(GameType mode, int level) => LockOf(mode) >= level - 1;
+
     /// <summary>A level button's name read as its level number, or null when it is not a decimal number.</summary>
     public static int? ParseLevel(string name) =>
         int.TryParse(name, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) ? n : null;

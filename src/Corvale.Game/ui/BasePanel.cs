@@ -219,7 +219,7 @@ public abstract class BasePanel : Component, IUiKeyHandler, IPanelFrame
     }
 
     /// <summary>The click every button of every panel plays.</summary>
-    protected static void Click() => Audio.BKMusic.instance?.PlaySound(Audio.SoundBank.Button);
+    protected internal static void Click() => Audio.BKMusic.instance?.PlaySound(Audio.SoundBank.Button);
 
     /// <summary>Wires a button: a press does <paramref name="work"/>, then plays the click.</summary>
     protected static void OnPress(Button button, Action work) => button.OnClick.AddListener(() =>

@@ -19,25 +19,13 @@ internal sealed class ChoiceRow
     private RectTransform frame = null!;
     private int shown = -1;
 
-    public const float Width = 640f, Height = 84f;
     private const float OptionWidth = 186f, SecondX = -14f, FirstX = SecondX - OptionWidth - 12f;
     private static readonly Vector2 OptionSize = new(OptionWidth, 60);
 
     public static ChoiceRow Build(Transform card, string name, Sprite icon, string ch, string en, float y,
         (string ch, string en, Sprite? icon) one, (string ch, string en, Sprite? icon) two)
     {
-        var row = Make.Rect(card, name);
-        row.Place(new Vector2(0.5f), new Vector2(Width, Height), new Vector2(0, y));
-        var back = row.Object.AddComponent<Image>();
-        back.Color = Palette.Well;
-        back.CornerRadius = 20;
-        back.RaycastTarget = false;
-        Make.Icon(row.Transform, icon, 46, new Vector2(0, 0.5f), new Vector2(26, 0), Palette.Header);
-        var caption = Make.LabelAt(row.Transform, ch, en, 26, Palette.Ink, new Vector2(0, 0.5f), new Vector2(Width + FirstX - OptionWidth - 96, 72),
-            new Vector2(88, 0), FontStyle.Bold, TextAnchor.MiddleLeft);
-        caption.Wrap = true;
-        caption.BestFit = true;
-        caption.MinFontSize = 16;
+        var row = SettingStrip.Build(card, name, icon, y, ch, en, 26, SettingStrip.Width + FirstX - OptionWidth - 96, out _);
 
         var choice = new ChoiceRow();
         choice.frame = Make.Rect(row.Transform, "chosen", new Vector2(1, 0.5f), OptionSize + new Vector2(12, 12), new Vector2(SecondX + 6, 0));

@@ -24,7 +24,7 @@ internal static class HomeScreenRow
 
     private static void Choose(GameEngine engine, HomeScreen screen)
     {
-        Audio.BKMusic.instance?.PlaySound(Audio.SoundBank.Button);
+        BasePanel.Click();
         if (HomeScreenChoice.Current == screen) return;
         HomeScreenChoice.Choose(screen);
         engine.Scenes.Load(SceneNames.LoadHomeScene);

@@ -78,19 +78,8 @@ internal sealed class SettingPanel : BasePanel
     }
 
     // A setting's strip: its icon and name on the left, its on/off pair on the right.
-    private static RectTransform Row(RectTransform card, string name, Sprite icon, float y, out Text caption)
-    {
-        var row = Make.Rect(card.Transform, name);
-        row.Place(new Vector2(0.5f), new Vector2(ChoiceRow.Width, ChoiceRow.Height), new Vector2(0, y));
-        var back = row.Object.AddComponent<Image>();
-        back.Color = Palette.Well;
-        back.CornerRadius = 20;
-        back.RaycastTarget = false;
-        Make.Icon(row.Transform, icon, 46, new Vector2(0, 0.5f), new Vector2(26, 0), Palette.Header);
-        caption = Make.LabelAt(row.Transform, "", "", 30, Palette.Ink, new Vector2(0, 0.5f), new Vector2(220, 60), new Vector2(88, 0),
-            FontStyle.Bold, TextAnchor.MiddleLeft);
-        return row;
-    }
+    private static RectTransform Row(RectTransform card, string name, Sprite icon, float y, out Text caption) =>
+        SettingStrip.Build(card.Transform, name, icon, y, "", "", 30, 220, out caption);
 
     private static Button Switch(RectTransform row, string name, ButtonStyle style, string ch, string en, Sprite icon) =>
         Make.Button(row.Transform, name, style, ch, en, icon, new Vector2(230, 62), new Vector2(1, 0.5f), new Vector2(-16, 0));

@@ -16,7 +16,7 @@ internal static class ClassicLessonStart
     {
         int level = MainMenu.levelIndex;
         if (level < 1 || level > GameModes.LevelsPerMode) return;
-        if (HighestFinished(MainMenu.gameType) < level - 1)
+        if (!MainMenu.IsOpen(MainMenu.gameType, level))
         {
             ShowLocked(level);
             return;
@@ -35,11 +35,4 @@ internal static class ClassicLessonStart
         UIManager.Instance.ShowPanel<MsgPanel>().message.Value =
             Bridge.AdShow.AdFanYi("先完成第" + before + "关，才能开始这一关", "Finish level " + before + " first to open this level");
     }
-
-    private static int HighestFinished(GameType mode) => mode switch
-    {
-        GameType.TrafficSign => MainMenu.lockTrafficSign,
-        GameType.Parking => MainMenu.lockParking,
-        _ => MainMenu.lockDrivingSkill,
-    };
 }

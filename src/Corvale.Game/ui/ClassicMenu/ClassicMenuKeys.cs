@@ -56,7 +56,7 @@ internal sealed class ClassicMenuKeys : Component, IUiKeyHandler
         else if (menu.IsOn(MainMenu.PlayScreen)) menu.PlayBack();
         else if (menu.IsOn(MainMenu.MainButtons)) menu.Quit();
         else menu.LevelsBack();
-        Audio.BKMusic.instance?.PlaySound(Audio.SoundBank.Button);
+        BasePanel.Click();
     }
 
     // Enter's button on each screen: play on the main buttons, quitting on its confirmation, OK on the ads screen.

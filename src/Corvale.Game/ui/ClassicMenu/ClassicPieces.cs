@@ -4,7 +4,6 @@ using Corvale.Engine.Rendering;
 using Corvale.Engine.UI.Graphics;
 using Corvale.Engine.UI.Layout;
 using Corvale.Engine.UI.Widgets;
-using Corvale.Game.Audio;
 using Corvale.Game.Kit;
 
 namespace Corvale.Game.Ui.ClassicMenu;
@@ -39,20 +38,13 @@ internal static class ClassicPieces
     public static void OnPress(Button button, Action work) => button.OnClick.AddListener(() =>
     {
         work();
-        BKMusic.instance?.PlaySound(SoundBank.Button);
+        BasePanel.Click();
     });
 
     /// <summary>The sound row: its icon and name, the slider, and the volume in per cent.</summary>
     public static Slider SoundRow(Transform card, float y, out Text percent)
     {
-        var row = Make.Rect(card, "sound");
-        row.Place(Make.Centre, new Vector2(ChoiceRow.Width, ChoiceRow.Height), new Vector2(0, y));
-        Make.Paint(row, Palette.Well, 20, raycast: false);
-        Make.Icon(row.Transform, RewardArt.Sound, 46, new Vector2(0, 0.5f), new Vector2(26, 0), Palette.Header);
-        var caption = Make.LabelAt(row.Transform, "音效音量", "Sound", 28, Palette.Ink, new Vector2(0, 0.5f), new Vector2(170, 60),
-            new Vector2(84, 0), FontStyle.Bold, TextAnchor.MiddleLeft);
-        caption.BestFit = true;
-        caption.MinFontSize = 16;
+        var row = SettingStrip.Build(card, "sound", RewardArt.Sound, y, "音效音量", "Sound", 28, 170, out _);
         percent = Make.LabelAt(row.Transform, "", "", 28, Palette.Ink, new Vector2(1, 0.5f), new Vector2(90, 60), new Vector2(-16, 0),
             FontStyle.Bold, TextAnchor.MiddleRight);
 

@@ -58,9 +58,7 @@ internal sealed class ProgressCard : Component
 
     protected override void Update()
     {
-        Show(0, MainMenu.lockTrafficSign);
-        Show(1, MainMenu.lockParking);
-        Show(2, MainMenu.lockDrivingSkill);
+        for (int mode = 0; mode < GameModes.Count; mode++) Show(mode, MainMenu.LockOf((GameType)mode));
     }
 
     private void Show(int mode, int finished)
