@@ -39,6 +39,7 @@ public static class GameStatics
         // Progress and the lesson selection.
         MainMenu.ResetStatics();
         HomeScreenChoice.ResetStatics();
+        Options.PlayerOptions.ResetStatics();
         CarChoice.ResetStatics();
         BrawnManager.ResetStatics();
         GarageManager.ResetStatics();
@@ -46,6 +47,7 @@ public static class GameStatics
 
         // The lesson in play.
         GameManager.ResetStatics();
+        LessonRun.ResetStatics();
         InstantiateCar.ResetStatics();
         TriggerFront.ResetStatics();
         TriggerBack.ResetStatics();

@@ -150,13 +150,17 @@ public sealed class GameManager : Component
         isLevelFinished = true;
         if (!isWin)
         {
-            Save();
+            if (LessonRun.Counts) Save();
             return;
         }
         isWin = false;
-        var store = BrawnManager.Instance;
-        store.RecordWin(store.tempLevelModeId, store.tempLevelId);
-        Save();
+        // A demonstration or a replay is decided like an attempt, but opens nothing and writes nothing.
+        if (LessonRun.Counts)
+        {
+            var store = BrawnManager.Instance;
+            store.RecordWin(store.tempLevelModeId, store.tempLevelId);
+            Save();
+        }
         Log.Info(logLine);
         Log.Info("lesson won");
         Decided?.Invoke(true);

@@ -42,6 +42,7 @@ public static class LessonScene
 
     private static void Build(GameEngine e, Scene scene, LevelData[] levels)
     {
+        LessonRun.Begin();
         TrainingGround.Build(e, null);
         TrainingGround.ApplyLook(scene.Look);
         Anemometer.Build(e);
