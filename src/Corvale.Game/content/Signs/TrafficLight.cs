@@ -72,7 +72,8 @@ internal sealed class TrafficLight : Component, ITriggerHandler
         StopCue.CarIn(holds);
     }
 
-    protected override void Update()
+    // The light runs on the physics step: the same steps see the same phases, whatever the frame rate.
+    protected override void FixedUpdate()
     {
         bool carThere = waiting is { IsDestroyed: false };
         bool carWaits = carThere && waiting!.Speed < WaitingSpeed;
