@@ -48,6 +48,9 @@ public static class GameStatics
         // The lesson in play.
         GameManager.ResetStatics();
         LessonRun.ResetStatics();
+        Replays.AttemptRecorder.ResetStatics();
+        Replays.ReplaySession.ResetStatics();
+        Replays.ReplayPlayer.ResetStatics();
         InstantiateCar.ResetStatics();
         TriggerFront.ResetStatics();
         TriggerBack.ResetStatics();

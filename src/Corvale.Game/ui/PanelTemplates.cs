@@ -45,6 +45,7 @@ internal static class PanelTemplates
         Add<SignPanel>(engine, SignPanel.Build);
         Add<FDPanel>(engine, FDPanel.Build);
         Add<FDYPanel>(engine, FDYPanel.Build);
+        Add<ReplayPanel>(engine, ReplayPanel.Build);
     }
 
     private static void Add<T>(GameEngine engine, Func<GameEngine, SceneObject> build) where T : BasePanel =>
