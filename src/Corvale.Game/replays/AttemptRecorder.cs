@@ -24,10 +24,14 @@ public sealed class AttemptRecorder : Component, IDriveStepTap
     /// <summary>Where <see cref="Last"/> was saved, or null when it could not be.</summary>
     public static string? LastPath { get; private set; }
 
+    /// <summary>The recorder of the lesson in play, if it records.</summary>
+    public static AttemptRecorder? Active { get; private set; }
+
     public static void ResetStatics()
     {
         Last = null;
         LastPath = null;
+        Active = null;
     }
 
     private AttemptRecord? record;
@@ -38,6 +42,9 @@ public sealed class AttemptRecorder : Component, IDriveStepTap
 
     /// <summary>The attempt being recorded.</summary>
     public AttemptRecord? Record => record;
+
+    /// <summary>The attempt as decided, once it is (the result panels offer to watch it).</summary>
+    public AttemptRecord? Decided => finished ? record : null;
 
     protected override void Start()
     {
@@ -53,7 +60,18 @@ public sealed class AttemptRecorder : Component, IDriveStepTap
             Seed = seed, Print = LessonPrint.Of(lesson, placed.Tuning), RecordedUtc = DateTime.UtcNow,
         };
         drive.tap = this;
-        GameManager.Decided += OnDecided;
+    }
+
+    // Told of the decision before the result panels are, so that they find the attempt written.
+    protected override void OnEnable()
+    {
+        Active = this;
+        if (!finished) GameManager.Decided += OnDecided;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Active == this) Active = null;
     }
 
     public void Step(ref DriveStep step)

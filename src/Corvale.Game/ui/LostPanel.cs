@@ -16,7 +16,8 @@ internal sealed class LostPanel() : ResultPanel<LostPanel>(LessonResults.Failed)
     {
         reason = detail;
         restartBtn = ResultArt.Button(card, "restart", ButtonStyle.Primary, "再试一次", "Try again", UiArt.Restart, new Vector2(420, 84), new Vector2(0, 150));
-        homeBtn = ResultArt.Button(card, "home", ButtonStyle.Secondary, "主页", "Home", UiArt.Home, new Vector2(240, 68), new Vector2(0, 56));
+        homeBtn = ResultArt.Button(card, "home", ButtonStyle.Secondary, "主页", "Home", UiArt.Home, new Vector2(200, 68), new Vector2(-110, 56));
+        replayBtn = ReplayButton(card, new Vector2(200, 68), new Vector2(110, 56));
     }
 
     protected override string Detail()

@@ -64,7 +64,7 @@ internal sealed class ReplayPanel : BasePanel
         panel.playBtn.RectTransform.Pivot = new Vector2(0.5f);
         panel.playIcon = LastIcon(panel.playBtn);
         // The chosen speed stands on a yellow ring.
-        panel.speedRing = Make.Rect(bar.Transform, "chosen-speed", new Vector2(0, 0.5f), new Vector2(76, 58), new Vector2(SpeedX(0), 0));
+        panel.speedRing = Make.Rect(bar.Transform, "chosen-speed", new Vector2(0, 0.5f), new Vector2(76, 58), new Vector2(SpeedX(0), 0), Make.Centre);
         Make.Paint(panel.speedRing, Palette.Accent, 16, raycast: false);
         panel.speedBtns = new Button[Speeds.Length];
         for (int i = 0; i < Speeds.Length; i++)
@@ -72,12 +72,15 @@ internal sealed class ReplayPanel : BasePanel
             string word = Speeds[i] + "x";
             panel.speedBtns[i] = Make.Button(bar.Transform, word, ButtonStyle.Secondary, word, word, null, new Vector2(64, 46),
                 new Vector2(0, 0.5f), new Vector2(SpeedX(i), 0));
+            panel.speedBtns[i].RectTransform.Pivot = new Vector2(0.5f);
         }
-        panel.scrub = ScrubBar(bar, new Vector2(306, 0), new Vector2(420, 16), out panel.marker, out panel.markerPaint);
-        panel.time = Make.LabelAt(bar.Transform, "", "", 24, Palette.OnColour, new Vector2(1, 0.5f), new Vector2(150, 48),
-            new Vector2(-84, 0), FontStyle.Bold, TextAnchor.MiddleCenter);
+        panel.scrub = ScrubBar(bar, new Vector2(310, 0), new Vector2(364, 16), out panel.marker, out panel.markerPaint);
+        panel.time = Make.LabelAt(bar.Transform, "", "", 22, Palette.OnColour, new Vector2(1, 0.5f), new Vector2(196, 48),
+            new Vector2(-104, 0), FontStyle.Bold, TextAnchor.MiddleCenter);
+        panel.time.Wrap = false;
 
-        panel.noteBox = Make.Rect(form, "replay-note", new Vector2(0.5f, 0), new Vector2(760, 84), new Vector2(0, 150), new Vector2(0.5f, 0));
+        // The note of what happened stands under the bar, clear of the car.
+        panel.noteBox = Make.Rect(form, "replay-note", new Vector2(0.5f, 1), new Vector2(760, 76), new Vector2(0, -176), new Vector2(0.5f, 1));
         panel.notePaint = Make.Paint(panel.noteBox, Palette.Note, 22, raycast: false);
         panel.note = Make.Label(panel.noteBox.Transform, "", "", 26, Palette.OnColour, FontStyle.Bold);
         panel.note.RectTransform.Stretch(24, 6, 24, 6);
@@ -87,7 +90,7 @@ internal sealed class ReplayPanel : BasePanel
         return panel.Object;
     }
 
-    private static float SpeedX(int i) => 120 + i * 72;
+    private static float SpeedX(int i) => 112 + i * 70;
 
     // A round button's icon is the one picture on its face.
     private static Image LastIcon(Button button)
@@ -218,9 +221,10 @@ internal sealed class ReplayPanel : BasePanel
     {
         if (player is not { } p) return;
         seekOnStart = atStep;
-        ReplaySession.Prepare(p.Record);
         player = null;
-        Engine.Scenes.Load(SceneNames.GameScene);
+        float scale = Engine.Time.TimeScale;
+        LessonExits.WatchReplay(Engine, p.Record);
+        Engine.Time.TimeScale = scale;
     }
 
     private void PlayOrPause()
