@@ -65,8 +65,8 @@ internal sealed class ControlsPanel : BasePanel, IUiKeyHandler
 
         float headY = FirstRowY + 44f;
         Heading(card, "操作", "Action", new Vector2(LeftColumnX - 200, headY), 200);
-        Heading(card, "键盘", "Keys", new Vector2(LeftColumnX + 50, headY), 250);
-        Heading(card, "手柄", "Gamepad", new Vector2(LeftColumnX + 235, headY), 150);
+        Heading(card, "键盘", "Keys", new Vector2(LeftColumnX + 38, headY), 236);
+        Heading(card, "手柄", "Gamepad", new Vector2(LeftColumnX + 237, headY), 142);
         for (int i = 0; i < KeyMap.ActionCount; i++) panel.BuildRow(card, i);
 
         Heading(card, "转向灵敏度", "Steering sensitivity", new Vector2(RightColumnX, FirstRowY + 10), 460);
@@ -100,19 +100,19 @@ internal sealed class ControlsPanel : BasePanel, IUiKeyHandler
         var name = Make.LabelAt(row.Transform, ch, en, 24, Palette.Ink, new Vector2(0, 0.5f), new Vector2(190, 46),
             new Vector2(16, 0), FontStyle.Bold, TextAnchor.MiddleLeft);
         name.Wrap = false;
-        keyButtons[i] = Make.Button(row.Transform, "keys", ButtonStyle.Secondary, "", "", null, new Vector2(250, 44),
-            Make.Centre, new Vector2(50, 0));
+        keyButtons[i] = Make.Button(row.Transform, "keys", ButtonStyle.Secondary, "", "", null, new Vector2(236, 48),
+            Make.Centre, new Vector2(38, 0));
         keyButtons[i].RectTransform.Pivot = new Vector2(0.5f);
         if (KeyMap.TakesPadButton((DriveAction)i))
         {
-            var pad = Make.Button(row.Transform, "pad", ButtonStyle.Info, "", "", null, new Vector2(150, 44), Make.Centre, new Vector2(235, 0));
+            var pad = Make.Button(row.Transform, "pad", ButtonStyle.Info, "", "", null, new Vector2(142, 48), Make.Centre, new Vector2(237, 0));
             pad.RectTransform.Pivot = new Vector2(0.5f);
             padButtons[i] = pad;
         }
         else
         {
             var (pch, pen) = FixedPad[i];
-            Make.LabelAt(row.Transform, pch, pen, 22, Palette.Muted, Make.Centre, new Vector2(150, 44), new Vector2(235, 0), FontStyle.Bold);
+            Make.LabelAt(row.Transform, pch, pen, 22, Palette.Muted, Make.Centre, new Vector2(142, 48), new Vector2(237, 0), FontStyle.Bold);
         }
     }
 
