@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Corvale.Engine.Input;
 
 namespace Corvale.Game.Options;
@@ -9,7 +10,7 @@ namespace Corvale.Game.Options;
 /// </summary>
 public static class KeyLabels
 {
-    private static readonly Dictionary<Key, (string ch, string en)> Named = new()
+    private static readonly FrozenDictionary<Key, (string ch, string en)> Named = new Dictionary<Key, (string ch, string en)>
     {
         [Key.Up] = ("上", "Up"), [Key.Down] = ("下", "Down"), [Key.Left] = ("左", "Left"), [Key.Right] = ("右", "Right"),
         [Key.Space] = ("空格", "Space"), [Key.Enter] = ("回车", "Enter"), [Key.Escape] = ("Esc", "Esc"), [Key.Tab] = ("Tab", "Tab"),
@@ -27,9 +28,9 @@ public static class KeyLabels
         [Key.KpDecimal] = ("小键盘 .", "Num ."), [Key.KpDivide] = ("小键盘 /", "Num /"), [Key.KpMultiply] = ("小键盘 *", "Num *"),
         [Key.KpSubtract] = ("小键盘 -", "Num -"), [Key.KpAdd] = ("小键盘 +", "Num +"), [Key.KpEnter] = ("小键盘回车", "Num Enter"),
         [Key.KpEqual] = ("小键盘 =", "Num ="),
-    };
+    }.ToFrozenDictionary();
 
-    private static readonly Dictionary<GamepadButton, (string ch, string en)> PadNames = new()
+    private static readonly FrozenDictionary<GamepadButton, (string ch, string en)> PadNames = new Dictionary<GamepadButton, (string ch, string en)>
     {
         [GamepadButton.LeftFaceUp] = ("十字键上", "D-pad up"), [GamepadButton.LeftFaceRight] = ("十字键右", "D-pad right"),
         [GamepadButton.LeftFaceDown] = ("十字键下", "D-pad down"), [GamepadButton.LeftFaceLeft] = ("十字键左", "D-pad left"),
@@ -40,7 +41,7 @@ public static class KeyLabels
         [GamepadButton.MiddleLeft] = ("Back", "Back"), [GamepadButton.Middle] = ("Guide", "Guide"),
         [GamepadButton.MiddleRight] = ("Start", "Start"),
         [GamepadButton.LeftThumb] = ("左摇杆按下", "Left stick press"), [GamepadButton.RightThumb] = ("右摇杆按下", "Right stick press"),
-    };
+    }.ToFrozenDictionary();
 
     /// <summary>The key's name on screen.</summary>
     public static (string ch, string en) Of(Key key)

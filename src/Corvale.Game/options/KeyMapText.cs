@@ -56,7 +56,7 @@ public static class KeyMapText
         keys = [];
         button = GamepadButton.None;
         int equals = entry.IndexOf('=');
-        if (equals < 0 || !TryName(entry[..equals], out action)) 
+        if (equals < 0 || !TryName(entry[..equals], out action))
         {
             action = default;
             return false;

@@ -34,7 +34,7 @@ internal sealed class ControlsPanel : BasePanel, IUiKeyHandler
         ("RT", "RT"), ("LT", "LT"), ("左摇杆", "Left stick"), ("左摇杆", "Left stick"), ("", ""), ("", ""), ("", ""), ("—", "—"),
     ];
 
-    private const float RowPitch = 56f, FirstRowY = 196f, LeftColumnX = -262f, RightColumnX = 318f;
+    private const float RowPitch = 54f, FirstRowY = 180f, LeftColumnX = -262f, RightColumnX = 318f;
 
     public Button closeBtn = null!;
     public Button resetBtn = null!;
@@ -60,7 +60,7 @@ internal sealed class ControlsPanel : BasePanel, IUiKeyHandler
     public static SceneObject Build(GameEngine e)
     {
         var panel = Make.Panel<ControlsPanel>(e);
-        var card = Make.Card(panel.formTransForm.Transform, new Vector2(1180, 690), Vector2.Zero, "按键与手柄", "Keys and gamepad");
+        var card = Make.Card(panel.formTransForm.Transform, new Vector2(1180, 660), Vector2.Zero, "按键与手柄", "Keys and gamepad");
         panel.closeBtn = Make.CloseButton(card);
 
         float headY = FirstRowY + 44f;
@@ -74,11 +74,11 @@ internal sealed class ControlsPanel : BasePanel, IUiKeyHandler
         panel.padSteering = SensitivityRow(card, "pad-steering", "摇杆", "Stick", FirstRowY - 160, out panel.padSteeringValue);
 
         panel.status = Make.LabelAt(card.Transform, "", "", 24, Palette.Header, Make.Centre, new Vector2(460, 110),
-            new Vector2(RightColumnX, -86), FontStyle.Bold);
+            new Vector2(RightColumnX, -72), FontStyle.Bold);
         panel.status.Wrap = true;
         var note = Make.LabelAt(card.Transform, "回车、空格、Esc 和 F11 在对话框中照常使用；Esc 总是暂停课程。",
             "Enter, Space, Esc and F11 keep their work in the dialogs; Esc always pauses a lesson.", 20, Palette.Muted, Make.Centre,
-            new Vector2(460, 80), new Vector2(RightColumnX, -196));
+            new Vector2(460, 70), new Vector2(RightColumnX, -172));
         note.Wrap = true;
 
         panel.resetBtn = Make.Button(card.Transform, "reset", ButtonStyle.Accent, "恢复默认", "Reset to defaults", UiArt.Restart,
@@ -100,12 +100,12 @@ internal sealed class ControlsPanel : BasePanel, IUiKeyHandler
         var name = Make.LabelAt(row.Transform, ch, en, 24, Palette.Ink, new Vector2(0, 0.5f), new Vector2(190, 46),
             new Vector2(16, 0), FontStyle.Bold, TextAnchor.MiddleLeft);
         name.Wrap = false;
-        keyButtons[i] = Make.Button(row.Transform, "keys", ButtonStyle.Secondary, "", "", null, new Vector2(236, 48),
+        keyButtons[i] = Make.Button(row.Transform, "keys", ButtonStyle.Secondary, "", "", null, new Vector2(236, 44),
             Make.Centre, new Vector2(38, 0));
         keyButtons[i].RectTransform.Pivot = new Vector2(0.5f);
         if (KeyMap.TakesPadButton((DriveAction)i))
         {
-            var pad = Make.Button(row.Transform, "pad", ButtonStyle.Info, "", "", null, new Vector2(142, 48), Make.Centre, new Vector2(237, 0));
+            var pad = Make.Button(row.Transform, "pad", ButtonStyle.Info, "", "", null, new Vector2(142, 44), Make.Centre, new Vector2(237, 0));
             pad.RectTransform.Pivot = new Vector2(0.5f);
             padButtons[i] = pad;
         }
