@@ -146,19 +146,21 @@ internal sealed class ControlsPanel : BasePanel, IUiKeyHandler
         }
         keySteering.Value = PlayerOptions.KeySteering;
         padSteering.Value = PlayerOptions.PadSteering;
-        keySteering.OnValueChanged.AddListener(v => PlayerOptions.KeySteering = Step(v, PlayerOptions.KeySteering));
-        padSteering.OnValueChanged.AddListener(v => PlayerOptions.PadSteering = Step(v, PlayerOptions.PadSteering));
-        keySteering.OnValueChanged.AddListener(_ => ShowSensitivities());
-        padSteering.OnValueChanged.AddListener(_ => ShowSensitivities());
+        keySteering.OnValueChanged.AddListener(v =>
+        {
+            if (Tenth(v) != PlayerOptions.KeySteering) PlayerOptions.KeySteering = Tenth(v);
+            ShowSensitivities();
+        });
+        padSteering.OnValueChanged.AddListener(v =>
+        {
+            if (Tenth(v) != PlayerOptions.PadSteering) PlayerOptions.PadSteering = Tenth(v);
+            ShowSensitivities();
+        });
         ShowAll();
     }
 
-    // The sensitivity goes in tenths, and is stored only when it changes a tenth.
-    private static float Step(float v, float stored)
-    {
-        float tenth = MathF.Round(v * 10f) / 10f;
-        return tenth == stored ? stored : tenth;
-    }
+    // A sensitivity goes in tenths, and is stored only when a drag moves it to another tenth.
+    private static float Tenth(float v) => MathF.Round(v * 10f) / 10f;
 
     public override void ShowPanel()
     {
