@@ -40,6 +40,7 @@ public static class GameStatics
         MainMenu.ResetStatics();
         HomeScreenChoice.ResetStatics();
         Options.PlayerOptions.ResetStatics();
+        Options.KeyBindings.ResetStatics();
         CarChoice.ResetStatics();
         BrawnManager.ResetStatics();
         GarageManager.ResetStatics();

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Corvale.Engine.Core;
+using Corvale.Engine.Input;
 using Corvale.Engine.Rendering;
 using Corvale.Engine.UI.Graphics;
 using Corvale.Engine.UI.Widgets;
 using Corvale.Game.Bridge;
 using Corvale.Game.Kit;
+using Corvale.Game.Options;
 using Corvale.Game.Progress;
 
 namespace Corvale.Game.Ui;
@@ -53,7 +55,8 @@ internal sealed class GamePanel : BasePanel
     }
 
 
-    // The lesson's overlay is no dialog: Enter and Space go on to the car. Escape and P pause.
+    // The lesson's overlay is no dialog: Enter and Space go on to the car. Escape pauses, as it closes every
+    // screen; the pause keys and pad button are the player's (P and Start by default).
     protected override bool IsDialog => false;
 
     // The arrows drive the car here.
@@ -61,7 +64,12 @@ internal sealed class GamePanel : BasePanel
 
     protected override Button? CancelButton => pauseBtn;
 
-    protected override Button? PauseButton => pauseBtn;
+    protected override void Update()
+    {
+        // Only while the lesson runs: behind a stopped clock a dialog is up, and it has the keys.
+        if (!Initialised || Time.TimeScale <= 0f || !pauseBtn.IsClickable) return;
+        if (Engine.GetSystem<InputSystem>() is { } input && KeyBindings.Current.WasPressed(input, DriveAction.Pause)) pauseBtn.Press();
+    }
 
     public override void ShowPanel() => Activate();
 
