@@ -19,14 +19,19 @@ public static class ReplaySession
     public static void ResetStatics()
     {
         Current = null;
+        StartAtStep = 0;
         carBefore = 0;
         SkinCatalog.Replayed = null;
     }
 
+    /// <summary>The step the playback goes on to at once as it starts (a scrub backwards plays the lesson again up to it).</summary>
+    public static int StartAtStep { get; set; }
+
     /// <summary>Makes the next lesson scene a replay of that attempt (the caller then loads the lesson scene).</summary>
-    public static void Prepare(AttemptRecord record)
+    public static void Prepare(AttemptRecord record, int startAtStep = 0)
     {
         Current = record;
+        StartAtStep = startAtStep;
         carBefore = GarageManager.unlockedCarIndex;
         MainMenu.gameType = record.Mode;
         MainMenu.levelIndex = record.Level;

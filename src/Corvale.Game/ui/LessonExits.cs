@@ -40,9 +40,9 @@ internal static class LessonExits
     }
 
     /// <summary>Plays the recorded attempt back in the lesson scene; costs nothing and changes nothing.</summary>
-    public static void WatchReplay(GameEngine engine, AttemptRecord record)
+    public static void WatchReplay(GameEngine engine, AttemptRecord record, int fromStep = 0)
     {
-        ReplaySession.Prepare(record);
+        ReplaySession.Prepare(record, fromStep);
         Leave(engine, SceneNames.GameScene);
     }
 

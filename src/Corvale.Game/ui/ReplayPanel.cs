@@ -41,9 +41,6 @@ internal sealed class ReplayPanel : BasePanel
     private int? wantedStep;
     private ReplayVerdict shownVerdict = ReplayVerdict.Playing;
 
-    // The step a fresh playback of the same attempt goes on to at once (a scrub backwards starts the lesson again).
-    private static int seekOnStart;
-
     public static SceneObject Build(GameEngine e)
     {
         var panel = Make.Panel<ReplayPanel>(e, dim: false);
@@ -163,8 +160,8 @@ internal sealed class ReplayPanel : BasePanel
         shownVerdict = ReplayVerdict.Playing;
         noteBox.Object.SetActive(false);
         shownTenths = -1;
-        if (seekOnStart > 0) Engine.Time.AddCatchUpSteps(seekOnStart);
-        seekOnStart = 0;
+        if (ReplaySession.StartAtStep > 0) Engine.Time.AddCatchUpSteps(ReplaySession.StartAtStep);
+        ReplaySession.StartAtStep = 0;
         ApplyClock();
         ShowSpeeds();
     }
@@ -220,10 +217,9 @@ internal sealed class ReplayPanel : BasePanel
     private void Restart(int atStep)
     {
         if (player is not { } p) return;
-        seekOnStart = atStep;
         player = null;
         float scale = Engine.Time.TimeScale;
-        LessonExits.WatchReplay(Engine, p.Record);
+        LessonExits.WatchReplay(Engine, p.Record, atStep);
         Engine.Time.TimeScale = scale;
     }
 

@@ -12,6 +12,7 @@ namespace Corvale.Host;
 internal sealed class ReplayCheck(GameEngine engine, string path)
 {
     private bool caughtUp;
+    private readonly System.Diagnostics.Stopwatch playing = new();
 
     public int? WhenDone()
     {
@@ -20,15 +21,17 @@ internal sealed class ReplayCheck(GameEngine engine, string path)
         {
             caughtUp = true;
             engine.Time.AddCatchUpSteps(player.Record.StepCount + 1);
+            playing.Start();
             return null;
         }
         if (!player.Done) return null;
+        playing.Stop();
         var r = player.Record;
         switch (player.Verdict)
         {
             case ReplayVerdict.Matched:
                 Console.WriteLine($"replay {Path.GetFileName(path)}: {Word(r.Outcome)} on step {r.DecidedStep} " +
-                                  $"({r.DecidedStep * LessonPrint.StepSeconds:0.00} s), as recorded");
+                                  $"({r.DecidedStep * LessonPrint.StepSeconds:0.00} s), as recorded; replayed in {playing.Elapsed.TotalMilliseconds:0} ms");
                 return r.Outcome switch
                 {
                     RecordedOutcome.Won => ExitCodes.Done,

@@ -17,6 +17,7 @@ public class ReplayTests
         // mode, level, mistake, outcome, rule broken, recorded at an uneven frame pace
         { GameType.TrafficSign, 3, DrivingMistake.None, RecordedOutcome.Won, "", false },
         { GameType.Parking, 4, DrivingMistake.None, RecordedOutcome.Won, "", true },
+        { GameType.TrafficSign, 10, DrivingMistake.None, RecordedOutcome.Won, "", true },
         { GameType.TrafficSign, 2, DrivingMistake.RunsStops, RecordedOutcome.Lost, "stop-sign", true },
         { GameType.TrafficSign, 4, DrivingMistake.RunsStops, RecordedOutcome.Lost, "zebra", true },
         { GameType.TrafficSign, 3, DrivingMistake.RunsStops, RecordedOutcome.Lost, "red-light", false },
