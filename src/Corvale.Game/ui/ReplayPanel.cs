@@ -73,7 +73,7 @@ internal sealed class ReplayPanel : BasePanel
         }
         panel.scrub = ScrubBar(bar, new Vector2(310, 0), new Vector2(364, 16), out panel.marker, out panel.markerPaint);
         panel.time = Make.LabelAt(bar.Transform, "", "", 22, Palette.OnColour, new Vector2(1, 0.5f), new Vector2(196, 48),
-            new Vector2(-104, 0), FontStyle.Bold, TextAnchor.MiddleCenter);
+            new Vector2(-14, 0), FontStyle.Bold, TextAnchor.MiddleCenter);
         panel.time.Wrap = false;
 
         // The note of what happened stands under the bar, clear of the car.
