@@ -263,12 +263,18 @@ internal sealed class ReplayPanel : BasePanel
         speedRing.AnchoredPosition = new Vector2(SpeedX(Math.Max(0, chosen)), 0);
     }
 
+    // The time's texts, one per tenth of a second of the attempt, made once each: playing allocates nothing per frame.
+    private string?[] timeTexts = [];
+
     private void ShowTime(int step, int of)
     {
         int tenths = (int)(step * LessonPrint.StepSeconds * 10f);
         if (tenths == shownTenths) return;
         shownTenths = tenths;
-        time.Value = Clock(tenths) + " / " + Clock((int)(of * LessonPrint.StepSeconds * 10f));
+        int total = (int)(of * LessonPrint.StepSeconds * 10f);
+        if (timeTexts.Length != total + 1) timeTexts = new string?[total + 1];
+        int i = Math.Clamp(tenths, 0, total);
+        time.Value = timeTexts[i] ??= Clock(i) + " / " + Clock(total);
     }
 
     private static string Clock(int tenths) => $"{tenths / 600}:{tenths / 10 % 60:00}.{tenths % 10}";
