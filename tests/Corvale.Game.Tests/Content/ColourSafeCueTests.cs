@@ -106,9 +106,9 @@ public sealed class ColourSafeCueTests : IDisposable
     public void The_two_markers_differ_in_shape_not_only_in_colour()
     {
         var tick = Child(Template(SkillMarkerTemplates.PathOf(SkillObjectType.Green)), "shape-cue").GetComponent<MeshRenderer>()!;
-        var cross = Child(Template(SkillMarkerTemplates.PathOf(SkillObjectType.Red)), "shape-cue").GetComponent<MeshRenderer>()!;
-        Assert.NotSame(tick.Mesh, cross.Mesh);
-        Assert.Equal(tick.Color, cross.Color); // both white: the shape alone tells them apart
+        var hatch = Child(Template(SkillMarkerTemplates.PathOf(SkillObjectType.Red)), "shape-cue").GetComponent<MeshRenderer>()!;
+        Assert.NotSame(tick.Mesh, hatch.Mesh);
+        Assert.Equal(tick.Color, hatch.Color); // both white: the shape alone tells them apart
     }
 
     [Fact]

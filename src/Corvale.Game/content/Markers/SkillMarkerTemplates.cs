@@ -16,7 +16,7 @@ namespace Corvale.Game.Content.Markers;
 /// carries a fail zone: touching one loses the lesson (the red count alone decides nothing, and "red ones to
 /// avoid" is how our lessons use them).
 /// With colour-safe cues on, the two also differ in shape on the ground: a white ring with a tick on the green
-/// disc (collect), a white cross on the red one (avoid), so they tell apart without their colours.
+/// disc (collect), white hatching over the red one (avoid), so they tell apart without their colours.
 /// </summary>
 internal static class SkillMarkerTemplates
 {
@@ -27,7 +27,7 @@ internal static class SkillMarkerTemplates
     public static string PathOf(SkillObjectType type) => LevelTemplates.SkillOf(type);
 
     [ProcessCache("the marker meshes are built once and shared by every lesson")]
-    private static Mesh? disc, gem, beam, barrel, tickCue, crossCue;
+    private static Mesh? disc, gem, beam, barrel, tickCue, hatchCue;
 
     /// <summary>Registers both marker templates.</summary>
     public static void Register(GameEngine engine)
@@ -56,7 +56,7 @@ internal static class SkillMarkerTemplates
         root.AddComponent<TriggerRedSkill>();
         Parts.Draw(Parts.Child(e, root.Transform, "barrel", Vector3.Zero), barrel ??= BuildBarrel());
         root.AddComponent<BlobShadow>().Size = new Vector2(0.9f, 0.9f);
-        ShapeCue(e, root, crossCue ??= BuildCrossCue());
+        ShapeCue(e, root, hatchCue ??= BuildHatchCue());
         return root;
     }
 
@@ -85,19 +85,26 @@ internal static class SkillMarkerTemplates
     {
         var g = new GeometryBuilder();
         var d = Decal.OnGround(g, 0.017f);
-        d.Ring(Vector2.Zero, Radius * 0.95f, 0.1f, CuePaint, 0);
-        d.Stroke([new Vector2(-0.36f, 0.02f), new Vector2(-0.1f, -0.26f), new Vector2(0.4f, 0.3f)], 0.13f, CuePaint, 0);
+        d.Ring(Vector2.Zero, Radius * 0.97f, 0.14f, CuePaint, 0);
+        d.Stroke([new Vector2(-0.42f, 0.04f), new Vector2(-0.12f, -0.3f), new Vector2(0.46f, 0.34f)], 0.18f, CuePaint, 0);
         return g.Build();
     }
 
-    // A cross over the whole disc: "avoid".
-    private static Mesh BuildCrossCue()
+    // Diagonal hatching over the whole disc, as painted on ground that must not be entered: "avoid".
+    private static Mesh BuildHatchCue()
     {
         var g = new GeometryBuilder();
         var d = Decal.OnGround(g, 0.017f);
-        float r = Radius * 0.9f;
-        d.Rect(Vector2.Zero, new Vector2(2f * r, 0.16f), CuePaint, 0, MathF.PI / 4);
-        d.Rect(Vector2.Zero, new Vector2(2f * r, 0.16f), CuePaint, 0, -MathF.PI / 4);
+        const float spacing = 0.3f, width = 0.13f;
+        float r = Radius * 0.97f;
+        var along = new Vector2(MathF.Cos(MathF.PI / 4), MathF.Sin(MathF.PI / 4));
+        var across = new Vector2(-along.Y, along.X);
+        for (float c = -r + spacing / 2; c < r; c += spacing)
+        {
+            // Each stripe is the disc's chord at that distance from the middle.
+            float half = MathF.Sqrt(r * r - c * c);
+            d.Rect(across * c, new Vector2(2f * half, width), CuePaint, 0, MathF.PI / 4);
+        }
         return g.Build();
     }
 

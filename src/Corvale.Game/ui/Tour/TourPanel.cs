@@ -14,7 +14,7 @@ namespace Corvale.Game.Ui.Tour;
 
 /// <summary>
 /// The newcomers' tour over a lesson's controls: a caption card with the step's words, a ring round the control it
-/// speaks of and an arrow pointing down at it, one step after another (<see cref="NewcomerTour.Steps"/>). Next
+/// speaks of and an arrow pointing at it, one step after another (<see cref="NewcomerTour.Steps"/>). Next
 /// (Enter) goes on, Skip tour (Escape) ends it; the last Next ends it too. However it ends, the mode's tour is
 /// dismissed for good. The lesson's clock stands still while the tour is up, and runs again as it was when it goes;
 /// the screen is not dimmed, so the controls show as they are, but the tour takes the pointer until it goes.
@@ -60,16 +60,16 @@ internal sealed class TourPanel : DialogPanel<TourPanel>
         panel.ringImage.OutlineColor = Palette.Accent;
         panel.ringImage.OutlineWidth = 7f;
         panel.pointer = Make.Rect(panel.stage.Transform, "pointer", Make.Centre, new Vector2(64f), Vector2.Zero, Make.Centre);
-        panel.pointer.Transform.LocalRotation = Mathf.Euler(0f, 0f, -90f);
         Make.Picture(panel.pointer, UiArt.Next, Palette.Accent).RaycastTarget = false;
 
-        var card = Make.Card(form, new Vector2(660, 236), new Vector2(0, 170), "新手引导", "Your controls");
+        // Between the lesson's name at the top and the controls at the bottom, clear of both.
+        var card = Make.Card(form, new Vector2(660, 240), new Vector2(0, 140), "新手引导", "Your controls");
         panel.caption = Make.Label(card.Transform, "", "", 28, Palette.Ink);
-        panel.caption.RectTransform.Stretch(36, 84, 36, 84);
+        panel.caption.RectTransform.Stretch(36, 80, 36, 82);
         panel.stepCount = Make.Label(card.Transform, "", "", 22, Palette.Muted);
         panel.stepCount.RectTransform.Place(new Vector2(0, 0), new Vector2(110, 40), new Vector2(30, 22), Vector2.Zero);
         panel.skipBtn = Make.Button(card.Transform, "skip", ButtonStyle.Secondary, "跳过引导", "Skip tour", UiArt.Close,
-            new Vector2(200, 60), new Vector2(0.5f, 0), new Vector2(10, 20));
+            new Vector2(200, 60), new Vector2(1, 0), new Vector2(-250, 20));
         panel.nextBtn = Make.Button(card.Transform, "next", ButtonStyle.Primary, NextCh, NextEn, UiArt.Next,
             new Vector2(210, 60), new Vector2(1, 0), new Vector2(-24, 20));
         panel.nextLabel = panel.nextBtn.Object.GetComponentInChildren<Text>()!;
@@ -137,7 +137,11 @@ internal sealed class TourPanel : DialogPanel<TourPanel>
         ring.SizeDelta = size;
         ring.AnchoredPosition = centre;
         ringImage.CornerRadius = MathF.Min(size.X, size.Y) / 2f;
-        pointer.AnchoredPosition = centre + new Vector2(0f, size.Y / 2f + 40f);
+        // The arrow points down at the control from above; at the brake, whose top the gear badge sits on, it
+        // points in from the left.
+        bool fromLeft = Step == TourStep.Brake;
+        pointer.AnchoredPosition = centre + (fromLeft ? new Vector2(-size.X / 2f - 40f, 0f) : new Vector2(0f, size.Y / 2f + 40f));
+        pointer.Transform.LocalRotation = Mathf.Euler(0f, 0f, fromLeft ? 0f : -90f);
     }
 
     private static bool SteersByArrows() =>
