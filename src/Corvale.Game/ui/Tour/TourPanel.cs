@@ -69,9 +69,9 @@ internal sealed class TourPanel : DialogPanel<TourPanel>
         panel.stepCount = Make.Label(card.Transform, "", "", 22, Palette.Muted);
         panel.stepCount.RectTransform.Place(new Vector2(0, 0), new Vector2(110, 40), new Vector2(30, 22), Vector2.Zero);
         panel.skipBtn = Make.Button(card.Transform, "skip", ButtonStyle.Secondary, "跳过引导", "Skip tour", UiArt.Close,
-            new Vector2(200, 60), new Vector2(1, 0), new Vector2(-250, 20));
+            new Vector2(200, 60), new Vector2(1, 0), new Vector2(-270, 20));
         panel.nextBtn = Make.Button(card.Transform, "next", ButtonStyle.Primary, NextCh, NextEn, UiArt.Next,
-            new Vector2(210, 60), new Vector2(1, 0), new Vector2(-24, 20));
+            new Vector2(230, 60), new Vector2(1, 0), new Vector2(-24, 20));
         panel.nextLabel = panel.nextBtn.Object.GetComponentInChildren<Text>()!;
         return panel.Object;
     }
