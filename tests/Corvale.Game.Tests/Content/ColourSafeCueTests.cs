@@ -149,4 +149,38 @@ public sealed class ColourSafeCueTests : IDisposable
         Assert.Equal(warns, dial.ShowsOverLimit);
         Assert.Equal(warns, dial.overLimitCue.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void Before_a_traffic_light_the_overlay_names_what_it_shows_and_nowhere_else()
+    {
+        using var lesson = new TestGameBuilder().LessonScene(GameType.TrafficSign, 3).Start();
+        var cue = TrafficLightCue.Build(Canvas.Create(lesson.Engine, "overlay").Transform, new Vector2(0.5f, 1), Vector2.Zero);
+        lesson.Coast();
+        var light = lesson.Engine.Hierarchy.FindObjectOfType<TrafficLight>()!;
+        var sign = light.Transform.Parent!;
+        var body = lesson.Car.GetComponent<Corvale.Engine.Physics.Rigidbody>()!;
+        // The car placed in the sign's frame: across the road (its approach lane is x -3.5 to 0) and along it (+z
+        // before the line).
+        string SaysWithCarAt(float across, float along)
+        {
+            body.Teleport(sign.TransformPoint(new Vector3(across, 0, along)), body.Yaw);
+            lesson.Frame(2);
+            return cue.Saying;
+        }
+
+        Assert.Equal("Red", SaysWithCarAt(-1.75f, 20f));
+        Assert.False(cue.badge.ActiveInHierarchy); // the option is off: the word is kept but not shown
+        PlayerOptions.ColourSafeCues = true;
+        Assert.True(cue.badge.ActiveInHierarchy);
+        Assert.Equal("Nothing", SaysWithCarAt(-1.75f, TrafficLightCue.AheadMetres + 5f));
+        Assert.False(cue.badge.ActiveSelf);
+        Assert.Equal("Red", SaysWithCarAt(-1.75f, 30f));
+        Assert.Equal(TrafficLightCue.RedEn, cue.label.Value);
+        lesson.Seconds(TrafficLight.FirstRedSeconds + TrafficLight.RedAmberSeconds + 0.2f);
+        Assert.Equal(LightPhase.Green, light.Phase);
+        Assert.Equal("Green", cue.Saying);
+        Assert.Equal(TrafficLightCue.GreenEn, cue.label.Value);
+        Assert.Equal("Nothing", SaysWithCarAt(-1.75f, -4f)); // over the line on green: nothing more to say
+        Assert.Equal(LessonOutcome.Running, lesson.Controller.Outcome);
+    }
 }
