@@ -90,7 +90,8 @@ public static class LessonScene
         }
         if (WithPanels)
         {
-            e.CreateObject("GameScene").AddComponent<GameScene>().builder = builder;
+            var lesson = e.CreateObject("GameScene").AddComponent<GameScene>();
+            (lesson.builder, lesson.offersTour) = (builder, !AutopilotOn);
             JOperateFunction.Create(e, LuckyBagEvents.RainTemplate, LuckyBagEvents.PropsTemplate);
         }
     }

@@ -13,7 +13,8 @@ namespace Corvale.Game.Ui;
 
 /// <summary>
 /// The lesson's overlay: pause and settings in the top left corner, the lesson's name at the top with the tick of a
-/// stop that counted under it, and the speedometer at the bottom centre.
+/// stop that counted under it (and, with colour-safe cues, the word on the traffic light ahead), and the speedometer at
+/// the bottom centre.
 /// </summary>
 internal sealed class GamePanel : BasePanel
 {
@@ -22,6 +23,7 @@ internal sealed class GamePanel : BasePanel
     public Text lessonTitle = null!;
     public StopTick stopTick = null!;
     public Speedometer speedometer = null!;
+    public TrafficLightCue lightCue = null!;
 
     public static SceneObject Build(GameEngine e)
     {
@@ -42,6 +44,7 @@ internal sealed class GamePanel : BasePanel
         panel.lessonTitle.RectTransform.Stretch(20, 0, 20, 0);
         panel.stopTick = StopTick.Build(form, new Vector2(0.5f, 1), new Vector2(0, -92));
         panel.speedometer = Speedometer.Build(form, new Vector2(0.5f, 0), new Vector2(0, 24));
+        panel.lightCue = TrafficLightCue.Build(form, new Vector2(0.5f, 1), new Vector2(0, -160));
         return panel.Object;
     }
 

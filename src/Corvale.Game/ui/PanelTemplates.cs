@@ -29,6 +29,7 @@ internal static class PanelTemplates
         Add<WinPanel>(engine, WinPanel.Build);
         Add<LostPanel>(engine, LostPanel.Build);
         Add<MsgPanel>(engine, MsgPanel.Build);
+        Add<Tour.TourPanel>(engine, Tour.TourPanel.Build);
         Add<TipsPanel>(engine, TipsPanel.Build);
         Add<SettingPanel>(engine, SettingPanel.Build);
         Add<ControlsPanel>(engine, ControlsPanel.Build);

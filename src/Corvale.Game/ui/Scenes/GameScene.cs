@@ -2,13 +2,14 @@ using System.Collections;
 using Corvale.Engine.Core;
 using Corvale.Game.Bridge;
 using Corvale.Game.Level;
+using Corvale.Game.Ui.Tour;
 
 namespace Corvale.Game.Ui.Scenes;
 
 /// <summary>
 /// The lesson scene's script: the lesson overlay from the start, the rule reminder (with the lesson's instruction
 /// when it has one) on the first frame, an operation request a second in, and the win or lost panel when the
-/// lesson is decided.
+/// lesson is decided. After the opening notice, the first lesson of a mode shows the newcomers' tour once.
 /// </summary>
 internal sealed class GameScene : Component
 {
@@ -17,6 +18,9 @@ internal sealed class GameScene : Component
 
     /// <summary>The lesson's builder, whose instruction the message panel shows and whose controls it gives back.</summary>
     public InstantiateCar? builder;
+
+    /// <summary>False while the built-in driver drives: it needs no tour of the controls.</summary>
+    public bool offersTour = true;
 
     private LevelDataObject? instruction;
     private bool reminderShown;
@@ -37,7 +41,8 @@ internal sealed class GameScene : Component
 
     protected override void Start()
     {
-        UIManager.Instance.ShowPanel<MsgPanel>();
+        // The newcomers' tour, when it is due, comes once the player has read the opening notice.
+        UIManager.Instance.ShowPanel<MsgPanel>().okBtm.OnClick.AddListener(OfferTour);
         reminderShown = true;
         ShowMessage();
         StartRoutine(After(1f));
@@ -67,6 +72,12 @@ internal sealed class GameScene : Component
         msg.message.Value = instruction is { } r
             ? AdShow.AdFanYi(r.levelInfoText, r.levelInfoTextEnglish) + "\n\n" + rule
             : rule;
+    }
+
+    private void OfferTour()
+    {
+        if (!NewcomerTour.IsDue(offersTour) || UIManager.Instance.Find(UIManager.NameOf<TourPanel>()) is { IsHiding: false }) return;
+        UIManager.Instance.ShowPanel<TourPanel>();
     }
 
     private void OnDecided(bool won)
