@@ -31,6 +31,7 @@ internal static class PanelTemplates
         Add<MsgPanel>(engine, MsgPanel.Build);
         Add<TipsPanel>(engine, TipsPanel.Build);
         Add<SettingPanel>(engine, SettingPanel.Build);
+        Add<OptionsPanel>(engine, OptionsPanel.Build);
         Add<ExitPanel>(engine, ExitPanel.Build);
         Add<LogoutPanel>(engine, LogoutPanel.Build);
         Add<SidebarPanel>(engine, SidebarPanel.Build);

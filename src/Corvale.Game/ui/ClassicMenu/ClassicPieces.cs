@@ -44,22 +44,8 @@ internal static class ClassicPieces
     /// <summary>The sound row: its icon and name, the slider, and the volume in per cent.</summary>
     public static Slider SoundRow(Transform card, float y, out Text percent)
     {
-        var row = SettingStrip.Build(card, "sound", RewardArt.Sound, y, "音效音量", "Sound", 28, 170, out _);
-        percent = Make.LabelAt(row.Transform, "", "", 28, Palette.Ink, new Vector2(1, 0.5f), new Vector2(90, 60), new Vector2(-16, 0),
-            FontStyle.Bold, TextAnchor.MiddleRight);
-
-        var track = Make.Rect(row.Transform, "track", new Vector2(1, 0.5f), new Vector2(300, 18), new Vector2(-120, 0));
-        Make.Paint(track, Palette.Disabled, 9);
-        var fill = Make.Fill(track.Transform, "fill");
-        Make.Paint(fill, Palette.Accent, 9, raycast: false);
-        var handle = Make.Rect(track.Transform, "handle", new Vector2(0, 0.5f), new Vector2(44), Vector2.Zero, Make.Centre);
-        var handleImage = Make.Paint(handle, Palette.OnColour, 22);
-        var ring = Make.Fill(handle.Transform, "ring", 6, 6, 6, 6);
-        Make.Paint(ring, Palette.AccentDeep, 16, raycast: false);
-        var slider = track.Object.AddComponent<Slider>();
-        slider.FillRect = fill;
-        slider.HandleRect = handle;
-        slider.TargetGraphic = handleImage;
-        return slider;
+        var row = VolumeRow.Build(card, "sound", RewardArt.Sound, y, "音效音量", "Sound", withSteps: false);
+        percent = row.percent;
+        return row.slider;
     }
 }

@@ -1,0 +1,84 @@
+using System.Globalization;
+using System.Numerics;
+using Corvale.Engine.Core;
+using Corvale.Engine.Rendering;
+using Corvale.Engine.UI.Graphics;
+using Corvale.Engine.UI.Widgets;
+using Corvale.Game.Kit;
+
+namespace Corvale.Game.Ui;
+
+/// <summary>
+/// A volume's strip in a settings card: its icon and name, a slider from 0 to 1 and the volume in per cent. With
+/// steps it also has a minus and a plus on either side of the slider, a tenth each, so the keys reach it too.
+/// </summary>
+internal sealed class VolumeRow
+{
+    /// <summary>How much a minus or a plus moves the volume.</summary>
+    public const float Step = 0.1f;
+
+    private static readonly string[] Percents = MakePercents();
+
+    public Slider slider = null!;
+    public Text percent = null!;
+
+    /// <summary>The minus and the plus (none on a row without steps).</summary>
+    public Button? less, more;
+
+    public static VolumeRow Build(Transform card, string name, Sprite icon, float y, string ch, string en, bool withSteps)
+    {
+        var row = SettingStrip.Build(card, name, icon, y, ch, en, withSteps ? 26 : 28, withSteps ? 118 : 170, out _);
+        var volume = new VolumeRow
+        {
+            percent = Make.LabelAt(row.Transform, "", "", 28, Palette.Ink, new Vector2(1, 0.5f), new Vector2(withSteps ? 76 : 90, 60),
+                new Vector2(-16, 0), FontStyle.Bold, TextAnchor.MiddleRight),
+        };
+        var track = Make.Rect(row.Transform, "track", new Vector2(1, 0.5f), new Vector2(withSteps ? 180 : 300, 18),
+            new Vector2(withSteps ? -172 : -120, 0));
+        Make.Paint(track, Palette.Disabled, 9);
+        var fill = Make.Fill(track.Transform, "fill");
+        Make.Paint(fill, Palette.Accent, 9, raycast: false);
+        var handle = Make.Rect(track.Transform, "handle", new Vector2(0, 0.5f), new Vector2(44), Vector2.Zero, Make.Centre);
+        var handleImage = Make.Paint(handle, Palette.OnColour, 22);
+        var ring = Make.Fill(handle.Transform, "ring", 6, 6, 6, 6);
+        Make.Paint(ring, Palette.AccentDeep, 16, raycast: false);
+        volume.slider = track.Object.AddComponent<Slider>();
+        volume.slider.FillRect = fill;
+        volume.slider.HandleRect = handle;
+        volume.slider.TargetGraphic = handleImage;
+        if (withSteps)
+        {
+            volume.less = StepButton(row.Transform, "less", "−", -378);
+            volume.more = StepButton(row.Transform, "more", "+", -98);
+            volume.less.OnClick.AddListener(() => volume.slider.Value = MathF.Round((volume.slider.Value - Step) * 10f) / 10f);
+            volume.more.OnClick.AddListener(() => volume.slider.Value = MathF.Round((volume.slider.Value + Step) * 10f) / 10f);
+        }
+        return volume;
+    }
+
+    /// <summary>Shows a volume without raising the slider's change.</summary>
+    public void Show(float value)
+    {
+        slider.SetValueWithoutNotify(value);
+        percent.Value = Percent(slider.Value);
+    }
+
+    /// <summary>The volume as a whole per cent ("50%"), from texts made once.</summary>
+    public static string Percent(float value) => Percents[(int)MathF.Round(Math.Clamp(value, 0f, 1f) * 100f)];
+
+    private static Button StepButton(Transform row, string name, string sign, float right)
+    {
+        var button = Make.Button(row, name, ButtonStyle.Secondary, sign, sign, null, new Vector2(52, 52), new Vector2(1, 0.5f),
+            new Vector2(right, 0));
+        var label = button.Object.GetComponentInChildren<Text>()!;
+        label.RectTransform.Stretch(0, 2, 0, 2);
+        return button;
+    }
+
+    private static string[] MakePercents()
+    {
+        var texts = new string[101];
+        for (int i = 0; i <= 100; i++) texts[i] = i.ToString(CultureInfo.InvariantCulture) + "%";
+        return texts;
+    }
+}
