@@ -34,11 +34,16 @@ internal sealed class ChoiceRow
 
     /// <summary>A row of options each <paramref name="optionWidth"/> wide, the last at the strip's right end.</summary>
     public static ChoiceRow Build(Transform card, string name, Sprite icon, string ch, string en, float y, float optionWidth,
-        params (string ch, string en, Sprite? icon)[] choices)
+        params (string ch, string en, Sprite? icon)[] choices) =>
+        Build(card, name, icon, ch, en, y, optionWidth, SettingStrip.Height, choices);
+
+    /// <summary>A row of options in a strip <paramref name="height"/> high.</summary>
+    public static ChoiceRow Build(Transform card, string name, Sprite icon, string ch, string en, float y, float optionWidth,
+        float height, params (string ch, string en, Sprite? icon)[] choices)
     {
         int count = choices.Length;
         float firstX = LastX - (count - 1) * (optionWidth + Gap);
-        var row = SettingStrip.Build(card, name, icon, y, ch, en, 26, SettingStrip.Width + firstX - optionWidth - 96, out _);
+        var row = SettingStrip.Build(card, name, icon, y, ch, en, 26, SettingStrip.Width + firstX - optionWidth - 96, out _, height);
 
         var size = new Vector2(optionWidth, 60);
         var choice = new ChoiceRow { options = new Button[count], optionX = new float[count] };

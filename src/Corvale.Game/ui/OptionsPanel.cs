@@ -17,12 +17,12 @@ namespace Corvale.Game.Ui;
 internal sealed class OptionsPanel : BasePanel
 {
     /// <summary>The card's size: six strips under the title, and a button's room at the foot.</summary>
-    public static readonly Vector2 CardSize = new(700, 700);
+    public static readonly Vector2 CardSize = new(700, 668);
 
-    /// <summary>Where a button at the card's foot goes: its centre, above the card's middle (negative: below).</summary>
-    public const float FootButtonY = -306f;
+    /// <summary>Where a button at the card's foot goes: its centre, above the card's middle (negative: below), at most 64 high.</summary>
+    public const float FootButtonY = -287f;
 
-    private const float RowStep = 88f, FirstRowY = 220f;
+    private const float RowHeight = 76f, RowStep = 82f, FirstRowY = 208f;
 
     public Button closeBtn = null!;
     public ChoiceRow textSize = null!, colourSafe = null!, reducedMotion = null!;
@@ -40,19 +40,19 @@ internal sealed class OptionsPanel : BasePanel
             string percent = PlayerOptions.TextSizes[i].ToString(CultureInfo.InvariantCulture) + "%";
             sizes[i] = (percent, percent, null);
         }
-        panel.textSize = ChoiceRow.Build(card.Transform, "text size", UiArt.TextSize, "文字大小", "Text size", RowY(0), 112, sizes);
+        panel.textSize = ChoiceRow.Build(card.Transform, "text size", UiArt.TextSize, "文字大小", "Text size", RowY(0), 112, RowHeight, sizes);
         panel.colourSafe = OnOff(card, "colour-safe", UiArt.Eye, "色弱友好提示", "Colour-safe cues", RowY(1));
         panel.reducedMotion = OnOff(card, "reduced motion", UiArt.Motion, "减少动效", "Reduced motion", RowY(2));
-        panel.music = VolumeRow.Build(card.Transform, "music", UiArt.Music, RowY(3), "音乐", "Music", withSteps: true);
-        panel.sounds = VolumeRow.Build(card.Transform, "sounds", RewardArt.Sound, RowY(4), "音效", "Sounds", withSteps: true);
-        panel.engine = VolumeRow.Build(card.Transform, "engine", UiArt.Gauge, RowY(5), "引擎", "Engine", withSteps: true);
+        panel.music = VolumeRow.Build(card.Transform, "music", UiArt.Music, RowY(3), "音乐", "Music", true, RowHeight);
+        panel.sounds = VolumeRow.Build(card.Transform, "sounds", RewardArt.Sound, RowY(4), "音效", "Sounds", true, RowHeight);
+        panel.engine = VolumeRow.Build(card.Transform, "engine", UiArt.Gauge, RowY(5), "引擎", "Engine", true, RowHeight);
         return panel.Object;
     }
 
     private static float RowY(int row) => FirstRowY - row * RowStep;
 
     private static ChoiceRow OnOff(RectTransform card, string name, Sprite icon, string ch, string en, float y) =>
-        ChoiceRow.Build(card.Transform, name, icon, ch, en, y, 140, ("关", "Off", null), ("开", "On", null));
+        ChoiceRow.Build(card.Transform, name, icon, ch, en, y, 140, RowHeight, ("关", "Off", null), ("开", "On", null));
 
     protected override Button? CancelButton => closeBtn;
 

@@ -25,9 +25,10 @@ internal sealed class VolumeRow
     /// <summary>The minus and the plus (none on a row without steps).</summary>
     public Button? less, more;
 
-    public static VolumeRow Build(Transform card, string name, Sprite icon, float y, string ch, string en, bool withSteps)
+    public static VolumeRow Build(Transform card, string name, Sprite icon, float y, string ch, string en, bool withSteps,
+        float height = SettingStrip.Height)
     {
-        var row = SettingStrip.Build(card, name, icon, y, ch, en, withSteps ? 26 : 28, withSteps ? 118 : 170, out _);
+        var row = SettingStrip.Build(card, name, icon, y, ch, en, withSteps ? 26 : 28, withSteps ? 118 : 170, out _, height);
         var volume = new VolumeRow
         {
             percent = Make.LabelAt(row.Transform, "", "", 28, Palette.Ink, new Vector2(1, 0.5f), new Vector2(withSteps ? 76 : 90, 60),
