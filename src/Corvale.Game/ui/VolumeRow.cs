@@ -25,17 +25,26 @@ internal sealed class VolumeRow
     /// <summary>The minus and the plus (none on a row without steps).</summary>
     public Button? less, more;
 
+    /// <summary>Where a strip's pieces go: its name's size and box, the per cent's box, the slider's length and right end.</summary>
+    private readonly record struct Geometry(float CaptionSize, float CaptionWidth, float PercentWidth, float TrackWidth, float TrackRight);
+
+    // Without steps the slider is long; with them it leaves room for the minus on its left and the plus on its right
+    // (each 52 across, their right ends at -358 and -98), the handle (44 across) clear of both at either end.
+    private static readonly Geometry Plain = new(28, 140, 90, 260, -120);
+    private static readonly Geometry Stepped = new(26, 136, 76, 160, -172);
+    private const float LessRight = -358f, MoreRight = -98f;
+
     public static VolumeRow Build(Transform card, string name, Sprite icon, float y, string ch, string en, bool withSteps,
         float height = SettingStrip.Height)
     {
-        var row = SettingStrip.Build(card, name, icon, y, ch, en, withSteps ? 26 : 28, withSteps ? 118 : 170, out _, height);
+        var g = withSteps ? Stepped : Plain;
+        var row = SettingStrip.Build(card, name, icon, y, ch, en, g.CaptionSize, g.CaptionWidth, out _, height);
         var volume = new VolumeRow
         {
-            percent = Make.LabelAt(row.Transform, "", "", 28, Palette.Ink, new Vector2(1, 0.5f), new Vector2(withSteps ? 76 : 90, 60),
+            percent = Make.LabelAt(row.Transform, "", "", 28, Palette.Ink, new Vector2(1, 0.5f), new Vector2(g.PercentWidth, 60),
                 new Vector2(-16, 0), FontStyle.Bold, TextAnchor.MiddleRight),
         };
-        var track = Make.Rect(row.Transform, "track", new Vector2(1, 0.5f), new Vector2(withSteps ? 180 : 300, 18),
-            new Vector2(withSteps ? -172 : -120, 0));
+        var track = Make.Rect(row.Transform, "track", new Vector2(1, 0.5f), new Vector2(g.TrackWidth, 18), new Vector2(g.TrackRight, 0));
         Make.Paint(track, Palette.Disabled, 9);
         var fill = Make.Fill(track.Transform, "fill");
         Make.Paint(fill, Palette.Accent, 9, raycast: false);
@@ -49,13 +58,16 @@ internal sealed class VolumeRow
         volume.slider.TargetGraphic = handleImage;
         if (withSteps)
         {
-            volume.less = StepButton(row.Transform, "less", "−", -378);
-            volume.more = StepButton(row.Transform, "more", "+", -98);
-            volume.less.OnClick.AddListener(() => volume.slider.Value = MathF.Round((volume.slider.Value - Step) * 10f) / 10f);
-            volume.more.OnClick.AddListener(() => volume.slider.Value = MathF.Round((volume.slider.Value + Step) * 10f) / 10f);
+            volume.less = StepButton(row.Transform, "less", UiArt.Minus, LessRight);
+            volume.more = StepButton(row.Transform, "more", UiArt.Plus, MoreRight);
+            volume.less.OnClick.AddListener(() => volume.StepBy(-Step));
+            volume.more.OnClick.AddListener(() => volume.StepBy(Step));
         }
         return volume;
     }
+
+    /// <summary>Moves the volume by a step, to the nearest tenth (the slider keeps it within 0 to 1).</summary>
+    private void StepBy(float step) => slider.Value = MathF.Round((slider.Value + step) * 10f) / 10f;
 
     /// <summary>Shows a volume without raising the slider's change.</summary>
     public void Show(float value)
@@ -67,14 +79,8 @@ internal sealed class VolumeRow
     /// <summary>The volume as a whole per cent ("50%"), from texts made once.</summary>
     public static string Percent(float value) => Percents[(int)MathF.Round(Math.Clamp(value, 0f, 1f) * 100f)];
 
-    private static Button StepButton(Transform row, string name, string sign, float right)
-    {
-        var button = Make.Button(row, name, ButtonStyle.Secondary, sign, sign, null, new Vector2(52, 52), new Vector2(1, 0.5f),
-            new Vector2(right, 0));
-        var label = button.Object.GetComponentInChildren<Text>()!;
-        label.RectTransform.Stretch(0, 2, 0, 2);
-        return button;
-    }
+    private static Button StepButton(Transform row, string name, Sprite sign, float right) =>
+        Make.RoundButton(row, name, ButtonStyle.Secondary, sign, 52, new Vector2(1, 0.5f), new Vector2(right, 0));
 
     private static string[] MakePercents()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvale.Engine.Core;
 using Corvale.Engine.Rendering;
 
 namespace Corvale.Engine.UI.Graphics;
@@ -77,6 +78,24 @@ public sealed class Text : Graphic
         {
             EnsureLayout(RectTransform.Size, UiSystem.MeasurerFor(Engine));
             return built.ResolvedSize;
+        }
+    }
+
+    /// <summary>
+    /// The box its lines take as drawn in the current rectangle: from the rectangle's top-left corner, y down, in
+    /// canvas units; as wide as the widest line and as high as all lines at the size drawn.
+    /// </summary>
+    public RectF LinesBounds
+    {
+        get
+        {
+            var size = RectTransform.Size;
+            var measurer = UiSystem.MeasurerFor(Engine);
+            EnsureLayout(size, measurer);
+            float w = 0f;
+            foreach (var lw in lineWidths) w = MathF.Max(w, lw);
+            float h = BlockHeight(lines.Count, built.ResolvedSize, measurer);
+            return new RectF((size.X - w) * Alignment.Horizontal(), (size.Y - h) * Alignment.Vertical(), w, h);
         }
     }
 

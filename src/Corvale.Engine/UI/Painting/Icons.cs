@@ -246,6 +246,10 @@ public static class Icons
     }
 
     /// <summary>An icon made only of round-ended strokes of one width, each given as its two ends on the unit square.</summary>
+    /// <summary>A minus bar (the plus's counterpart).</summary>
+    public static Texture Minus(int size, Color? color = null) =>
+        Strokes(size, "minus", color, 0.16f, (0.2f, 0.5f, 0.8f, 0.5f));
+
     /// <summary>A large and a small letter A side by side: the size of the text.</summary>
     public static Texture TextSize(int size, Color? color = null) =>
         Strokes(size, "text size", color, 0.10f,

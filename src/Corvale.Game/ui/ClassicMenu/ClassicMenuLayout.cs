@@ -58,7 +58,7 @@ internal static class ClassicMenuLayout
     {
         var screen = ClassicPieces.Screen(root, "main-buttons");
         var t = screen.Transform;
-        Make.ShadowedLabel(t, "科瓦尔驾校", "Corvale Driving School", 76, Color.White, Make.Top, new Vector2(1000, 100), new Vector2(0, -104));
+        Make.ShadowedLabel(t, "科瓦尔驾校", "Corvale Driving School", 76, Color.White, Make.Top, new Vector2(1000, 92), new Vector2(0, -104));
         Make.ShadowedLabel(t, "选一节课，开始练车", "Pick a lesson and start driving", 28, new Color(255, 236, 190), Make.Top,
             new Vector2(900, 44), new Vector2(0, -204));
 
@@ -138,7 +138,7 @@ internal static class ClassicMenuLayout
             Make.LabelAt(face.Transform, ch, en, 32, Palette.OnColour, Make.Bottom, new Vector2(270, 44), new Vector2(0, 80), FontStyle.Bold)
                 .RectTransform.Pivot = Make.Centre;
             var (bch, ben) = ModeNames.Blurb(mode);
-            Make.LabelAt(face.Transform, bch, ben, 18, new Color(255, 255, 255, 220), Make.Bottom, new Vector2(260, 50), new Vector2(0, 38))
+            Make.LabelAt(face.Transform, bch, ben, 18, new Color(255, 255, 255, 220), Make.Bottom, new Vector2(260, 44), new Vector2(0, 36))
                 .RectTransform.Pivot = Make.Centre;
             ClassicPieces.OnPress(button, choose[mode]);
             b.modes[mode] = button;
