@@ -18,6 +18,7 @@ public class ReducedMotionTests
         ["coin spin"] = o => o.AddComponent<Rotate>(),
         ["rays"] = o => o.AddComponent<Spin>(),
         ["hovering marker"] = o => o.AddComponent<Hover>(),
+        ["car display turning"] = o => o.AddComponent<GarageRotator>().objectToRotate = o.Transform,
     };
 
     public static TheoryData<string> DecorationNames => new(Decorations.Keys);
