@@ -26,6 +26,8 @@ public static class GameStatics
     {
         GameEngine.ResetStatics();
         Engine.Rendering.BlurEffect.ResetStatics();
+        Engine.UI.Graphics.Text.ResetStatics();
+        Kit.Motion.ResetStatics();
 
         // The host's services and the player's choices from the command line.
         SaveFiles.ResetStatics();
@@ -83,5 +85,6 @@ public static class GameStatics
         Pictures.Decoder = services.PictureDecoder;
         DeviceLanguage.Override = services.Language;
         LessonScene.AutopilotOn = services.Autopilot;
+        Options.AppliedOptions.Follow();
     }
 }

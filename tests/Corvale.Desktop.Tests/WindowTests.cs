@@ -354,6 +354,29 @@ public class WindowTests
         Assert.True(stats.GetProperty("steady_cores").GetDouble() > 0);
     }
 
+    [SkippableTheory]
+    [InlineData("textsize.script", "800x600", "zh", "--autopilot",
+        "ts-options ts-settings ts-home ts-garage ts-paint-shop ts-check-in ts-lottery ts-nine-grid ts-modes ts-levels ts-loading "
+        + "ts-lesson-notice ts-driving ts-win ts-pause")]
+    [InlineData("classic-textsize.script", "1280x720", "en", "--menu classic",
+        "cts-options cts-settings cts-main cts-drawer cts-play cts-levels")]
+    public void At_the_largest_text_size_every_screen_reads_whole_in_the_window(string script, string size, string language,
+        string options, string shots)
+    {
+        using var data = Corvale.NewDataDir();
+        string dir = data.Path;
+        // The script chooses 150% in the options and checks every screen's texts (expect texts fit) as it goes.
+        RunInWindowFrom(dir, ["--data-dir", dir, "--size", size, "--lang", language, .. options.Split(' '),
+            "--script", Path.Combine(AppContext.BaseDirectory, "Scripts", script)]);
+        var (width, height) = (int.Parse(size.Split('x')[0]), int.Parse(size.Split('x')[1]));
+        foreach (var name in shots.Split(' '))
+        {
+            var png = Png.Read(Path.Combine(dir, name + ".png"));
+            Assert.Equal((width, height), (png.Width, png.Height));
+            AssertManyColours(png);
+        }
+    }
+
     [SkippableFact]
     public void A_lesson_draws_its_world_every_frame()
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using Corvale.Engine.Audio;
 using Corvale.Engine.Core;
 using Corvale.Game.Level;
+using Corvale.Game.Options;
 using Corvale.Game.Services;
 
 namespace Corvale.Game.Audio;
@@ -11,6 +12,8 @@ namespace Corvale.Game.Audio;
 /// preference store, and plays each one-shot sound from a short-lived "SoundTempObj" object of its own. It can
 /// also keep a talk-voice babble going, one random voice after another, until the voices are cleared. It lives
 /// from the opening scene to the end of the process; everything reaches it through <see cref="instance"/>.
+/// The player's music and sound volumes (<see cref="PlayerOptions"/>) multiply these: the music source plays at
+/// the music value times the music volume, each one-shot at the sound value times the sound volume.
 /// </summary>
 public sealed class BKMusic : Component
 {
@@ -88,11 +91,19 @@ public sealed class BKMusic : Component
         ChangeMusicValue(MusicValue);
         SoundValue = SoundValue;
         Object.MarkSurvivesLoads();
+        PlayerOptions.Changed += FollowMusicVolume;
     }
 
     protected override void OnDestroy()
     {
+        PlayerOptions.Changed -= FollowMusicVolume;
         if (instance == this) instance = null;
+    }
+
+    /// <summary>The music source's volume: the music value (0 when off) times the player's music volume.</summary>
+    private void FollowMusicVolume()
+    {
+        if (bkSource is not null) bkSource.Volume = MusicValue * PlayerOptions.MusicVolume;
     }
 
     /// <summary>Plays a one-shot sound resource such as <see cref="SoundBank.Button"/>; its object goes 1 s later.</summary>
@@ -111,7 +122,7 @@ public sealed class BKMusic : Component
         MusicValue = 1f;
         if (bkSource is null) return;
         bkSource.Clip = Engine.Resources.Load<AudioClip>(res);
-        bkSource.Volume = MusicValue;
+        bkSource.Volume = MusicValue * PlayerOptions.MusicVolume;
         bkSource.Play();
         bkSource.Mute = false;
     }
@@ -134,7 +145,7 @@ public sealed class BKMusic : Component
         // A run that started with music off has its music at volume 0: turning music on must be heard at once.
         if (bkSource is { } source)
         {
-            source.Volume = 1f;
+            source.Volume = PlayerOptions.MusicVolume;
             source.Mute = false;
             if (!source.IsPlaying && source.Clip is not null) source.Play();
         }
@@ -157,7 +168,7 @@ public sealed class BKMusic : Component
 
     public void ChangeMusicValue(float value)
     {
-        if (bkSource is not null) bkSource.Volume = value;
+        if (bkSource is not null) bkSource.Volume = value * PlayerOptions.MusicVolume;
         MusicValue = value;
     }
 
@@ -220,7 +231,7 @@ public sealed class BKMusic : Component
         obj.Tag = Tags.TempSounds;
         var source = obj.AddComponent<AudioSource>();
         source.Clip = clip;
-        source.Volume = SoundValue;
+        source.Volume = SoundValue * PlayerOptions.SoundVolume;
         source.Play();
         return obj;
     }

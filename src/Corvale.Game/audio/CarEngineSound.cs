@@ -1,12 +1,13 @@
 using Corvale.Engine.Audio;
 using Corvale.Engine.Core;
 using Corvale.Engine.Physics;
+using Corvale.Game.Options;
 
 namespace Corvale.Game.Audio;
 
 /// <summary>
 /// The engine note of a car: the looping hum "Sounds/EngineHum" on the car's object, rising in pitch and loudness
-/// with its speed and throttle, at the player's sound volume. It falls silent while game time stands still (a
+/// with its speed and throttle, at the player's sound volume times the engine volume of the options. It falls silent while game time stands still (a
 /// decided lesson, the pause panel) and comes back when time runs again.
 /// </summary>
 public sealed class CarEngineSound : Component
@@ -62,7 +63,7 @@ public sealed class CarEngineSound : Component
         float throttle = MathF.Min(MathF.Abs(Car.Throttle), 1f);
         float targetPitch = IdlePitch + SpeedPitch * speed + 0.08f * throttle;
         TargetVolume = Time.TimeScale <= 0f ? 0f
-            : (0.12f + 0.12f * throttle + 0.1f * speed) * Math.Clamp(SoundVolume(), 0f, 1f);
+            : (0.12f + 0.12f * throttle + 0.1f * speed) * Math.Clamp(SoundVolume(), 0f, 1f) * PlayerOptions.EngineVolume;
 
         // Unscaled time: the note must fade out while the game stands still, too.
         float k = 1f - MathF.Exp(-Follow * Time.UnscaledDeltaTime);

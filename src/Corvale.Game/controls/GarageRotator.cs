@@ -6,7 +6,7 @@ namespace Corvale.Game.Controls;
 
 /// <summary>
 /// Turns the garage's display slowly about its own up axis, by game time: <see cref="ratationSpeed"/> degrees a
-/// second, and not at all while the game's time scale is 0.
+/// second, and not at all while the game's time scale is 0 or under reduced motion (a drag still turns it).
 /// </summary>
 internal sealed class GarageRotator : Component, ICarDisplaySpinner
 {
@@ -26,7 +26,7 @@ internal sealed class GarageRotator : Component, ICarDisplaySpinner
 
     protected override void Update()
     {
-        time = Time.DeltaTime;
+        time = Kit.Motion.Reduced ? 0f : Time.DeltaTime;
         rotationDir = new Vector3(0f, time * ratationSpeed, 0f);
         objectToRotate?.Rotate(rotationDir);
     }

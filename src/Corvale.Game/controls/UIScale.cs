@@ -9,7 +9,7 @@ namespace Corvale.Game.Controls;
 /// <see cref="Seconds"/>; disabled, to (3, 1, 1) in as long, on game time. Tweens play on whether or not their
 /// object is active, so the outgoing stretch plays out while the object is hidden and leaves it wide, and the next
 /// showing narrows in from there. Each change first stops the one before, so a quick show-hide-show never leaves
-/// two tweens pulling the scale against each other.
+/// two tweens pulling the scale against each other. Under reduced motion the scale is set at once.
 /// </summary>
 internal sealed class UIScale : Component
 {
@@ -28,6 +28,7 @@ internal sealed class UIScale : Component
     private void StretchTo(Vector3 scale)
     {
         stretch?.Kill();
-        stretch = Transform.DoScale(scale, Seconds);
+        if (Kit.Motion.Reduced) Transform.LocalScale = scale;
+        else stretch = Transform.DoScale(scale, Seconds);
     }
 }

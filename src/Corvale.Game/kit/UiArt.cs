@@ -47,6 +47,11 @@ public static class UiArt
     public static Sprite Warning => Icon("warning", Icons.Warning);
     public static Sprite PaintRoller => Icon("paint roller", s => Icons.PaintRoller(s));
     public static Sprite Wheel => Icon("wheel", s => Icons.SteeringWheel(s, Color.White));
+    public static Sprite Minus => Icon("minus", s => Icons.Minus(s));
+    public static Sprite TextSize => Icon("text size", s => Icons.TextSize(s));
+    public static Sprite Eye => Icon("eye", s => Icons.Eye(s));
+    public static Sprite Motion => Icon("motion", s => Icons.Motion(s));
+    public static Sprite Gauge => Icon("gauge", s => Icons.Gauge(s));
 
     /// <summary>
     /// The panels' card shadow: dark, rounded, darkening in steps towards the middle; nine-sliced, drawn a

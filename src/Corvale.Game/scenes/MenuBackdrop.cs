@@ -12,7 +12,7 @@ namespace Corvale.Game.Scenes;
 /// <summary>
 /// The home screen's backdrop: the training ground seen from a camera that slowly circles above it, and the
 /// showroom beside it. While the garage screen is open the camera glides down to the car on the turntable,
-/// and back up to its circle when the garage closes.
+/// and back up to its circle when the garage closes. Under reduced motion the camera does not circle.
 /// </summary>
 internal sealed class MenuBackdrop : Component
 {
@@ -59,7 +59,7 @@ internal sealed class MenuBackdrop : Component
         // The circle waits while the camera is away, so the way back ends where the way there began; and while a
         // dialog or the level lists dim the screen, so that the scenery rests behind their shade (nothing to draw
         // again) until the player is back on the home screen.
-        if (glide == 0f && !UIManager.Instance.ScreenIsDimmed) angle += degreesPerSecond * Time.UnscaledDeltaTime;
+        if (glide == 0f && !UIManager.Instance.ScreenIsDimmed && !Kit.Motion.Reduced) angle += degreesPerSecond * Time.UnscaledDeltaTime;
         Place();
     }
 

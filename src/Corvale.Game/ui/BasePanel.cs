@@ -150,11 +150,18 @@ public abstract class BasePanel : Component, IUiKeyHandler, IPanelFrame
         panelCanvasGroup.Alpha = 0f;
         var form = formTransForm.Transform;
         form.LocalPosition = Vector3.Zero;
+        canvasGroup.DoFade(1f, 0.3f).SetUpdate(true);
+        panelCanvasGroup.DoFade(1f, 0.3f).SetUpdate(true);
+        // Under reduced motion the panel only fades in; otherwise it pops, overshooting and settling.
+        if (Kit.Motion.Reduced)
+        {
+            form.DoKill();
+            form.LocalScale = Vector3.One;
+            return;
+        }
         form.DoScale(new Vector3(1.5f), 0.2f).SetUpdate(true);
         form.DoScale(new Vector3(0.8f), 0.15f).SetUpdate(true);
         form.DoScale(Vector3.One, 0.1f).SetUpdate(true);
-        canvasGroup.DoFade(1f, 0.3f).SetUpdate(true);
-        panelCanvasGroup.DoFade(1f, 0.3f).SetUpdate(true);
         Tween.Sequence()
             .Append(form.DoScale(new Vector3(1.5f), 0.1f))
             .Append(form.DoScale(new Vector3(0.8f), 0.12f))
@@ -171,9 +178,13 @@ public abstract class BasePanel : Component, IUiKeyHandler, IPanelFrame
         canvasGroup.Alpha = 1f;
         var form = formTransForm.Transform;
         form.LocalPosition = Vector3.Zero;
-        form.DoLocalMoveY(-1100f, 0.5f).SetEase(Ease.OutQuint).SetUpdate(true);
         form.LocalScale = Vector3.One;
-        form.DoScale(Vector3.Zero, 0.3f).SetUpdate(true);
+        // Under reduced motion the panel only fades away; otherwise it also drops and shrinks.
+        if (!Kit.Motion.Reduced)
+        {
+            form.DoLocalMoveY(-1100f, 0.5f).SetEase(Ease.OutQuint).SetUpdate(true);
+            form.DoScale(Vector3.Zero, 0.3f).SetUpdate(true);
+        }
         // A hide asked again starts over: the panel goes once, when the latest fade has played.
         if (fadeOut is { IsActive: true } earlier) earlier.Kill();
         // On real time, like the pop-in: a panel closed while the game stands still (the offers over a paused or
@@ -238,6 +249,12 @@ public abstract class BasePanel : Component, IUiKeyHandler, IPanelFrame
     public void ButtonsAnime()
     {
         if (buttons.Count == 0 || !OpenButtnAnime) return;
+        if (Kit.Motion.Reduced)
+        {
+            foreach (var b in buttons)
+                if (b.GetComponent<ButtonAnime>() is null) b.AddComponent<ButtonAnime>();
+            return;
+        }
         foreach (var b in buttons) b.Transform.LocalScale = Vector3.Zero;
         foreach (var b in buttons)
         {

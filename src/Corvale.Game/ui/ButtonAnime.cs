@@ -2,10 +2,11 @@ using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Tweens;
 using Corvale.Engine.UI.Widgets;
+using Corvale.Game.Kit;
 
 namespace Corvale.Game.Ui;
 
-/// <summary>A button that swells a little while the pointer is over it or presses it, and settles back after.</summary>
+/// <summary>A button that swells a little while the pointer is over it or presses it, and settles back after (not under reduced motion).</summary>
 internal sealed class ButtonAnime : Component
 {
     public float Rate = 1.15f;
@@ -34,7 +35,18 @@ internal sealed class ButtonAnime : Component
         button.PointerUp -= Settle;
     }
 
-    private void Grow() => Transform.DoScale(BaseScale * Rate, btnTime).SetEase(Ease.OutBounce).SetUpdate(true);
+    private void Grow()
+    {
+        if (!Motion.Reduced) Transform.DoScale(BaseScale * Rate, btnTime).SetEase(Ease.OutBounce).SetUpdate(true);
+    }
 
-    private void Settle() => Transform.DoScale(BaseScale, btnTime).SetEase(Ease.OutBounce).SetUpdate(true);
+    private void Settle()
+    {
+        if (Motion.Reduced)
+        {
+            Transform.DoKill();
+            Transform.LocalScale = BaseScale;
+        }
+        else Transform.DoScale(BaseScale, btnTime).SetEase(Ease.OutBounce).SetUpdate(true);
+    }
 }

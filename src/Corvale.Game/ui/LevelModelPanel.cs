@@ -35,7 +35,7 @@ internal sealed class LevelModelPanel : BasePanel
             Make.LabelAt(face.Transform, ch, en, 32, Palette.OnColour, new Vector2(0.5f, 0), new Vector2(260, 44), new Vector2(0, 78), FontStyle.Bold)
                 .RectTransform.Pivot = new Vector2(0.5f);
             var (bch, ben) = ModeNames.Blurb(mode);
-            Make.LabelAt(face.Transform, bch, ben, 18, new Color(255, 255, 255, 220), new Vector2(0.5f, 0), new Vector2(250, 50), new Vector2(0, 36))
+            Make.LabelAt(face.Transform, bch, ben, 18, new Color(255, 255, 255, 220), new Vector2(0.5f, 0), new Vector2(250, 44), new Vector2(0, 34))
                 .RectTransform.Pivot = new Vector2(0.5f);
             int id = mode;
             button.OnClick.AddListener(() => panel.GetClickModeID(id));

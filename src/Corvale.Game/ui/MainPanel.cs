@@ -53,7 +53,7 @@ internal sealed class MainPanel : BasePanel
         panel.privacyBtn = Make.RoundButton(form, "privacy", ButtonStyle.Secondary, UiArt.Shield, 72, topRight, new Vector2(-116, -22));
         panel.moveBtn = Make.RoundButton(form, "more-games", ButtonStyle.Secondary, UiArt.Star, 72, topRight, new Vector2(-204, -22));
 
-        Make.ShadowedLabel(form, "科瓦尔驾校", "Corvale Driving School", 84, Color.White, new Vector2(0.5f, 1), new Vector2(1000, 110), new Vector2(0, -130));
+        Make.ShadowedLabel(form, "科瓦尔驾校", "Corvale Driving School", 84, Color.White, new Vector2(0.5f, 1), new Vector2(1000, 102), new Vector2(0, -130));
         Make.ShadowedLabel(form, "考驾照，从这里开始", "Your driving licence starts here", 30, new Color(255, 236, 190), new Vector2(0.5f, 1), new Vector2(900, 44), new Vector2(0, -240));
 
         panel.playBtn = Make.Button(form, "play", ButtonStyle.Primary, "开始学车", "Play", UiArt.Play,

@@ -33,6 +33,7 @@ internal static class PanelTemplates
         Add<TipsPanel>(engine, TipsPanel.Build);
         Add<SettingPanel>(engine, SettingPanel.Build);
         Add<ControlsPanel>(engine, ControlsPanel.Build);
+        Add<OptionsPanel>(engine, OptionsPanel.Build);
         Add<ExitPanel>(engine, ExitPanel.Build);
         Add<LogoutPanel>(engine, LogoutPanel.Build);
         Add<SidebarPanel>(engine, SidebarPanel.Build);

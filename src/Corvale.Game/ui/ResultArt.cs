@@ -29,10 +29,14 @@ internal static class ResultArt
         Make.Icon(inner.Transform, icon, 72, new Vector2(0.5f), Vector2.Zero);
     }
 
+    /// <summary>
+    /// A line of the card, its top <paramref name="y"/> below the card's top edge, in a box a little taller than its
+    /// size: the lines stand close, so a larger text size fills each box without running into the next line.
+    /// </summary>
     public static Text Line(RectTransform card, string ch, string en, float y, float size, Color colour, FontStyle style = FontStyle.Regular)
     {
         var t = Make.Label(card.Transform, ch, en, size, colour, style);
-        t.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(card.SizeDelta.X - 80, size * 1.5f), new Vector2(0, y), new Vector2(0.5f, 1));
+        t.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(card.SizeDelta.X - 80, size * 1.3f), new Vector2(0, y), new Vector2(0.5f, 1));
         return t;
     }
 

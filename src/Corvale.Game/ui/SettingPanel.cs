@@ -14,7 +14,8 @@ namespace Corvale.Game.Ui;
 
 /// <summary>
 /// The settings: music on and off, the steering of the lessons (the wheel or the arrow buttons), the home screen
-/// (this one or the classic menu), the support address and the exit and logout confirmations. Each on/off pair
+/// (this one or the classic menu), the support address, the way to the player's options and the exit and logout
+/// confirmations. Each on/off pair
 /// shows one button, the one for what a press would do: "music off" while the music plays, "music on" while it
 /// is silent; the row's caption says how the setting stands now. The sound pair shows the sound setting the
 /// same way; it cannot be changed here.
@@ -28,6 +29,7 @@ internal sealed class SettingPanel : BasePanel
     public Button soundCloseBtn = null!;
     public Button exitBtn = null!;
     public Button logoutBtn = null!;
+    public Button optionsBtn = null!;
     public Text email = null!;
 
     /// <summary>The steering of the lessons and the home screen, each a choice of two.</summary>
@@ -63,19 +65,23 @@ internal sealed class SettingPanel : BasePanel
         Make.Icon(panel.email.Transform, UiArt.Mail, 34, new Vector2(0, 0.5f), new Vector2(-46, 0), Palette.Header);
         panel.email.Object.SetActive(false);
 
-        // Quit and log out side by side, or quit alone in the middle where the channel has no logout.
+        // The options, quit and log out side by side (no logout where the channel has none), centred.
         var actions = Make.Rect(card.Transform, "actions");
-        actions.Place(new Vector2(0.5f, 0), new Vector2(580, 80), new Vector2(0, 34));
+        actions.Place(new Vector2(0.5f, 0), new Vector2(660, 80), new Vector2(0, 34));
         var row = actions.Object.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 28;
         row.ChildAlignment = TextAnchor.MiddleCenter;
+        panel.optionsBtn = Make.Button(actions.Transform, "options", ButtonStyle.Primary, "更多选项", "Options", UiArt.Gear,
+            ActionSize, new Vector2(0.5f), Vector2.Zero);
         panel.exitBtn = Make.Button(actions.Transform, "exit", ButtonStyle.Danger, "退出游戏", "Quit game", UiArt.Exit,
-            new Vector2(250, 72), new Vector2(0.5f), Vector2.Zero);
+            ActionSize, new Vector2(0.5f), Vector2.Zero);
         panel.logoutBtn = Make.Button(actions.Transform, "logout", ButtonStyle.Info, "退出登录", "Log out", null,
-            new Vector2(250, 72), new Vector2(0.5f), Vector2.Zero);
+            ActionSize, new Vector2(0.5f), Vector2.Zero);
         panel.logoutBtn.Object.SetActive(false);
         return panel.Object;
     }
+
+    private static readonly Vector2 ActionSize = new(200, 72);
 
     // A setting's strip: its icon and name on the left, its on/off pair on the right.
     private static RectTransform Row(RectTransform card, string name, Sprite icon, float y, out Text caption) =>
@@ -98,6 +104,7 @@ internal sealed class SettingPanel : BasePanel
         closeBtn.OnClick.AddListener(() => { UIManager.Instance.HidePanel<SettingPanel>(); Click(); });
         exitBtn.OnClick.AddListener(() => { UIManager.Instance.GetPanel<ExitPanel>().ShowPanel(); Click(); });
         logoutBtn.OnClick.AddListener(() => { UIManager.Instance.ShowPanel<LogoutPanel>(); Click(); });
+        OnPress(optionsBtn, () => UIManager.Instance.ShowPanel<OptionsPanel>());
         OnPress(steering.first, () => ChooseSteering(SteeringChoice.Wheel));
         OnPress(steering.second, () => ChooseSteering(SteeringChoice.Arrows));
         musicOpenBtn.OnClick.AddListener(() =>

@@ -17,13 +17,14 @@ internal static class SettingStrip
 
     /// <summary>
     /// The strip centred <paramref name="y"/> above the card's middle, with its name in a box
-    /// <paramref name="captionWidth"/> wide (a long name breaks or shrinks to fit); the control goes on the right.
+    /// <paramref name="captionWidth"/> wide (a long name breaks or shrinks to fit); the control goes on the right. A card
+    /// with many settings may give its strips a smaller <paramref name="height"/>.
     /// </summary>
     public static RectTransform Build(Transform card, string name, Sprite icon, float y, string ch, string en, float captionSize,
-        float captionWidth, out Text caption)
+        float captionWidth, out Text caption, float height = Height)
     {
         var row = Make.Rect(card, name);
-        row.Place(Make.Centre, new Vector2(Width, Height), new Vector2(0, y));
+        row.Place(Make.Centre, new Vector2(Width, height), new Vector2(0, y));
         Make.Paint(row, Palette.Well, 20, raycast: false);
         Make.Icon(row.Transform, icon, 46, new Vector2(0, 0.5f), new Vector2(26, 0), Palette.Header);
         caption = Make.LabelAt(row.Transform, ch, en, captionSize, Palette.Ink, new Vector2(0, 0.5f), new Vector2(captionWidth, 72),

@@ -71,7 +71,7 @@ internal sealed class Speedometer : Component
         s.readout = Make.Rect(root.Transform, "readout");
         s.readout.Place(new Vector2(0.5f), new Vector2(140f, Size.Y));
         s.speed = Make.Label(s.readout.Transform, "0", "0", 44, Palette.OnColour, FontStyle.Bold);
-        s.speed.RectTransform.Stretch(0, 26, 0, 2);
+        s.speed.RectTransform.Stretch(0, 30, 0, 2);
         s.unit = Make.Label(s.readout.Transform, "km/h", "km/h", 18, new Color(200, 208, 222));
         s.unit.RectTransform.Stretch(0, 6, 0, Size.Y - 30);
 

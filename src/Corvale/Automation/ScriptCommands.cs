@@ -28,6 +28,7 @@ internal sealed class ScriptCommands
         Add("key", ParseKey);
         Add("screenshot", ScreenshotStep.Parse);
         Add("expect log", ExpectLogStep.Parse);
+        Add("expect texts", ExpectTextsFitStep.Parse);
         Add("stats", ParseStats);
     }
 
@@ -172,6 +173,27 @@ internal sealed class ExpectLogStep(string text) : IScriptStep
             return StepResult.Done;
         }
         return StepResult.Fail($"no log line containing \"{text}\" ({lines.Count} lines looked at)");
+    }
+}
+
+/// <summary>
+/// expect texts fit: every text on screen reads whole (<see cref="Engine.UI.TextAudit"/>): none grown past its
+/// rectangle, none past the window's edge, no two of one screen over each other.
+/// </summary>
+internal sealed class ExpectTextsFitStep : IScriptStep
+{
+    public static IScriptStep Parse(ScriptLine l)
+    {
+        l.ExpectWords(3, 3, "expect texts fit");
+        if (l.Words[2] != "fit") throw new ScriptSyntaxException(l, "expected: expect texts fit");
+        return new ExpectTextsFitStep();
+    }
+
+    public StepResult Poll(ScriptContext context)
+    {
+        var problems = Engine.UI.TextAudit.Problems(context.Engine);
+        return problems.Count == 0 ? StepResult.Done
+            : StepResult.Fail($"{problems.Count} text(s) do not read whole: {string.Join("; ", problems)}");
     }
 }
 

@@ -4,6 +4,8 @@ using Corvale.Engine.UI;
 using Corvale.Engine.UI.Graphics;
 using Corvale.Engine.UI.Layout;
 using Corvale.Game.Controls;
+using Corvale.Game.Lang;
+using Corvale.Game.Options;
 using Corvale.Game.Progress;
 using Corvale.Game.Ui;
 using Corvale.Game.Ui.Rewards;
@@ -40,6 +42,7 @@ public class ScreenLayoutTests
             return new Screen([settings.Object], [new(settings.email.RectTransform)]);
         },
         ["keys and gamepad"] = rig => Only(Open<ControlsPanel>(rig)),
+        ["options"] = rig => Only(Open<OptionsPanel>(rig)),
         ["exit question"] = rig => Only(Open<ExitPanel>(rig)),
         ["logout question"] = rig => Only(Open<LogoutPanel>(rig)),
         ["notice"] = rig => Only(Open<MsgPanel>(rig)),
@@ -76,6 +79,31 @@ public class ScreenLayoutTests
         rig.Host.Frame();
 
         LayoutCheck.Holds(name, width, height, screen.Roots, screen.Widgets);
+    }
+
+    public static TheoryData<string, int, int, Language> EveryScreenInEveryWindowInBothLanguages()
+    {
+        var data = new TheoryData<string, int, int, Language>();
+        foreach (var screen in Screens.Keys)
+            foreach (var (w, h) in LayoutCheck.Windows)
+                foreach (var language in (Language[])[Language.English, Language.Chinese]) data.Add(screen, w, h, language);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryScreenInEveryWindowInBothLanguages))]
+    public void At_the_largest_text_size_every_screen_still_holds_and_no_text_runs_over_another(string name, int width, int height,
+        Language language)
+    {
+        using var rig = new PanelRig(language, width: width, height: height);
+        PlayerOptions.TextSize = PlayerOptions.TextSizes[^1];
+        var screen = Screens[name](rig);
+        rig.AnswerChannels(EverythingShown);
+        rig.Host.Frame();
+
+        LayoutCheck.Holds(name, width, height, screen.Roots, screen.Widgets);
+        var problems = TextAudit.Problems(rig.Host.Engine);
+        Assert.True(problems.Count == 0, $"{name} at {width}x{height}:\n" + string.Join("\n", problems));
     }
 
     [Theory]

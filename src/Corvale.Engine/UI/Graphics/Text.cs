@@ -1,15 +1,32 @@
 using System.Numerics;
+using Corvale.Engine.Core;
 using Corvale.Engine.Rendering;
 
 namespace Corvale.Engine.UI.Graphics;
 
 /// <summary>
 /// A text label: word-wrapped to its rectangle's width, aligned in it, optionally shrunk to fit. The broken lines
-/// are kept as strings and rebuilt only when the text, its size or the width changes, so drawing allocates
-/// nothing and hands the renderer the same string instances every frame.
+/// are kept as strings and rebuilt only when the text, its size, the width or the <see cref="GlobalScale"/>
+/// changes, so drawing allocates nothing and hands the renderer the same string instances every frame.
 /// </summary>
 public sealed class Text : Graphic
 {
+    private static float globalScale = 1f;
+
+    /// <summary>
+    /// The player's text size, a factor on every text's <see cref="FontSize"/> (1: the layout's own sizes). A text
+    /// grows by it where the larger text still fits its rectangle, and otherwise takes the largest size that
+    /// fits, never smaller than its own size, unless that did not fit either; then it is laid out as at 1.
+    /// Every text follows a change at its next layout.
+    /// </summary>
+    public static float GlobalScale
+    {
+        get => globalScale;
+        set => globalScale = float.IsFinite(value) && value > 0f ? value : 1f;
+    }
+
+    public static void ResetStatics() => globalScale = 1f;
+
     private readonly List<string> lines = new();
     private readonly List<float> lineWidths = new();
     private string value = "";
@@ -64,7 +81,25 @@ public sealed class Text : Graphic
         }
     }
 
-    /// <summary>The size the text needs unwrapped at <see cref="FontSize"/>: widest line by all lines (a query; breaks the text anew).</summary>
+    /// <summary>
+    /// The box its lines take as drawn in the current rectangle: from the rectangle's top-left corner, y down, in
+    /// canvas units; as wide as the widest line and as high as all lines at the size drawn.
+    /// </summary>
+    public RectF LinesBounds
+    {
+        get
+        {
+            var size = RectTransform.Size;
+            var measurer = UiSystem.MeasurerFor(Engine);
+            EnsureLayout(size, measurer);
+            float w = 0f;
+            foreach (var lw in lineWidths) w = MathF.Max(w, lw);
+            float h = BlockHeight(lines.Count, built.ResolvedSize, measurer);
+            return new RectF((size.X - w) * Alignment.Horizontal(), (size.Y - h) * Alignment.Vertical(), w, h);
+        }
+    }
+
+    /// <summary>The size the text needs unwrapped at <see cref="FontSize"/> (times the <see cref="GlobalScale"/>): widest line by all lines (a query; breaks the text anew).</summary>
     public Vector2 PreferredSize
     {
         get
@@ -72,10 +107,11 @@ public sealed class Text : Graphic
             var measurer = UiSystem.MeasurerFor(Engine);
             scratchLines ??= new List<string>();
             scratchWidths ??= new List<float>();
-            TextLayout.Wrap(value, FontSize, Style, float.PositiveInfinity, measurer, scratchLines, scratchWidths);
+            float fontSize = FontSize * globalScale;
+            TextLayout.Wrap(value, fontSize, Style, float.PositiveInfinity, measurer, scratchLines, scratchWidths);
             float w = 0f;
             foreach (var lw in scratchWidths) w = MathF.Max(w, lw);
-            return new Vector2(w, BlockHeight(scratchLines.Count, FontSize, measurer));
+            return new Vector2(w, BlockHeight(scratchLines.Count, fontSize, measurer));
         }
     }
 
@@ -103,8 +139,9 @@ public sealed class Text : Graphic
 
     private void EnsureLayout(Vector2 size, ITextMeasurer measurer)
     {
-        var key = new LayoutKey(value, FontSize, Style, Wrap || BestFit ? size.X : 0f, BestFit ? size.Y : 0f, Wrap, BestFit,
-            MinFontSize, LineSpacing, 0f);
+        float scale = globalScale;
+        var key = new LayoutKey(value, FontSize, Style, Wrap || BestFit || scale != 1f ? size.X : 0f,
+            BestFit || scale != 1f ? size.Y : 0f, Wrap, BestFit, MinFontSize, LineSpacing, scale, 0f);
         if (hasLayout && key.SameAs(built)) return;
         // An equal text in a new string keeps the old line instances (the renderer caches by instance).
         if (hasLayout && key.SameLayoutAs(built))
@@ -112,9 +149,15 @@ public sealed class Text : Graphic
             built = built with { Value = value };
             return;
         }
-        float fontSize = FontSize;
+        float fontSize = FontSize * scale;
         float wrapWidth = Wrap ? size.X : float.PositiveInfinity;
         TextLayout.Wrap(value, fontSize, Style, wrapWidth, measurer, lines, lineWidths);
+        // A text grown by the player's text size comes back down to the largest size that fits, at most to its own.
+        while (fontSize > FontSize && !Fits(size, fontSize, measurer))
+        {
+            fontSize = MathF.Max(FontSize, fontSize - 1f);
+            TextLayout.Wrap(value, fontSize, Style, wrapWidth, measurer, lines, lineWidths);
+        }
         while (BestFit && fontSize > MinFontSize && !Fits(size, fontSize, measurer))
         {
             fontSize = MathF.Max(MinFontSize, fontSize - 1f);
@@ -134,7 +177,7 @@ public sealed class Text : Graphic
 
     /// <summary>What the cached lines were built from.</summary>
     private readonly record struct LayoutKey(string Value, float FontSize, FontStyle Style, float Width, float Height,
-        bool Wrap, bool BestFit, float MinFontSize, float LineSpacing, float ResolvedSize)
+        bool Wrap, bool BestFit, float MinFontSize, float LineSpacing, float Scale, float ResolvedSize)
     {
         public bool SameAs(in LayoutKey o) => ReferenceEquals(Value, o.Value) && SameSettings(o);
 
@@ -142,6 +185,6 @@ public sealed class Text : Graphic
 
         private bool SameSettings(in LayoutKey o) =>
             FontSize == o.FontSize && Style == o.Style && Width == o.Width && Height == o.Height && Wrap == o.Wrap &&
-            BestFit == o.BestFit && MinFontSize == o.MinFontSize && LineSpacing == o.LineSpacing;
+            BestFit == o.BestFit && MinFontSize == o.MinFontSize && LineSpacing == o.LineSpacing && Scale == o.Scale;
     }
 }

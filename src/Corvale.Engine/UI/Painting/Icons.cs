@@ -246,6 +246,44 @@ public static class Icons
     }
 
     /// <summary>An icon made only of round-ended strokes of one width, each given as its two ends on the unit square.</summary>
+    /// <summary>A minus bar (the plus's counterpart).</summary>
+    public static Texture Minus(int size, Color? color = null) =>
+        Strokes(size, "minus", color, 0.16f, (0.2f, 0.5f, 0.8f, 0.5f));
+
+    /// <summary>A large and a small letter A side by side: the size of the text.</summary>
+    public static Texture TextSize(int size, Color? color = null) =>
+        Strokes(size, "text size", color, 0.10f,
+            (0.06f, 0.88f, 0.32f, 0.14f), (0.32f, 0.14f, 0.58f, 0.88f), (0.16f, 0.62f, 0.48f, 0.62f),
+            (0.58f, 0.88f, 0.76f, 0.42f), (0.76f, 0.42f, 0.94f, 0.88f), (0.64f, 0.72f, 0.88f, 0.72f));
+
+    /// <summary>An eye: an almond outline round a pupil (how the cues are seen).</summary>
+    public static Texture Eye(int size, Color? color = null)
+    {
+        var (p, u, c) = Begin(size, "eye", color);
+        // Two arcs through the corners of the eye (0.08, 0.5) and (0.92, 0.5), the lids 0.26 above and below them.
+        p.Ring(u.At(0.5f, 0.709f), u.Len(0.469f), u.Len(0.08f), c, 296f, 424f);
+        p.Ring(u.At(0.5f, 0.291f), u.Len(0.469f), u.Len(0.08f), c, 116f, 244f);
+        p.FillCircle(u.At(0.5f, 0.5f), u.Len(0.14f), c);
+        return p.Target;
+    }
+
+    /// <summary>Three wavy lines that calm into a straight one: motion, and how much of it.</summary>
+    public static Texture Motion(int size, Color? color = null) =>
+        Strokes(size, "motion", color, 0.09f,
+            (0.08f, 0.30f, 0.30f, 0.18f), (0.30f, 0.18f, 0.52f, 0.30f), (0.52f, 0.30f, 0.74f, 0.18f), (0.74f, 0.18f, 0.92f, 0.28f),
+            (0.08f, 0.54f, 0.30f, 0.46f), (0.30f, 0.46f, 0.52f, 0.54f), (0.52f, 0.54f, 0.74f, 0.46f), (0.74f, 0.46f, 0.92f, 0.52f),
+            (0.08f, 0.78f, 0.92f, 0.78f));
+
+    /// <summary>A rev gauge: an arc with its needle (the engine).</summary>
+    public static Texture Gauge(int size, Color? color = null)
+    {
+        var (p, u, c) = Begin(size, "gauge", color);
+        p.Ring(u.At(0.5f, 0.58f), u.Len(0.40f), u.Len(0.09f), c, 240f, 480f);
+        p.Line(u.At(0.5f, 0.58f), u.At(0.69f, 0.35f), u.Len(0.09f), c);
+        p.FillCircle(u.At(0.5f, 0.58f), u.Len(0.1f), c);
+        return p.Target;
+    }
+
     private static Texture Strokes(int size, string name, Color? color, float width,
         params ReadOnlySpan<(float x0, float y0, float x1, float y1)> strokes)
     {

@@ -1,9 +1,13 @@
 using System.Numerics;
 using Corvale.Engine.Core;
+using Corvale.Game.Kit;
 
 namespace Corvale.Game.Content.Markers;
 
-/// <summary>Turns its object slowly about the vertical and bobs it up and down: a collectible that catches the eye.</summary>
+/// <summary>
+/// Turns its object slowly about the vertical and bobs it up and down: a collectible that catches the eye. Under
+/// reduced motion it rests at its own height, where it stood.
+/// </summary>
 internal sealed class Hover : Component
 {
     /// <summary>Turning speed in degrees per second of game time.</summary>
@@ -23,6 +27,12 @@ internal sealed class Hover : Component
 
     protected override void Update()
     {
+        if (Motion.Reduced)
+        {
+            var at = Transform.LocalPosition;
+            if (at.Y != restY) Transform.LocalPosition = at with { Y = restY };
+            return;
+        }
         float dt = Time.DeltaTime;
         angle = (angle + DegreesPerSecond * dt) % 360f;
         phase = (phase + BobRate * dt) % 1f;

@@ -38,7 +38,15 @@ internal sealed class GirdImg : Component
         if (state == NineGridBoxes.Open) ShowImg();
     }
 
-    /// <summary>Grows the picture to full size on real time, then gives it its picture's own size.</summary>
-    public void ShowImg() =>
+    /// <summary>Grows the picture to full size on real time, then gives it its picture's own size (at once under reduced motion).</summary>
+    public void ShowImg()
+    {
+        if (Kit.Motion.Reduced)
+        {
+            reward.Transform.LocalScale = Vector3.One;
+            reward.SetNativeSize();
+            return;
+        }
         reward.Transform.DoScale(1f, RevealSeconds).SetUpdate(true).OnComplete(reward.SetNativeSize);
+    }
 }

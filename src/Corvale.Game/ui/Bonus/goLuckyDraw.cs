@@ -159,11 +159,12 @@ internal sealed class goLuckyDraw : Component
     {
         if (!Object.ActiveInHierarchy) return;
         box.LocalScale = Vector3.One;
+        transparentBox.Alpha = 1f;
+        if (Kit.Motion.Reduced) return;
         Tween.Sequence()
             .Append(box.DoScale(1.16f, 0.12f).SetEase(Ease.OutQuad))
             .Append(box.DoScale(1f, 0.18f).SetEase(Ease.OutBack))
             .SetUpdate(true);
-        transparentBox.Alpha = 1f;
         transparentBox.DoFade(0.25f, 0.12f).SetLoops(4, LoopType.Yoyo).SetUpdate(true);
     }
 }

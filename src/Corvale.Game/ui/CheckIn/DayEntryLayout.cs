@@ -37,7 +37,8 @@ internal static class DayEntryLayout
         if (wide) BigPrize(face.Transform);
         string n = day.ToString(CultureInfo.InvariantCulture);
         string dayCh = "第" + n + "天", dayEn = "Day " + n;
-        Make.LabelAt(face.Transform, dayCh, dayEn, 30, ink, Make.Top, new Vector2(area.Width - 24, 40),
+        // Clear of the clock badge in the top right corner on either side, so a larger text never runs under it.
+        Make.LabelAt(face.Transform, dayCh, dayEn, 30, ink, Make.Top, new Vector2(area.Width - 2 * BadgeRoom, 40),
             new Vector2(area.Centre, -12), FontStyle.Bold);
         Amount(face.Transform, CheckInCalendar.CoinsOf(day - 1), area, wide ? 50 : 38, ink);
 
@@ -77,6 +78,9 @@ internal static class DayEntryLayout
         var marker = Marker(root, "missed", 0);
         Pill(marker, area, Palette.Accent, UiArt.Video, Palette.Ink, "补签", "Make up");
     }
+
+    /// <summary>The corner the clock badge of a later day takes, with a little air.</summary>
+    private const float BadgeRoom = 60f;
 
     private static void Later(Transform root)
     {

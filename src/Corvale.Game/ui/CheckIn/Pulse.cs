@@ -6,7 +6,8 @@ namespace Corvale.Game.Ui.CheckIn;
 
 /// <summary>
 /// Makes its image breathe while it is shown, on real time: it swells a little and brightens, then settles,
-/// once a period (today's glow in the check-in calendar, which draws the eye to the entry to press).
+/// once a period (today's glow in the check-in calendar, which draws the eye to the entry to press). Under reduced
+/// motion it stays still, at its own size and full glow.
 /// </summary>
 internal sealed class Pulse : Component
 {
@@ -31,9 +32,10 @@ internal sealed class Pulse : Component
 
     protected override void Update()
     {
-        phase = (phase + Time.UnscaledDeltaTime / period) % 1f;
-        float breath = 0.5f - 0.5f * MathF.Cos(phase * 2f * MathF.PI);
-        Transform.LocalScale = new Vector3(1f + swell * breath, 1f + swell * breath, 1f);
+        phase = Kit.Motion.Reduced ? 0f : (phase + Time.UnscaledDeltaTime / period) % 1f;
+        float breath = Kit.Motion.Reduced ? 1f : 0.5f - 0.5f * MathF.Cos(phase * 2f * MathF.PI);
+        float grown = Kit.Motion.Reduced ? 1f : 1f + swell * breath;
+        Transform.LocalScale = new Vector3(grown, grown, 1f);
         if (image is null) return;
         var c = colour with { A = (byte)(colour.A * (faintest + (1f - faintest) * breath)) };
         if (image.OutlineWidth > 0f) image.OutlineColor = c;

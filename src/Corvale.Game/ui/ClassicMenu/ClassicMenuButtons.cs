@@ -18,7 +18,7 @@ internal sealed class ClassicMenuButtons : Component
     /// <summary>Each level grid's back button, by mode.</summary>
     public Button[] levelsBack = new Button[GameModes.Count];
 
-    public Button settingsBack = null!, wheel = null!, arrows = null!, homePanel = null!, classicMenu = null!;
+    public Button settingsBack = null!, wheel = null!, arrows = null!, homePanel = null!, classicMenu = null!, options = null!;
     public Slider sound = null!;
 
     /// <summary>The main screen's progress card.</summary>

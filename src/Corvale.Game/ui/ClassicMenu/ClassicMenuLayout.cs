@@ -58,7 +58,7 @@ internal static class ClassicMenuLayout
     {
         var screen = ClassicPieces.Screen(root, "main-buttons");
         var t = screen.Transform;
-        Make.ShadowedLabel(t, "科瓦尔驾校", "Corvale Driving School", 76, Color.White, Make.Top, new Vector2(1000, 100), new Vector2(0, -104));
+        Make.ShadowedLabel(t, "科瓦尔驾校", "Corvale Driving School", 76, Color.White, Make.Top, new Vector2(1000, 92), new Vector2(0, -104));
         Make.ShadowedLabel(t, "选一节课，开始练车", "Pick a lesson and start driving", 28, new Color(255, 236, 190), Make.Top,
             new Vector2(900, 44), new Vector2(0, -204));
 
@@ -138,7 +138,7 @@ internal static class ClassicMenuLayout
             Make.LabelAt(face.Transform, ch, en, 32, Palette.OnColour, Make.Bottom, new Vector2(270, 44), new Vector2(0, 80), FontStyle.Bold)
                 .RectTransform.Pivot = Make.Centre;
             var (bch, ben) = ModeNames.Blurb(mode);
-            Make.LabelAt(face.Transform, bch, ben, 18, new Color(255, 255, 255, 220), Make.Bottom, new Vector2(260, 50), new Vector2(0, 38))
+            Make.LabelAt(face.Transform, bch, ben, 18, new Color(255, 255, 255, 220), Make.Bottom, new Vector2(260, 44), new Vector2(0, 36))
                 .RectTransform.Pivot = Make.Centre;
             ClassicPieces.OnPress(button, choose[mode]);
             b.modes[mode] = button;
@@ -218,24 +218,27 @@ internal static class ClassicMenuLayout
     private static SceneObject SettingsScreen(Transform root, MainMenu menu, ClassicMenuButtons b)
     {
         var screen = ClassicPieces.Screen(root, "settings");
-        var card = Make.Card(screen.Transform, new Vector2(760, 500), Vector2.Zero, "设置", "Settings");
+        var card = Make.Card(screen.Transform, new Vector2(760, 590), Vector2.Zero, "设置", "Settings");
         menu.settingsBox = card;
         b.settingsBack = Make.CloseButton(card);
         ClassicPieces.OnPress(b.settingsBack, menu.SettingsBack);
 
-        menu.soundSlider = b.sound = ClassicPieces.SoundRow(card.Transform, 116, out var percent);
+        menu.soundSlider = b.sound = ClassicPieces.SoundRow(card.Transform, 160, out var percent);
         menu.soundSlider.OnValueChanged.AddListener(_ =>
         {
             menu.Sound();
             ClassicSound.Follow(MainMenu.soundSetting);
         });
-        var steering = ChoiceRow.Build(card.Transform, "steering", UiArt.Wheel, "方向控制", "Steering", 18,
+        var steering = ChoiceRow.Build(card.Transform, "steering", UiArt.Wheel, "方向控制", "Steering", 62,
             ("方向盘", "Wheel", UiArt.Wheel), ("左右按键", "Arrows", UiArt.Next));
         ClassicPieces.OnPress(steering.first, menu.Wheel);
         ClassicPieces.OnPress(steering.second, menu.Arrow);
         (b.wheel, b.arrows) = (steering.first, steering.second);
-        var home = HomeScreenRow.Build(card.Transform, -80);
+        var home = HomeScreenRow.Build(card.Transform, -36);
         (b.homePanel, b.classicMenu) = (home.first, home.second);
+        b.options = Make.Button(card.Transform, "options", ButtonStyle.Primary, "更多选项", "Options", UiArt.Gear, new Vector2(300, 64),
+            Make.Centre, new Vector2(0, -140));
+        ClassicPieces.OnPress(b.options, static () => UIManager.Instance.ShowPanel<OptionsPanel>());
         card.Object.AddComponent<ClassicSettingsView>().Bind(steering, home, percent);
         Make.LabelAt(card.Transform, "每次进入菜单时默认使用方向盘", "Each visit to this menu starts with the wheel",
             22, Palette.Muted, Make.Bottom, new Vector2(660, 50), new Vector2(0, 26)).RectTransform.Pivot = new Vector2(0.5f, 0);

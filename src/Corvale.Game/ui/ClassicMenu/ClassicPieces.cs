@@ -44,10 +44,8 @@ internal static class ClassicPieces
     /// <summary>The sound row: its icon and name, the slider, and the volume in per cent.</summary>
     public static Slider SoundRow(Transform card, float y, out Text percent)
     {
-        var row = SettingStrip.Build(card, "sound", RewardArt.Sound, y, "音效音量", "Sound", 28, 170, out _);
-        percent = Make.LabelAt(row.Transform, "", "", 28, Palette.Ink, new Vector2(1, 0.5f), new Vector2(90, 60), new Vector2(-16, 0),
-            FontStyle.Bold, TextAnchor.MiddleRight);
-
-        return Make.Slider(row.Transform, "track", new Vector2(1, 0.5f), new Vector2(300, 18), new Vector2(-120, 0));
+        var row = VolumeRow.Build(card, "sound", RewardArt.Sound, y, "音效音量", "Sound", withSteps: false);
+        percent = row.percent;
+        return row.slider;
     }
 }

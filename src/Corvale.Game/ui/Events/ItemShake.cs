@@ -1,12 +1,13 @@
 using System.Numerics;
 using Corvale.Engine.Core;
+using Corvale.Game.Kit;
 
 namespace Corvale.Game.Ui.Events;
 
 /// <summary>
 /// A short sideways shake on real time: what a tapping game shows when the buzz it asked for could not be felt
 /// (a desktop without a gamepad). The shake always ends where it began, also when it is asked again halfway or
-/// its object is hidden meanwhile.
+/// its object is hidden meanwhile. Under reduced motion nothing shakes.
 /// </summary>
 internal sealed class ItemShake : Component
 {
@@ -22,6 +23,7 @@ internal sealed class ItemShake : Component
     /// <summary>Starts the shake over (from its rest position, when one is already playing).</summary>
     public void Play()
     {
+        if (Motion.Reduced) return;
         if (!IsShaking) rest = Transform.LocalPosition;
         left = duration;
     }

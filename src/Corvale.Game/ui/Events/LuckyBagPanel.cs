@@ -106,6 +106,11 @@ internal abstract class LuckyBagPanel<T> : DialogPanel<T> where T : LuckyBagPane
         picture.LocalRotation = Quaternion.Identity;
         picture.LocalScale = Vector3.Zero;
         yield return new WaitRealSeconds(0.1f);
+        if (Kit.Motion.Reduced)
+        {
+            picture.LocalScale = Vector3.One;
+            yield break;
+        }
         picture.DoScale(1f, 0.3f).SetEase(Ease.InOutBack).SetUpdate(true).OnComplete(() => Rock(picture));
     }
 
@@ -120,6 +125,7 @@ internal abstract class LuckyBagPanel<T> : DialogPanel<T> where T : LuckyBagPane
         closeBtn.Transform.LocalScale = Vector3.Zero;
         yield return new WaitRealSeconds(closeBtnTime);
         closeBtn.Interactable = true;
-        closeBtn.Transform.DoScale(1f, fadeTime).SetEase(Ease.OutBounce).SetUpdate(true);
+        if (Kit.Motion.Reduced) closeBtn.Transform.LocalScale = Vector3.One;
+        else closeBtn.Transform.DoScale(1f, fadeTime).SetEase(Ease.OutBounce).SetUpdate(true);
     }
 }
