@@ -162,9 +162,13 @@ internal sealed class ControlsPanel : BasePanel, IUiKeyHandler
     // A sensitivity goes in tenths, and is stored only when a drag moves it to another tenth.
     private static float Tenth(float v) => MathF.Round(v * 10f) / 10f;
 
+    // Over a lesson the clock stands still while the keys are chosen: a key pressed to bind one drives nothing.
+    private readonly Events.EventClock clock = new();
+
     public override void ShowPanel()
     {
         base.ShowPanel();
+        clock.Stop(Engine.Time);
         waitingFor = null;
         if (Initialised) ShowAll();
     }
@@ -172,6 +176,7 @@ internal sealed class ControlsPanel : BasePanel, IUiKeyHandler
     public override void HidePanel(Action? cellBack)
     {
         waitingFor = null;
+        clock.GiveBack(Engine.Time);
         base.HidePanel(cellBack);
     }
 

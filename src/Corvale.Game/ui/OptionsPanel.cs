@@ -24,7 +24,7 @@ internal sealed class OptionsPanel : BasePanel
 
     private const float RowHeight = 76f, RowStep = 82f, FirstRowY = 208f;
 
-    public Button closeBtn = null!;
+    public Button closeBtn = null!, keysBtn = null!;
     public ChoiceRow textSize = null!, colourSafe = null!, reducedMotion = null!;
     public VolumeRow music = null!, sounds = null!, engine = null!;
 
@@ -46,6 +46,8 @@ internal sealed class OptionsPanel : BasePanel
         panel.music = VolumeRow.Build(card.Transform, "music", UiArt.Music, RowY(3), "音乐", "Music", true, RowHeight);
         panel.sounds = VolumeRow.Build(card.Transform, "sounds", RewardArt.Sound, RowY(4), "音效", "Sounds", true, RowHeight);
         panel.engine = VolumeRow.Build(card.Transform, "engine", UiArt.Gauge, RowY(5), "引擎", "Engine", true, RowHeight);
+        panel.keysBtn = Make.Button(card.Transform, "keys", ButtonStyle.Info, "按键与手柄", "Keys and gamepad", UiArt.Wheel,
+            new Vector2(400, 64), Make.Centre, new Vector2(0, FootButtonY));
         return panel.Object;
     }
 
@@ -59,6 +61,7 @@ internal sealed class OptionsPanel : BasePanel
     public override void Init()
     {
         OnPress(closeBtn, () => UIManager.Instance.HidePanel<OptionsPanel>());
+        OnPress(keysBtn, () => UIManager.Instance.ShowPanel<ControlsPanel>());
         for (int i = 0; i < textSize.options.Length; i++)
         {
             int size = PlayerOptions.TextSizes[i];

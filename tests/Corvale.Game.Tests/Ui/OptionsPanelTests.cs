@@ -51,6 +51,21 @@ public class OptionsPanelTests
         Assert.True(settings.Object.ActiveSelf);
     }
 
+    [Fact]
+    public void The_options_lead_to_the_keys_and_gamepad_which_hold_the_clock_while_they_are_up()
+    {
+        using var rig = new PanelRig();
+        var options = rig.Open<OptionsPanel>();
+        rig.Press(options.keysBtn);
+        rig.Host.Seconds(0.4f);
+        var keys = Assert.IsType<ControlsPanel>(rig.UI.Find(nameof(ControlsPanel)));
+        Assert.True(keys.Object.ActiveSelf);
+        Assert.Equal(0f, rig.Host.Engine.Time.TimeScale);
+        UIManager.Instance.HidePanel<ControlsPanel>();
+        rig.LetHidesFinish();
+        Assert.Equal(1f, rig.Host.Engine.Time.TimeScale);
+    }
+
     private static int StoredInt(PanelRig rig, string key) => new PreferenceStore(rig.Host.DataDir).GetInt(key, -1);
 
     [Fact]
