@@ -42,6 +42,7 @@ public static class GameStatics
         Options.PlayerOptions.ResetStatics();
         CarChoice.ResetStatics();
         BrawnManager.ResetStatics();
+        PersonalBests.ResetStatics();
         GarageManager.ResetStatics();
         SkinCatalog.ResetStatics();
 

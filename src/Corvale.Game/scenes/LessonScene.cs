@@ -67,7 +67,7 @@ public static class LessonScene
         var steering = MainMenu.controlIndex == 1 ? SteeringStyle.Arrows : SteeringStyle.Wheel;
         ControlLayer.Build(e, canvas.Transform, new ControlLayerOptions { Camera = follow, Steering = steering });
 
-        if (AutopilotOn)
+        if (AutopilotOn || LessonRun.Kind == LessonRunKind.Demonstration)
         {
             // The built-in driver needs no instruction read to it: the lesson opens with the controls up.
             MainMenu.showLevelInfo = false;

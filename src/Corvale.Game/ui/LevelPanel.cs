@@ -2,18 +2,27 @@ using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Rendering;
 using Corvale.Engine.UI.Graphics;
+using Corvale.Engine.UI.Layout;
 using Corvale.Engine.UI.Widgets;
 using Corvale.Game.Kit;
 using Corvale.Game.Progress;
 
 namespace Corvale.Game.Ui;
 
-/// <summary>The levels of the chosen mode: the unlocked ones open, the rest behind a lock.</summary>
+/// <summary>
+/// The levels of the chosen mode: the unlocked ones open, the rest behind a lock. An open level offers "Show me"
+/// (the round play button in its tile's corner: the built-in driver drives it, for nothing), and a level the
+/// player has won shows the best time in its tile's other corner.
+/// </summary>
 internal sealed class LevelPanel : BasePanel
 {
     public SceneObject[] levelButtons = [];
     public SceneObject[] parkLevelButtons = [];
     public SceneObject[] freeLevelButtons = [];
+    public SceneObject[] showMeButtons = [];
+    public SceneObject[] parkShowMeButtons = [];
+    public SceneObject[] freeShowMeButtons = [];
+    private Text[][] bestTimes = [];
     public SceneObject[] pages = [];
     public Button CloseBtn = null!;
     public int pageIndex;
@@ -28,30 +37,65 @@ internal sealed class LevelPanel : BasePanel
         var styles = new[] { ButtonStyle.Danger, ButtonStyle.Info, ButtonStyle.Primary };
         panel.pages = new SceneObject[GameModes.Count];
         var lists = new SceneObject[GameModes.Count][];
+        var showMes = new SceneObject[GameModes.Count][];
+        panel.bestTimes = new Text[GameModes.Count][];
         for (int mode = 0; mode < GameModes.Count; mode++)
         {
             var page = Make.Rect(card.Transform, "page" + mode);
             page.Stretch(0, 120, 0, 78);
             panel.pages[mode] = page.Object;
             lists[mode] = new SceneObject[GameModes.LevelsPerMode];
+            showMes[mode] = new SceneObject[GameModes.LevelsPerMode];
+            panel.bestTimes[mode] = new Text[GameModes.LevelsPerMode];
             for (int i = 0; i < GameModes.LevelsPerMode; i++)
             {
                 int level = i + 1;
                 var (button, face) = Make.Tile(page.Transform, "level" + level, styles[mode], new Vector2(150, 130),
                     new Vector2(0.5f), new Vector2((i % 5 - 2) * 182, i < 5 ? 80 : -78));
-                Make.Label(face.Transform, level.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                    level.ToString(System.Globalization.CultureInfo.InvariantCulture), 60, Palette.OnColour, FontStyle.Bold);
+                var number = Make.Label(face.Transform, level.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    level.ToString(System.Globalization.CultureInfo.InvariantCulture), 56, Palette.OnColour, FontStyle.Bold);
+                number.RectTransform.Stretch(0, 34, 0, 0);
                 button.OnClick.AddListener(() => panel.GetClickLevelID(level));
                 lists[mode][i] = button.Object;
+                showMes[mode][i] = ShowMeButton(face, () => panel.ShowMe(level)).Object;
+                panel.bestTimes[mode][i] = BestTime(face);
             }
         }
         panel.levelButtons = lists[0];
         panel.parkLevelButtons = lists[1];
         panel.freeLevelButtons = lists[2];
+        panel.showMeButtons = showMes[0];
+        panel.parkShowMeButtons = showMes[1];
+        panel.freeShowMeButtons = showMes[2];
+        var hint = Make.LabelAt(card.Transform, "▶ 观看示范：内置司机先开一遍，不消耗体力", "▶ Show me: watch the built-in driver do it first, no brawn spent",
+            20, Palette.Muted, new Vector2(0.5f, 0), new Vector2(900, 28), new Vector2(0, 106));
+        hint.Wrap = false;
         panel.CloseBtn = Make.CloseButton(card);
         panel.unlockBtn = Make.VideoUnlockButton(card, "unlock", "看视频解锁下一关", "Unlock the next level: watch a video", 56,
             panel.UnLocked);
         return panel.Object;
+    }
+
+    /// <summary>The tile's "Show me": a round play button in its bottom right corner.</summary>
+    private static Button ShowMeButton(RectTransform face, Action onClick)
+    {
+        var button = Make.RoundButton(face.Transform, "show-me", ButtonStyle.Accent, UiArt.Play, 46, new Vector2(1, 0), new Vector2(-6, 6));
+        button.RectTransform.Pivot = new Vector2(1, 0);
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>The tile's best time: a small dark pill in its bottom left corner, hidden until the level is won.</summary>
+    private static Text BestTime(RectTransform face)
+    {
+        var pill = Make.Rect(face.Transform, "best", new Vector2(0, 0), new Vector2(88, 30), new Vector2(8, 10), new Vector2(0, 0));
+        Make.Paint(pill, Palette.Pill, 15, raycast: false);
+        Make.Icon(pill.Transform, UiArt.Star, 20, new Vector2(0, 0.5f), new Vector2(14, 0), Palette.Accent).RectTransform.Pivot = new Vector2(0.5f);
+        var time = Make.Label(pill.Transform, "", "", 18, Palette.OnColour, FontStyle.Bold);
+        time.RectTransform.Stretch(24, 0, 4, 0);
+        time.Wrap = false;
+        pill.Object.SetActive(false);
+        return time;
     }
 
     protected override Button? CancelButton => CloseBtn;
@@ -74,6 +118,13 @@ internal sealed class LevelPanel : BasePanel
         Click();
     }
 
+    /// <summary>Shows the level driven by the built-in driver: a demonstration, which costs no brawn.</summary>
+    public void ShowMe(int levelID)
+    {
+        Ui.ShowMe.Demonstrations.Start(Engine, levelID);
+        Click();
+    }
+
     /// <summary>Offers a level unlock for a rewarded video.</summary>
     public void UnLocked() => UIManager.Instance.ShowPanel<Rewards.UnlockPanel>();
 
@@ -81,7 +132,11 @@ internal sealed class LevelPanel : BasePanel
     {
         base.ShowPanel();
         // Shown again while it was still sliding out, the list stays: it then shows the mode chosen now.
-        if (Initialised) ShowModePage();
+        if (Initialised)
+        {
+            ShowModePage();
+            ShowExtras();
+        }
         Bridge.AdShow.AdLevelChoose();
     }
 
@@ -108,6 +163,28 @@ internal sealed class LevelPanel : BasePanel
         Open(levelButtons, store.Levels);
         Open(parkLevelButtons, store.ParkLevels);
         Open(freeLevelButtons, store.FreeLevels);
+        ShowExtras();
+    }
+
+    /// <summary>"Show me" on the open levels of every mode, and the best time on those the player has won.</summary>
+    private void ShowExtras()
+    {
+        ShowExtras(levelButtons, showMeButtons, 0);
+        ShowExtras(parkLevelButtons, parkShowMeButtons, 1);
+        ShowExtras(freeLevelButtons, freeShowMeButtons, 2);
+    }
+
+    private void ShowExtras(SceneObject[] tiles, SceneObject[] showMes, int mode)
+    {
+        for (int i = 0; i < showMes.Length; i++)
+        {
+            bool open = tiles[i].GetComponent<Button>() is { Interactable: true };
+            showMes[i].SetActive(open);
+            int best = PersonalBests.BestMilliseconds(mode, i + 1);
+            var time = bestTimes[mode][i];
+            time.Transform.Parent!.Object.SetActive(open && best != PersonalBests.None);
+            if (best != PersonalBests.None) time.Value = PersonalBests.Format(best);
+        }
     }
 
     /// <summary>Locks every level button.</summary>

@@ -1,22 +1,36 @@
 using System.Numerics;
 using Corvale.Engine.UI.Graphics;
 using Corvale.Engine.UI.Layout;
+using Corvale.Engine.UI.Widgets;
 using Corvale.Game.Bridge;
 using Corvale.Game.Kit;
 using Corvale.Game.Level;
+using Corvale.Game.Progress;
 
 namespace Corvale.Game.Ui;
 
-/// <summary>A failed lesson: names the rule that was broken, in the player's language, and offers another go or home.</summary>
+/// <summary>
+/// A failed lesson: names the rule that was broken, in the player's language, and offers another go, "Show me"
+/// (the same lesson driven by the built-in driver, for nothing) or home.
+/// </summary>
 internal sealed class LostPanel() : ResultPanel<LostPanel>(LessonResults.Failed)
 {
     public Text reason = null!;
+    public Button showMeBtn = null!;
 
     protected override void Keep(RectTransform card, Text detail)
     {
         reason = detail;
         restartBtn = ResultArt.Button(card, "restart", ButtonStyle.Primary, "再试一次", "Try again", UiArt.Restart, new Vector2(420, 84), new Vector2(0, 150));
-        homeBtn = ResultArt.Button(card, "home", ButtonStyle.Secondary, "主页", "Home", UiArt.Home, new Vector2(240, 68), new Vector2(0, 56));
+        // The lower row has room for a third button of the same size between the two.
+        showMeBtn = ResultArt.Button(card, "show-me", ButtonStyle.Accent, "看示范", "Show me", UiArt.Play, new Vector2(176, 68), new Vector2(-190, 56));
+        homeBtn = ResultArt.Button(card, "home", ButtonStyle.Secondary, "主页", "Home", UiArt.Home, new Vector2(176, 68), new Vector2(190, 56));
+    }
+
+    public override void Init()
+    {
+        base.Init();
+        OnPress(showMeBtn, () => ShowMe.Demonstrations.Start(Engine, BrawnManager.Instance.tempLevelId));
     }
 
     protected override string Detail()

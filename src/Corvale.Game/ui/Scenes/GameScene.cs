@@ -2,13 +2,15 @@ using System.Collections;
 using Corvale.Engine.Core;
 using Corvale.Game.Bridge;
 using Corvale.Game.Level;
+using Corvale.Game.Ui.ShowMe;
 
 namespace Corvale.Game.Ui.Scenes;
 
 /// <summary>
 /// The lesson scene's script: the lesson overlay from the start, the rule reminder (with the lesson's instruction
 /// when it has one) on the first frame, an operation request a second in, and the win or lost panel when the
-/// lesson is decided.
+/// lesson is decided, once the player's attempt is recorded against the best (<see cref="LessonClock"/>). A
+/// demonstration has its own overlay instead of the reminder and its own end panel (<see cref="Demonstration"/>).
 /// </summary>
 internal sealed class GameScene : Component
 {
@@ -20,8 +22,14 @@ internal sealed class GameScene : Component
 
     private LevelDataObject? instruction;
     private bool reminderShown;
+    private LessonClock clock = null!;
+    private Demonstration? demonstration;
 
-    protected override void Awake() => UIManager.Instance.ShowPanel<GamePanel>();
+    protected override void Awake()
+    {
+        UIManager.Instance.ShowPanel<GamePanel>();
+        clock = Object.AddComponent<LessonClock>();
+    }
 
     protected override void OnEnable()
     {
@@ -37,9 +45,17 @@ internal sealed class GameScene : Component
 
     protected override void Start()
     {
-        UIManager.Instance.ShowPanel<MsgPanel>();
-        reminderShown = true;
-        ShowMessage();
+        if (LessonRun.Kind == LessonRunKind.Demonstration)
+        {
+            demonstration = Object.AddComponent<Demonstration>();
+            demonstration.Builder = builder;
+        }
+        else
+        {
+            UIManager.Instance.ShowPanel<MsgPanel>();
+            reminderShown = true;
+            ShowMessage();
+        }
         StartRoutine(After(1f));
     }
 
@@ -71,7 +87,9 @@ internal sealed class GameScene : Component
 
     private void OnDecided(bool won)
     {
-        if (won) UIManager.Instance.ShowPanel<WinPanel>();
+        clock.Decided(won);
+        if (demonstration is { Demonstrating: true } demo) demo.Decided();
+        else if (won) UIManager.Instance.ShowPanel<WinPanel>();
         else UIManager.Instance.ShowPanel<LostPanel>();
     }
 }
