@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvale.Engine.Rendering;
 using Corvale.Engine.UI.Graphics;
 using Corvale.Engine.UI.Layout;
 using Corvale.Engine.UI.Widgets;
@@ -23,7 +24,7 @@ internal sealed class WinPanel() : ResultPanel<WinPanel>(LessonResults.Passed)
     protected override void Keep(RectTransform card, Text detail)
     {
         levelLine = detail;
-        bestLine = ResultArt.Line(card, "", "", -236, 24, Palette.GoDeep, Engine.Rendering.FontStyle.Bold);
+        bestLine = ResultArt.Line(card, "", "", -236, 24, Palette.GoDeep, FontStyle.Bold);
         nextBtn = ResultArt.Button(card, "next", ButtonStyle.Primary, "下一关", "Next level", UiArt.Next, new Vector2(420, 84), new Vector2(0, 160));
         // The way on breathes, on real time: the lesson's clock stands still behind the result.
         nextBtn.Object.AddComponent<UIAnim>();
