@@ -10,24 +10,29 @@ using Corvale.Game.Progress;
 namespace Corvale.Game.Ui;
 
 /// <summary>
-/// The levels of the chosen mode: the unlocked ones open, the rest behind a lock. An open level offers "Show me"
-/// (the round play button in its tile's corner: the built-in driver drives it, for nothing), and a level the
-/// player has won shows the best time in its tile's other corner.
+/// The levels of the chosen mode: the unlocked ones open, the rest behind a lock. A level the player has won shows
+/// the best time in its tile's corner. "Show me" in the header turns the list into a choice of a level to watch:
+/// while it is on, the open tiles wear a play badge and a tap starts a demonstration of that level (the built-in
+/// driver drives it, for nothing) instead of a lesson; it is off again whenever the list opens.
 /// </summary>
 internal sealed class LevelPanel : BasePanel
 {
     public SceneObject[] levelButtons = [];
     public SceneObject[] parkLevelButtons = [];
     public SceneObject[] freeLevelButtons = [];
-    public SceneObject[] showMeButtons = [];
-    public SceneObject[] parkShowMeButtons = [];
-    public SceneObject[] freeShowMeButtons = [];
-    private Text[][] bestTimes = [];
     public SceneObject[] pages = [];
     public Button CloseBtn = null!;
     public int pageIndex;
     public Button unlockBtn = null!;
     public Text title = null!;
+    public Button showMeBtn = null!;
+    public Text showMeLabel = null!;
+
+    /// <summary>True while a tap on a level shows it driven instead of starting it.</summary>
+    public bool ShowMeMode { get; private set; }
+
+    private Text[][] bestTimes = [];
+    private SceneObject[][] playBadges = [];
 
     public static SceneObject Build(GameEngine e)
     {
@@ -37,16 +42,16 @@ internal sealed class LevelPanel : BasePanel
         var styles = new[] { ButtonStyle.Danger, ButtonStyle.Info, ButtonStyle.Primary };
         panel.pages = new SceneObject[GameModes.Count];
         var lists = new SceneObject[GameModes.Count][];
-        var showMes = new SceneObject[GameModes.Count][];
         panel.bestTimes = new Text[GameModes.Count][];
+        panel.playBadges = new SceneObject[GameModes.Count][];
         for (int mode = 0; mode < GameModes.Count; mode++)
         {
             var page = Make.Rect(card.Transform, "page" + mode);
             page.Stretch(0, 120, 0, 78);
             panel.pages[mode] = page.Object;
             lists[mode] = new SceneObject[GameModes.LevelsPerMode];
-            showMes[mode] = new SceneObject[GameModes.LevelsPerMode];
             panel.bestTimes[mode] = new Text[GameModes.LevelsPerMode];
+            panel.playBadges[mode] = new SceneObject[GameModes.LevelsPerMode];
             for (int i = 0; i < GameModes.LevelsPerMode; i++)
             {
                 int level = i + 1;
@@ -57,42 +62,46 @@ internal sealed class LevelPanel : BasePanel
                 number.RectTransform.Stretch(0, 34, 0, 0);
                 button.OnClick.AddListener(() => panel.GetClickLevelID(level));
                 lists[mode][i] = button.Object;
-                showMes[mode][i] = ShowMeButton(face, () => panel.ShowMe(level)).Object;
+                panel.playBadges[mode][i] = PlayBadge(face);
                 panel.bestTimes[mode][i] = BestTime(face);
             }
         }
         panel.levelButtons = lists[0];
         panel.parkLevelButtons = lists[1];
         panel.freeLevelButtons = lists[2];
-        panel.showMeButtons = showMes[0];
-        panel.parkShowMeButtons = showMes[1];
-        panel.freeShowMeButtons = showMes[2];
-        var hint = Make.LabelAt(card.Transform, "▶ 观看示范：内置司机先开一遍，不消耗体力", "▶ Show me: watch the built-in driver do it first, no brawn spent",
-            20, Palette.Muted, new Vector2(0.5f, 0), new Vector2(900, 28), new Vector2(0, 106));
-        hint.Wrap = false;
+        // "Show me" sits at the header's left end, the close button at its right; the title keeps clear of both.
+        panel.title.RectTransform.Stretch(230, 4, 230, 0);
+        panel.showMeBtn = Make.Button(card.Transform, "show-me", ButtonStyle.Accent, ShowMeCh, ShowMeEn, UiArt.Play,
+            new Vector2(200, 48), new Vector2(0, 1), new Vector2(18, -32));
+        panel.showMeBtn.RectTransform.Pivot = new Vector2(0, 1);
+        panel.showMeLabel = panel.showMeBtn.Object.GetComponentInChildren<Text>()!;
         panel.CloseBtn = Make.CloseButton(card);
         panel.unlockBtn = Make.VideoUnlockButton(card, "unlock", "看视频解锁下一关", "Unlock the next level: watch a video", 56,
             panel.UnLocked);
         return panel.Object;
     }
 
-    /// <summary>The tile's "Show me": a round play button in its bottom right corner.</summary>
-    private static Button ShowMeButton(RectTransform face, Action onClick)
+    public const string ShowMeCh = "看示范", ShowMeEn = "Show me";
+    public const string ShowMeOffCh = "取消", ShowMeOffEn = "Cancel";
+
+    /// <summary>The play badge a tile wears while "Show me" is on: an amber disc in its top right corner.</summary>
+    private static SceneObject PlayBadge(RectTransform face)
     {
-        var button = Make.RoundButton(face.Transform, "show-me", ButtonStyle.Accent, UiArt.Play, 46, new Vector2(1, 0), new Vector2(-6, 6));
-        button.RectTransform.Pivot = new Vector2(1, 0);
-        button.OnClick.AddListener(onClick);
-        return button;
+        var badge = Make.Rect(face.Transform, "play", new Vector2(1, 1), new Vector2(44), new Vector2(-8, -8), new Vector2(1, 1));
+        Make.Paint(badge, Palette.Accent, 22, raycast: false);
+        Make.Icon(badge.Transform, UiArt.Play, 26, Make.Centre, new Vector2(2, 0), Palette.Ink);
+        badge.Object.SetActive(false);
+        return badge.Object;
     }
 
-    /// <summary>The tile's best time: a small dark pill in its bottom left corner, hidden until the level is won.</summary>
+    /// <summary>The tile's best time: a small dark pill along its bottom edge, hidden until the level is won.</summary>
     private static Text BestTime(RectTransform face)
     {
-        var pill = Make.Rect(face.Transform, "best", new Vector2(0, 0), new Vector2(88, 30), new Vector2(8, 10), new Vector2(0, 0));
-        Make.Paint(pill, Palette.Pill, 15, raycast: false);
-        Make.Icon(pill.Transform, UiArt.Star, 20, new Vector2(0, 0.5f), new Vector2(14, 0), Palette.Accent).RectTransform.Pivot = new Vector2(0.5f);
-        var time = Make.Label(pill.Transform, "", "", 18, Palette.OnColour, FontStyle.Bold);
-        time.RectTransform.Stretch(24, 0, 4, 0);
+        var pill = Make.Rect(face.Transform, "best", new Vector2(0.5f, 0), new Vector2(116, 32), new Vector2(0, 9), new Vector2(0.5f, 0));
+        Make.Paint(pill, Palette.Pill, 16, raycast: false);
+        Make.Icon(pill.Transform, UiArt.Star, 22, new Vector2(0, 0.5f), new Vector2(17, 0), Palette.Accent).RectTransform.Pivot = new Vector2(0.5f);
+        var time = Make.Label(pill.Transform, "", "", 21, Palette.OnColour, FontStyle.Bold);
+        time.RectTransform.Stretch(30, 0, 6, 0);
         time.Wrap = false;
         pill.Object.SetActive(false);
         return time;
@@ -103,15 +112,25 @@ internal sealed class LevelPanel : BasePanel
     public override void Init()
     {
         CloseBtn.OnClick.AddListener(() => UIManager.Instance.HidePanel<LevelPanel>());
+        showMeBtn.OnClick.AddListener(() => { SetShowMeMode(!ShowMeMode); Click(); });
+        SetShowMeMode(false);
         ShowModePage();
         LockLevels();
         SetUnLockingStatus();
         pageIndex = 0;
     }
 
-    /// <summary>Starts a lesson of the open level: one brawn, or the brawn offer when none is left.</summary>
+    /// <summary>
+    /// Starts a lesson of the open level: one brawn, or the brawn offer when none is left. With "Show me" on it
+    /// shows the level driven instead, for nothing.
+    /// </summary>
     public void GetClickLevelID(int levelID)
     {
+        if (ShowMeMode)
+        {
+            ShowMe(levelID);
+            return;
+        }
         if (!LessonStartCost.TryPay()) return;
         BrawnManager.Instance.tempLevelId = levelID;
         Engine.Scenes.Load(SceneNames.LoadScene);
@@ -135,19 +154,30 @@ internal sealed class LevelPanel : BasePanel
         if (Initialised)
         {
             ShowModePage();
-            ShowExtras();
+            SetShowMeMode(false);
         }
         Bridge.AdShow.AdLevelChoose();
     }
 
     /// <summary>The page and the title of the mode being chosen; the other pages are hidden.</summary>
+    /// <summary>Turns "Show me" on or off: the button's word, the title and the tiles' badges follow.</summary>
+    public void SetShowMeMode(bool on)
+    {
+        ShowMeMode = on;
+        showMeLabel.Value = on ? Bridge.AdShow.AdFanYi(ShowMeOffCh, ShowMeOffEn) : Bridge.AdShow.AdFanYi(ShowMeCh, ShowMeEn);
+        ShowModePage();
+        ShowExtras();
+    }
+
     private void ShowModePage()
     {
         foreach (var page in pages) page.SetActive(false);
         int mode = BrawnManager.Instance.tempLevelModeId;
         if (mode >= 0 && mode < pages.Length) pages[mode].SetActive(true);
         var (ch, en) = ModeNames.Of(mode);
-        title.Value = Bridge.AdShow.AdFanYi(ch + " · 选择关卡", en + " · Choose a level");
+        title.Value = ShowMeMode
+            ? Bridge.AdShow.AdFanYi(ch + " · 选择要观看的关卡", en + " · Pick a level to watch")
+            : Bridge.AdShow.AdFanYi(ch + " · 选择关卡", en + " · Choose a level");
     }
 
     public override void HidePanel(Action? cellBack)
@@ -166,20 +196,20 @@ internal sealed class LevelPanel : BasePanel
         ShowExtras();
     }
 
-    /// <summary>"Show me" on the open levels of every mode, and the best time on those the player has won.</summary>
+    /// <summary>The play badges of the open levels while "Show me" is on, and the best time on the levels won.</summary>
     private void ShowExtras()
     {
-        ShowExtras(levelButtons, showMeButtons, 0);
-        ShowExtras(parkLevelButtons, parkShowMeButtons, 1);
-        ShowExtras(freeLevelButtons, freeShowMeButtons, 2);
+        ShowExtras(levelButtons, 0);
+        ShowExtras(parkLevelButtons, 1);
+        ShowExtras(freeLevelButtons, 2);
     }
 
-    private void ShowExtras(SceneObject[] tiles, SceneObject[] showMes, int mode)
+    private void ShowExtras(SceneObject[] tiles, int mode)
     {
-        for (int i = 0; i < showMes.Length; i++)
+        for (int i = 0; i < tiles.Length; i++)
         {
             bool open = tiles[i].GetComponent<Button>() is { Interactable: true };
-            showMes[i].SetActive(open);
+            playBadges[mode][i].SetActive(open && ShowMeMode);
             int best = PersonalBests.BestMilliseconds(mode, i + 1);
             var time = bestTimes[mode][i];
             time.Transform.Parent!.Object.SetActive(open && best != PersonalBests.None);

@@ -10,7 +10,7 @@ public class LayerTests
     /// <summary>The game's folders from the bottom up; the game's own top level (start-up, the reset) is above all.</summary>
     private static readonly string[] GameLayers =
     [
-        "Lang", "Kit", "Services", "Progress", "Bridge", "Audio", "Controls", "Garage", "Level", "Autopilot",
+        "Lang", "Kit", "Services", "Options", "Progress", "Bridge", "Audio", "Controls", "Garage", "Level", "Autopilot",
         "Content", "Ui", "Scenes",
     ];
 

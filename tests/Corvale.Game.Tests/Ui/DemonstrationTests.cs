@@ -34,8 +34,9 @@ public class DemonstrationTests
     {
         var h = AtLevelList(mode);
         var list = h.UI.GetPanel<LevelPanel>();
-        var showMe = mode switch { 0 => list.showMeButtons, 1 => list.parkShowMeButtons, _ => list.freeShowMeButtons };
-        Assert.True(TestGame.Click(showMe[0]));
+        Assert.True(TestGame.Click(list.showMeBtn));
+        var tiles = mode switch { 0 => list.levelButtons, 1 => list.parkLevelButtons, _ => list.freeLevelButtons };
+        Assert.True(TestGame.Click(tiles[0]));
         Assert.True(h.UntilScene(SceneNames.GameScene, 3));
         Assert.True(h.Until(h.Shown<DemonstrationPanel>, 1));
         return h;
@@ -60,7 +61,10 @@ public class DemonstrationTests
         var prefsBefore = File.ReadAllBytes(Path.Combine(h.DataDir, "prefs.json"));
         var counts = (store.Brawns, store.Coins, store.Levels, store.ParkLevels, store.FreeLevels, MainMenu.lockTrafficSign);
 
-        Assert.True(TestGame.Click(h.UI.GetPanel<LevelPanel>().showMeButtons[0]));
+        var list = h.UI.GetPanel<LevelPanel>();
+        Assert.True(TestGame.Click(list.showMeBtn));
+        Assert.True(list.ShowMeMode);
+        Assert.True(TestGame.Click(list.levelButtons[0]));
         Assert.True(h.UntilScene(SceneNames.GameScene, 3));
         // Leaving home writes the garage's car file, as every lesson start does; from here on nothing is written.
         var before = Files(h);
