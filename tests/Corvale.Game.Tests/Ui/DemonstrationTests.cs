@@ -218,4 +218,31 @@ public class DemonstrationTests
         Assert.False(h.Shown<MsgPanel>());
         Assert.Equal(1, PersonalBests.Tries(0, 1)); // the lost attempt counted; the demonstration does not
     }
+
+    [Theory]
+    [InlineData(0, 1, RuleMoment.StopHere)]
+    [InlineData(0, 3, RuleMoment.WaitForGreen)]
+    [InlineData(0, 4, RuleMoment.WaitForPedestrian)]
+    [InlineData(1, 1, RuleMoment.CheckTheBay)]
+    [InlineData(1, 1, RuleMoment.Parked)]
+    public void The_demonstration_calls_out_the_rule_moments_as_they_happen(int mode, int level, RuleMoment moment)
+    {
+        using var h = new TestGameBuilder().Native().Before(PackTaken).WholeGame().Start();
+        Assert.True(h.UntilScene(SceneNames.MenuScene, 3));
+        h.Frame(2);
+        BrawnManager.Instance.tempLevelModeId = mode;
+        Demonstrations.Start(h.Engine, level);
+        Assert.True(h.UntilScene(SceneNames.GameScene, 3));
+        Assert.True(h.Until(h.Shown<DemonstrationPanel>, 1));
+        var panel = h.UI.GetPanel<DemonstrationPanel>();
+        string? shown = null;
+        for (int i = 0; i < 120 * 60 && GameManager.instance!.Outcome == LessonOutcome.Running; i++)
+        {
+            h.Frame();
+            if (panel.Moment == moment && panel.momentPill.ActiveInHierarchy) shown ??= panel.momentLabel.Value;
+        }
+        Assert.Equal(LessonOutcome.Won, GameManager.instance!.Outcome);
+        // The moment was named on screen, in the player's language, while the demonstration drove.
+        Assert.Equal(RuleMoments.Words(moment).en, shown);
+    }
 }

@@ -23,9 +23,9 @@ internal sealed class DemonstrationEndPanel : DialogPanel<DemonstrationEndPanel>
     public static SceneObject Build(GameEngine e)
     {
         var panel = Make.Panel<DemonstrationEndPanel>(e);
-        var card = Make.Card(panel.formTransForm.Transform, new Vector2(600, 380), new Vector2(0, -10), "演示结束", "Demonstration over");
-        panel.outcome = Make.LabelAt(card.Transform, "", "", 28, Palette.Ink, new Vector2(0.5f, 1), new Vector2(520, 96),
-            new Vector2(0, -140), FontStyle.Bold);
+        var card = Make.Card(panel.formTransForm.Transform, new Vector2(600, 420), new Vector2(0, -10), "演示结束", "Demonstration over");
+        panel.outcome = Make.LabelAt(card.Transform, "", "", 26, Palette.Ink, new Vector2(0.5f, 1), new Vector2(520, 96),
+            new Vector2(0, -142), FontStyle.Bold);
         panel.tryBtn = ResultArt.Button(card, "try", ButtonStyle.Primary, "自己试试", "Try it yourself", UiArt.Brawn,
             new Vector2(420, 84), new Vector2(0, 150));
         panel.backBtn = ResultArt.Button(card, "back", ButtonStyle.Secondary, "返回", "Back", UiArt.Home,

@@ -7,7 +7,7 @@ using Corvale.Game.Progress;
 namespace Corvale.Game.Ui.ShowMe;
 
 /// <summary>The moments of a lesson where a rule decides what the driver does, as a demonstration names them.</summary>
-internal enum RuleMoment { None, StopHere, WaitForGreen, WaitForPedestrian, CheckTheBay, Parked }
+public enum RuleMoment { None, StopHere, WaitForGreen, WaitForPedestrian, CheckTheBay, Parked }
 
 /// <summary>
 /// Watches the lesson for its rule moments, reading what the lesson's own pieces already say: a zebra whose
