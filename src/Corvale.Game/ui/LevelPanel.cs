@@ -27,6 +27,7 @@ internal sealed class LevelPanel : BasePanel
     public Text title = null!;
     public Button showMeBtn = null!;
     public Text showMeLabel = null!;
+    private Image showMeIcon = null!;
 
     /// <summary>True while a tap on a level shows it driven instead of starting it.</summary>
     public bool ShowMeMode { get; private set; }
@@ -58,7 +59,7 @@ internal sealed class LevelPanel : BasePanel
                 var (button, face) = Make.Tile(page.Transform, "level" + level, styles[mode], new Vector2(150, 130),
                     new Vector2(0.5f), new Vector2((i % 5 - 2) * 182, i < 5 ? 80 : -78));
                 var number = Make.Label(face.Transform, level.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                    level.ToString(System.Globalization.CultureInfo.InvariantCulture), 56, Palette.OnColour, FontStyle.Bold);
+                    level.ToString(System.Globalization.CultureInfo.InvariantCulture), 52, Palette.OnColour, FontStyle.Bold);
                 number.RectTransform.Stretch(0, 34, 0, 0);
                 button.OnClick.AddListener(() => panel.GetClickLevelID(level));
                 lists[mode][i] = button.Object;
@@ -75,6 +76,7 @@ internal sealed class LevelPanel : BasePanel
             new Vector2(200, 48), new Vector2(0, 1), new Vector2(18, -32));
         panel.showMeBtn.RectTransform.Pivot = new Vector2(0, 1);
         panel.showMeLabel = panel.showMeBtn.Object.GetComponentInChildren<Text>()!;
+        panel.showMeIcon = panel.showMeBtn.Object.GetComponentsInChildren<Image>().Find(i => i.Sprite == UiArt.Play)!;
         panel.CloseBtn = Make.CloseButton(card);
         panel.unlockBtn = Make.VideoUnlockButton(card, "unlock", "看视频解锁下一关", "Unlock the next level: watch a video", 56,
             panel.UnLocked);
@@ -87,9 +89,9 @@ internal sealed class LevelPanel : BasePanel
     /// <summary>The play badge a tile wears while "Show me" is on: an amber disc in its top right corner.</summary>
     private static SceneObject PlayBadge(RectTransform face)
     {
-        var badge = Make.Rect(face.Transform, "play", new Vector2(1, 1), new Vector2(44), new Vector2(-8, -8), new Vector2(1, 1));
-        Make.Paint(badge, Palette.Accent, 22, raycast: false);
-        Make.Icon(badge.Transform, UiArt.Play, 26, Make.Centre, new Vector2(2, 0), Palette.Ink);
+        var badge = Make.Rect(face.Transform, "play", new Vector2(1, 1), new Vector2(36), new Vector2(-5, -5), new Vector2(1, 1));
+        Make.Paint(badge, Palette.Accent, 18, raycast: false);
+        Make.Icon(badge.Transform, UiArt.Play, 22, Make.Centre, new Vector2(1.5f, 0), Palette.Ink);
         badge.Object.SetActive(false);
         return badge.Object;
     }
@@ -165,6 +167,7 @@ internal sealed class LevelPanel : BasePanel
     {
         ShowMeMode = on;
         showMeLabel.Value = on ? Bridge.AdShow.AdFanYi(ShowMeOffCh, ShowMeOffEn) : Bridge.AdShow.AdFanYi(ShowMeCh, ShowMeEn);
+        showMeIcon.Sprite = on ? UiArt.Close : UiArt.Play;
         ShowModePage();
         ShowExtras();
     }

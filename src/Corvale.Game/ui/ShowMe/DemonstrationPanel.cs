@@ -11,7 +11,7 @@ namespace Corvale.Game.Ui.ShowMe;
 /// <summary>
 /// What a demonstration shows over the lesson: a card at the top left, under the pause button, saying that the
 /// built-in driver is showing how (Esc stops, driving takes over) with the lesson's instruction; the rule moment of
-/// the road in an amber pill at the top centre, under the lesson's name and its stop badge, while there is one; and
+/// the road in an amber pill over the road just ahead of the car, where the eye is, while there is one; and
 /// a Stop button at the top right under the camera button. Escape
 /// presses Stop; the other keys pass on to the lesson (P pauses, the driving keys take over).
 /// </summary>
@@ -40,26 +40,28 @@ internal sealed class DemonstrationPanel : BasePanel
         var form = panel.formTransForm.Transform;
 
         // Top left under the pause button, off the road ahead: the caption, how to stop or take over, the instruction.
-        var card = Make.Rect(form, "caption", new Vector2(0, 1), new Vector2(470, 172), new Vector2(24, -108), new Vector2(0, 1));
+        var card = Make.Rect(form, "caption", new Vector2(0, 1), new Vector2(466, 196), new Vector2(24, -108), new Vector2(0, 1));
         Make.Paint(card, Palette.Pill, 22, raycast: false);
         var badge = Make.Rect(card.Transform, "badge", new Vector2(0, 1), new Vector2(230, 40), new Vector2(14, -12), new Vector2(0, 1));
         Make.Paint(badge, Palette.Accent, 20, raycast: false);
         Make.Icon(badge.Transform, UiArt.Play, 26, new Vector2(0, 0.5f), new Vector2(24, 0), Palette.Ink).RectTransform.Pivot = new Vector2(0.5f);
         var caption = Make.Label(badge.Transform, CaptionCh, CaptionEn, 24, Palette.Ink, FontStyle.Bold);
         caption.RectTransform.Stretch(42, 0, 12, 0);
-        var hint = Make.Label(card.Transform, HintCh, HintEn, 20, Palette.PlayerTitle, align: TextAnchor.MiddleLeft);
-        hint.RectTransform.Place(new Vector2(0, 1), new Vector2(442, 30), new Vector2(16, -58), new Vector2(0, 1));
+        var hint = Make.Label(card.Transform, HintCh, HintEn, 21, Palette.PlayerTitle, align: TextAnchor.MiddleLeft);
+        hint.RectTransform.Place(new Vector2(0, 1), new Vector2(436, 30), new Vector2(16, -58), new Vector2(0, 1));
         hint.Wrap = false;
-        panel.instruction = Make.Label(card.Transform, "", "", 20, Palette.OnColour, align: TextAnchor.UpperLeft);
+        panel.instruction = Make.Label(card.Transform, "", "", 22, Palette.OnColour, align: TextAnchor.UpperLeft);
         panel.instruction.RectTransform.Stretch(16, 10, 14, 94);
 
-        var pill = Make.Rect(form, "moment", new Vector2(0.5f, 1), new Vector2(600, 62), new Vector2(0, -166), new Vector2(0.5f, 1));
+        var pill = Make.Rect(form, "moment", new Vector2(0.5f, 1), new Vector2(600, 62), new Vector2(0, -298), new Vector2(0.5f, 1));
         var pillFace = Make.Paint(pill, MomentColour, 31, raycast: false);
         pillFace.OutlineWidth = 3f;
         pillFace.OutlineColor = MomentDeep;
         Make.Icon(pill.Transform, UiArt.Warning, 38, new Vector2(0, 0.5f), new Vector2(36, 0));
         panel.momentLabel = Make.Label(pill.Transform, "", "", 28, Palette.Ink, FontStyle.Bold);
         panel.momentLabel.RectTransform.Stretch(64, 0, 20, 0);
+        panel.momentLabel.Wrap = false; // a long moment shrinks to one line
+
         panel.momentPill = pill.Object;
         pill.Object.SetActive(false);
 

@@ -12,8 +12,10 @@ public enum RuleMoment { None, StopHere, WaitForGreen, WaitForPedestrian, CheckT
 /// <summary>
 /// Watches the lesson for its rule moments, reading what the lesson's own pieces already say: a zebra whose
 /// pedestrian still has the way close to the car, a red light close to it, a stop place the car is in
-/// (<see cref="StopCue"/>), and the finish bay near it (<see cref="BayFit"/> once it is parked). A moment stays
-/// named for <see cref="HoldSeconds"/> after it passed, so a short one can be read; the more pressing moment wins.
+/// (<see cref="StopCue"/>), and the finish bay near it (<see cref="BayFit"/> once it is parked). A stop or a bay
+/// stays named for <see cref="HoldSeconds"/> after it passed, so a short one can be read; a wait ends the moment
+/// the light turns green or the pedestrian is across, since that is the signal to go. The zebra comes first,
+/// then the light, the stop and the bay.
 /// </summary>
 internal sealed class RuleMoments
 {
@@ -49,7 +51,7 @@ internal sealed class RuleMoments
         if (now != RuleMoment.None)
         {
             held = now;
-            heldFor = HoldSeconds;
+            heldFor = now is RuleMoment.WaitForGreen or RuleMoment.WaitForPedestrian ? 0f : HoldSeconds;
         }
         else if ((heldFor -= dt) <= 0f) held = RuleMoment.None;
         return held;
@@ -88,8 +90,8 @@ internal sealed class RuleMoments
         RuleMoment.StopHere => ("在这里停车：停稳再走", "Stop here: a full stop at the line"),
         RuleMoment.WaitForGreen => ("红灯：等绿灯再走", "Red light: wait for green"),
         RuleMoment.WaitForPedestrian => ("斑马线：等行人走过", "Zebra: wait for the pedestrian"),
-        RuleMoment.CheckTheBay => ("检查车位：整车停在线内", "Check the bay: the whole car inside the lines"),
-        RuleMoment.Parked => ("停好了：车身端正，在线内", "Parked: square and inside the lines"),
+        RuleMoment.CheckTheBay => ("检查车位：整车在线内", "Check the bay: inside the lines"),
+        RuleMoment.Parked => ("停好了：端正且在线内", "Parked: square, inside the lines"),
         _ => ("", ""),
     };
 }
