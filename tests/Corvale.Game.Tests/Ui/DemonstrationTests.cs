@@ -15,28 +15,15 @@ public class DemonstrationTests
 {
     private static void PackTaken() => Services.PlayerPrefs.SetInt("CorvaleDrivingPackGetState", 1);
 
-    /// <summary>Home, the mode list, then the level list of that mode, as the player opens it.</summary>
-    private static TestGame AtLevelList(int mode = 0)
-    {
-        var h = new TestGameBuilder().Native().Before(PackTaken).WholeGame().Start();
-        Assert.True(h.UntilScene(SceneNames.MenuScene, 3));
-        Assert.True(h.Until(h.Shown<MainPanel>, 1));
-        h.Frame(2);
-        Assert.True(TestGame.Click(h.UI.GetPanel<MainPanel>().playBtn));
-        h.Frame(2);
-        Assert.True(TestGame.Click(h.UI.GetPanel<LevelModelPanel>().modeButtons[mode]));
-        h.Frame(2);
-        return h;
-    }
+    private static TestGame AtLevelList(int mode = 0) => SceneFlowTests.AtLevelList(mode);
 
-    /// <summary>Show me on the first level of the list, until the demonstration drives.</summary>
-    private static TestGame Demonstrating(int mode = 0)
+    /// <summary>Show me on the first traffic-sign level, until the demonstration drives.</summary>
+    private static TestGame Demonstrating()
     {
-        var h = AtLevelList(mode);
+        var h = AtLevelList();
         var list = h.UI.GetPanel<LevelPanel>();
         Assert.True(TestGame.Click(list.showMeBtn));
-        var tiles = mode switch { 0 => list.levelButtons, 1 => list.parkLevelButtons, _ => list.freeLevelButtons };
-        Assert.True(TestGame.Click(tiles[0]));
+        Assert.True(TestGame.Click(list.levelButtons[0]));
         Assert.True(h.UntilScene(SceneNames.GameScene, 3));
         Assert.True(h.Until(h.Shown<DemonstrationPanel>, 1));
         return h;
