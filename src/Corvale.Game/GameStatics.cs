@@ -40,6 +40,7 @@ public static class GameStatics
         MainMenu.ResetStatics();
         HomeScreenChoice.ResetStatics();
         Options.PlayerOptions.ResetStatics();
+        Options.KeyBindings.ResetStatics();
         CarChoice.ResetStatics();
         BrawnManager.ResetStatics();
         PersonalBests.ResetStatics();
@@ -49,6 +50,9 @@ public static class GameStatics
         // The lesson in play.
         GameManager.ResetStatics();
         LessonRun.ResetStatics();
+        Replays.AttemptRecorder.ResetStatics();
+        Replays.ReplaySession.ResetStatics();
+        Replays.ReplayPlayer.ResetStatics();
         InstantiateCar.ResetStatics();
         TriggerFront.ResetStatics();
         TriggerBack.ResetStatics();

@@ -9,6 +9,7 @@ using Corvale.Game.Garage;
 using Corvale.Game.Lang;
 using Corvale.Game.Level;
 using Corvale.Game.Progress;
+using Corvale.Game.Replays;
 using Corvale.Game.Scenes;
 using Corvale.Game.Services;
 using Corvale.Host;
@@ -74,6 +75,20 @@ internal static class Program
                 scriptText = ScriptFile.Read(scriptPath);
             }
             catch (ScriptFileException e)
+            {
+                Console.Error.WriteLine($"corvale: {e.Message}");
+                return ExitCodes.Usage;
+            }
+        }
+
+        AttemptRecord? replay = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            try
+            {
+                replay = ReplayLibrary.Read(replayPath);
+            }
+            catch (ReplayRefusedException e)
             {
                 Console.Error.WriteLine($"corvale: {e.Message}");
                 return ExitCodes.Usage;
@@ -149,6 +164,13 @@ internal static class Program
             {
                 engine.Scenes.Load(SandboxScene.Name);
             }
+            else if (replay is not null)
+            {
+                // Straight into the recorded lesson, played back as recorded.
+                GameScenes.CreateProcessObjects(engine);
+                ReplaySession.Prepare(replay);
+                engine.Scenes.Load(LessonScene.Name);
+            }
             else if (options.Lesson is var (mode, level))
             {
                 // Straight into a lesson: the process-wide objects first, and the choice as the level panel would make it.
@@ -186,12 +208,14 @@ internal static class Program
             }
 
             var lessonExit = new LessonExit(engine);
+            var replayCheck = replay is not null && options.Headless ? new ReplayCheck(engine, options.ReplayPath!) : null;
             int exit = new GameLoop(engine, platform, options)
             {
                 Script = script,
                 Stats = stats,
                 ExitCodeWhenFramesRunOut = options.Sandbox ? null : lessonExit.WhenFramesRunOut,
-                ExitWhen = options.Autopilot && options.Lesson is not null ? lessonExit.WhenDecided : null,
+                ExitWhen = replayCheck is not null ? replayCheck.WhenDone
+                    : options.Autopilot && options.Lesson is not null ? lessonExit.WhenDecided : null,
             }.Run();
             PlayerPrefs.Save();
             if (SaveReport.HasUnsaved)

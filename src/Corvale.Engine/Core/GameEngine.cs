@@ -131,6 +131,7 @@ public sealed class GameEngine : IDisposable
                 Lifecycle.RunFixedUpdates();
                 float dt = Time.FixedDeltaTime;
                 for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(dt);
+                Lifecycle.RunStepDestroys();
             }
             finally
             {

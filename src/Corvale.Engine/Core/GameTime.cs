@@ -48,6 +48,17 @@ public sealed class GameTime
 
     internal double FixedAccumulator;
 
+    private int catchUpSteps;
+
+    /// <summary>
+    /// Physics steps the next frames take on top of what their time owes, at once and whatever the time scale: a
+    /// replay catching up to a moment further on.
+    /// </summary>
+    public void AddCatchUpSteps(int steps) => catchUpSteps += Math.Max(0, steps);
+
+    /// <summary>Catch-up steps asked for and not yet taken.</summary>
+    public int PendingCatchUpSteps => catchUpSteps;
+
     internal void BeginFrame(float rawDelta)
     {
         FrameCount++;
@@ -61,6 +72,11 @@ public sealed class GameTime
     /// <summary>Takes one fixed step from the accumulator if one is owed.</summary>
     internal bool TakeFixedStep()
     {
+        if (catchUpSteps > 0)
+        {
+            catchUpSteps--;
+            return true;
+        }
         // A small tolerance so that frames of exactly one step never lose a step to rounding.
         if (FixedAccumulator + 1e-7 < FixedDeltaTime) return false;
         FixedAccumulator -= FixedDeltaTime;

@@ -195,6 +195,21 @@ public sealed class Lifecycle
         if (obj.IsDestroying || obj.IsDestroyed) return;
         obj.IsDestroying = true;
         destroyQueue.Add(obj);
+        destroyedInStep |= engine.Time.InFixedStep;
+    }
+
+    // A destruction asked for in a physics step is carried out at the end of that step.
+    private bool destroyedInStep;
+
+    /// <summary>
+    /// After a physics step: carries out what the step destroyed, so that the next step finds it gone whether the
+    /// frame holds one step or many (the same steps then give the same world at any frame rate).
+    /// </summary>
+    internal void RunStepDestroys()
+    {
+        if (!destroyedInStep) return;
+        destroyedInStep = false;
+        RunDestroys();
     }
 
     /// <summary>Destroys an object after that many seconds of game time.</summary>
@@ -208,6 +223,7 @@ public sealed class Lifecycle
     {
         if (c.Destroyed || componentDestroyQueue.Contains(c)) return;
         componentDestroyQueue.Add(c);
+        destroyedInStep |= engine.Time.InFixedStep;
     }
 
     internal void RunTimedDestroys()

@@ -66,8 +66,8 @@ internal static class ControlLayer
 
         // The gear badge sits centred over the brake pedal; the two badges share the spot, one shown at a time.
         var gearAt = brakeAt + new Vector2(-(BrakeSize.X - GearSize.X) / 2f, BrakeSize.Y + Gap);
-        var forward = BuildGear(controls.Transform, "GearD", "D", Palette.Go, gearAt, layer.Vites_D);
-        var reverse = BuildGear(controls.Transform, "GearR", "R", Palette.Reverse, gearAt, layer.Vites_R);
+        var forward = BuildGear(controls.Transform, "GearD", "D", Palette.Go, 90f, gearAt, layer.Vites_D);
+        var reverse = BuildGear(controls.Transform, "GearR", "R", Palette.Reverse, -90f, gearAt, layer.Vites_R);
         reverse.SetActive(false);
         layer.gears = [forward, reverse];
 
@@ -119,12 +119,15 @@ internal static class ControlLayer
         pedal.Hold(press, release, heldWhen);
     }
 
-    private static SceneObject BuildGear(Transform parent, string name, string letter, Color accent,
+    // The letter tells the gear; the accent colour, and with colour-safe cues an arrow the way the car goes (up
+    // forward, down in reverse), say it again.
+    private static SceneObject BuildGear(Transform parent, string name, string letter, Color accent, float arrowDegrees,
         Vector2 at, Action tap)
     {
         var badge = ControlWidget.Create(parent, name, ControlArt.Badge, Make.BottomRight, GearSize, at);
         badge.Letter(letter, 52f);
         badge.AccentBar(accent);
+        badge.CornerCue(UiArt.Next, arrowDegrees);
         badge.Tap(tap);
         return badge.Root;
     }

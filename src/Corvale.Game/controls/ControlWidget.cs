@@ -5,6 +5,7 @@ using Corvale.Engine.UI.Graphics;
 using Corvale.Engine.UI.Layout;
 using Corvale.Engine.UI.Widgets;
 using Corvale.Game.Kit;
+using Corvale.Game.Options;
 
 namespace Corvale.Game.Controls;
 
@@ -74,6 +75,18 @@ internal sealed class ControlWidget
     {
         var rt = Make.Rect(Face.Transform, "Accent", Make.Bottom, new Vector2(40f, 7f), new Vector2(0f, 14f));
         Make.Paint(rt, accent, 3.5f, raycast: false);
+    }
+
+    /// <summary>
+    /// A small white symbol in the face's top right corner that shows only with colour-safe cues on (the gear
+    /// badge's direction arrow).
+    /// </summary>
+    public void CornerCue(Sprite sprite, float degrees)
+    {
+        var rt = Make.Rect(Face.Transform, "ColourSafeCue", Make.TopRight, new Vector2(26f), new Vector2(-22f, -22f), Make.Centre);
+        rt.Transform.LocalRotation = Mathf.Euler(0f, 0f, degrees);
+        Decoration(rt, sprite, Palette.OnColour);
+        ColourSafeCue.On(Root, rt.Object);
     }
 
     /// <summary>A press-and-hold control: press on pointer down, release on pointer up; pushed in while held.</summary>

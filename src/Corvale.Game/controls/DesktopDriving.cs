@@ -1,16 +1,20 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Input;
+using Corvale.Game.Level;
+using Corvale.Game.Options;
 
 namespace Corvale.Game.Controls;
 
 /// <summary>
 /// The keyboard's and the gamepad's equivalents of the on-screen controls, for a desktop player: they call the
-/// same operations a finger would. Up/W or the right trigger is the gas pedal and Down/S or the left trigger the
-/// brake pedal while held, Left/A and Right/D the arrow buttons (so the wheel turns at the arrow speed and springs
-/// back), R or the pad's Y taps the gear badge and C or X the camera button. The pad's left stick turns the wheel
-/// in proportion while it is out of its rest zone, and centres it when it comes back. While the lesson's clock
-/// stands still (paused, a notice up) they drive nothing and let go of what they held: the arrows then move
-/// through the dialog's buttons, and a pedal still held when the clock runs again is pressed again.
+/// same operations a finger would. The keys are the player's (<see cref="KeyBindings"/>; by default Up/W and
+/// Down/S the pedals, Left/A and Right/D the arrows, R or the pad's Y the gear, C or X the camera): the gas and
+/// brake keys or the right and left triggers hold the pedals, the steering keys the arrow buttons (so the wheel
+/// turns at the arrow speed and springs back), the gear key taps the gear badge and the camera key the camera
+/// button. The pad's left stick turns the wheel while it is out of its rest zone, and centres it when it comes
+/// back. The car's reset key follows the map too. While the lesson's clock stands still (paused, a notice up)
+/// they drive nothing and let go of what they held: the arrows then move through the dialog's buttons, and a
+/// pedal still held when the clock runs again is pressed again.
 /// </summary>
 internal class DesktopDriving : Component
 {
@@ -31,38 +35,48 @@ internal class DesktopDriving : Component
     // The stick wrote the wheel angle last frame, so coming back to rest centres the wheel once.
     private bool stickSteers;
 
+    // The player car's input, whose reset key follows the map (found once the car is there).
+    private DriveInput? car;
+
     protected override void Start() => input = Engine.RequireSystem<InputSystem>();
 
-    protected override void OnDisable() => stickSteers = false;
+    protected override void OnDisable()
+    {
+        stickSteers = false;
+        FollowResetKey(Key.None);
+    }
 
     protected override void Update()
     {
         if ((controlButton ?? ControlButton.instance) is not { } controls) return;
+        var keys = KeyBindings.Current;
         pad.Read(input);
         bool drives = ClockRuns;
-        if (Changed(ref gasHeld, drives && (Held(Key.Up, Key.W) || pad.Gas)))
+        // A reset key pressed behind a stopped clock would put the car back the moment it runs again.
+        FollowResetKey(drives ? keys.ResetKey : Key.None);
+        if (Changed(ref gasHeld, drives && (keys.IsKeyHeld(input, DriveAction.Gas) || pad.Gas)))
         {
             if (gasHeld) controls.Gas();
             else controls.Gas_Off();
         }
-        if (Changed(ref brakeHeld, drives && (Held(Key.Down, Key.S) || pad.Brake)))
+        if (Changed(ref brakeHeld, drives && (keys.IsKeyHeld(input, DriveAction.Brake) || pad.Brake)))
         {
             if (brakeHeld) controls.Brake();
             else controls.Brake_Off();
         }
-        if (Changed(ref leftHeld, drives && Held(Key.Left, Key.A)))
+        if (Changed(ref leftHeld, drives && keys.IsKeyHeld(input, DriveAction.SteerLeft)))
         {
             if (leftHeld) controls.Sol();
             else controls.Sol_Cek();
         }
-        if (Changed(ref rightHeld, drives && Held(Key.Right, Key.D)))
+        if (Changed(ref rightHeld, drives && keys.IsKeyHeld(input, DriveAction.SteerRight)))
         {
             if (rightHeld) controls.Sag();
             else controls.Sag_Cek();
         }
         if (!drives) return;
-        if (input.WasKeyPressed(Key.R) || pad.GearPressed) controls.ToggleGear();
-        if (input.WasKeyPressed(Key.C) || pad.CameraPressed) cameraButton?.NextCamera();
+        if (keys.WasPressed(input, DriveAction.Gear)) controls.ToggleGear();
+        if (keys.WasPressed(input, DriveAction.Camera)) cameraButton?.NextCamera();
     }
 
     private bool ClockRuns => Time.TimeScale > 0f;
@@ -74,7 +88,7 @@ internal class DesktopDriving : Component
         if (!ClockRuns) return;
         if (pad.Steer is { } steer)
         {
-            Steering.wheelAngle = -steer * Steering.FullLock;
+            Steering.wheelAngle = -GamepadReading.Response(steer, PlayerOptions.PadSteering) * Steering.FullLock;
             stickSteers = true;
         }
         else if (stickSteers)
@@ -84,7 +98,12 @@ internal class DesktopDriving : Component
         }
     }
 
-    private bool Held(Key a, Key b) => input.IsKeyDown(a) || input.IsKeyDown(b);
+    private void FollowResetKey(Key key)
+    {
+        if (car is null || car.IsDestroyed)
+            car = Engine.Hierarchy.FindWithTag(Tags.Player)?.GetComponent<DriveInput>();
+        if (car is not null) car.resetKey = key;
+    }
 
     private static bool Changed(ref bool held, bool down)
     {

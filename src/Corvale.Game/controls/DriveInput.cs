@@ -78,22 +78,24 @@ internal class DriveInput : Component
         if (target is not null && input is not null && input.WasKeyPressed(resetKey) && !input.IsAltDown) pendingReset = true;
     }
 
+    /// <summary>Sees every step's values before the car gets them (the attempt's recorder, or a replay that supplies them).</summary>
+    public IDriveStepTap? tap;
+
     protected override void FixedUpdate()
     {
         if (target is not { } car) return;
-        car.Steering = -Steering.wheelAngle / Steering.FullLock;
+        var step = new DriveStep(Steering.wheelAngle, gas, gasBack, brake, handbrake, pendingReset);
+        pendingReset = false;
+        tap?.Step(ref step);
+        car.Steering = -step.WheelAngle / Steering.FullLock;
         if (continuousForwardAndReverse)
-            (car.Throttle, car.Brake) = ContinuousPedals(gas, gasBack, brake, car.ForwardSpeed);
+            (car.Throttle, car.Brake) = ContinuousPedals(step.Gas, step.GasBack, step.Brake, car.ForwardSpeed);
         else if (ControlHeld())
-            (car.Throttle, car.Brake) = (-gasBack, 0f);
+            (car.Throttle, car.Brake) = (-step.GasBack, 0f);
         else
-            (car.Throttle, car.Brake) = (gas, gasBack);
-        car.Handbrake = handbrake >= 1;
-        if (pendingReset)
-        {
-            car.ResetToStart();
-            pendingReset = false;
-        }
+            (car.Throttle, car.Brake) = (step.Gas, step.GasBack);
+        car.Handbrake = step.Handbrake >= 1;
+        if (step.Reset) car.ResetToStart();
     }
 
     private bool ControlHeld() => input is not null && (input.IsKeyDown(Key.LeftControl) || input.IsKeyDown(Key.RightControl));

@@ -1,15 +1,18 @@
 using Corvale.Engine.Core;
+using Corvale.Game.Options;
 
 namespace Corvale.Game.Controls;
 
 /// <summary>
-/// Arrow-button steering: while a side's button is held the wheel turns that way at <see cref="TurnSpeed"/> up
-/// to full lock; once it is let go the wheel comes back to the centre at the same speed. The buttons (and the
+/// Arrow-button steering: while a side's button is held the wheel turns that way at <see cref="TurnSpeed"/> (times
+/// the player's key steering sensitivity, <see cref="PlayerOptions.KeySteering"/>) up to full lock; once it is let
+/// go the wheel comes back to the centre at <see cref="TurnSpeed"/>, whatever the sensitivity, as a wheel
+/// straightens itself. The buttons (and the
 /// keyboard) only set the four flags; this component turns them into wheel movement on scaled time.
 /// </summary>
 internal class OkKontrol : Component
 {
-    /// <summary>Degrees per second the arrow buttons turn the wheel, both ways and on the way back.</summary>
+    /// <summary>Degrees per second the arrow buttons turn the wheel at the normal sensitivity, both ways and on the way back.</summary>
     public const float TurnSpeed = 900f;
 
     /// <summary>The right button is held.</summary>
@@ -40,9 +43,10 @@ internal class OkKontrol : Component
     protected override void Update()
     {
         float step = TurnSpeed * Time.DeltaTime;
+        float turn = step * PlayerOptions.KeySteering;
         if (sol_deger)
         {
-            Steering.wheelAngle += step;
+            Steering.wheelAngle += turn;
             if (Steering.wheelAngle > Steering.FullLock) Steering.wheelAngle = Steering.FullLock;
         }
         else if (sol_deger2)
@@ -57,7 +61,7 @@ internal class OkKontrol : Component
 
         if (sag_deger)
         {
-            Steering.wheelAngle -= step;
+            Steering.wheelAngle -= turn;
             if (Steering.wheelAngle < -Steering.FullLock) Steering.wheelAngle = -Steering.FullLock;
         }
         else if (sag_deger2)

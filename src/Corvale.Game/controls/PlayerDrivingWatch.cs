@@ -1,19 +1,21 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Input;
 using Corvale.Engine.UI;
+using Corvale.Game.Options;
 
 namespace Corvale.Game.Controls;
 
 /// <summary>
 /// Tells the player's own driving from the built-in driver's: it reads the devices themselves, never the pedal
-/// values or the wheel angle the built-in driver writes. The player drives while a driving key is down (the
-/// arrows, W A S D, the gear key R), while the pad's triggers, stick or gear button are in use, while a finger
-/// holds the on-screen wheel, or in the frame a press begins on a pedal, an arrow or the gear badge (the camera
-/// button is no driving).
+/// values or the wheel angle the built-in driver writes. The player drives while a key of the player's own for the
+/// gas, the brake, steering or the gear is down (<see cref="KeyBindings"/>), while the pad's triggers or stick are
+/// in use or its gear button goes down, while a finger holds the on-screen wheel, or in the frame a press begins on
+/// a pedal, an arrow or the gear badge (the camera button is no driving).
 /// </summary>
 internal sealed class PlayerDrivingWatch
 {
-    private static readonly Key[] DrivingKeys = [Key.Up, Key.W, Key.Down, Key.S, Key.Left, Key.A, Key.Right, Key.D, Key.R];
+    private static readonly DriveAction[] DrivingActions =
+        [DriveAction.Gas, DriveAction.Brake, DriveAction.SteerLeft, DriveAction.SteerRight, DriveAction.Gear];
 
     private readonly GamepadReading pad = new();
     private bool wasDriving;
@@ -30,10 +32,11 @@ internal sealed class PlayerDrivingWatch
     /// <summary>True while the player works a driving control this frame.</summary>
     public bool Driving(InputSystem input, UiSystem? ui, ControlButton? layer)
     {
-        for (int i = 0; i < DrivingKeys.Length; i++)
-            if (input.IsKeyDown(DrivingKeys[i])) return true;
+        var keys = KeyBindings.Current;
+        for (int i = 0; i < DrivingActions.Length; i++)
+            if (keys.IsKeyHeld(input, DrivingActions[i])) return true;
         pad.Read(input);
-        if (pad.Gas || pad.Brake || pad.GearPressed || pad.Steer is not null) return true;
+        if (pad.Gas || pad.Brake || pad.Steer is not null || keys.WasPadPressed(input, DriveAction.Gear)) return true;
         if (Steering.wheelBeingHeld) return true;
         return ui is not null && layer?.control is { } controls && PressBeganOnControl(input, ui, controls.Transform);
     }

@@ -59,7 +59,20 @@ internal static class SkinCatalog
     public static event Action? Changed;
 
     /// <summary>No one listens, as in a new process.</summary>
-    public static void ResetStatics() => Changed = null;
+    public static void ResetStatics()
+    {
+        Changed = null;
+        Replayed = null;
+    }
+
+    /// <summary>The skin a replay paints the player's car in (the one it was recorded with), whatever is in use now.</summary>
+    public static Skin? Replayed { get; set; }
+
+    /// <summary>The skin the player's car is painted in: a replay's own, else the one in use.</summary>
+    public static Skin Painted => Replayed ?? InUse;
+
+    /// <summary>The shop's skin of that number, or the factory paint for a number that names none.</summary>
+    public static Skin ById(int id) => id >= 0 && id < Items.Length ? Items[id] : Items[0];
 
     /// <summary>
     /// The skin in use. A stored number that names no skin (a damaged or foreign entry) paints the factory paint

@@ -49,7 +49,8 @@ internal sealed class CheckStop : Component, ITriggerHandler
     // The zone goes with its rule once the car has stopped: it no longer holds the car.
     protected override void OnDisable() => Inside(false);
 
-    protected override void Update()
+    // Checked in the physics step: a stop lasting a single step counts whatever the frame rate.
+    protected override void FixedUpdate()
     {
         if (!enteredTrigger || rb is not { IsDestroyed: false } body || body.Speed >= RestSpeed || parentObject is not { IsAlive: true }) return;
         Engine.Destroy(parentObject);

@@ -11,7 +11,7 @@ namespace Corvale.Game.Level;
 public enum LessonOutcome { Running, Won, Lost }
 
 /// <summary>
-/// The lesson controller: every frame, until the lesson is decided, it runs the finish check of the mode and
+/// The lesson controller: every physics step, until the lesson is decided, it runs the finish check of the mode and
 /// then the fail check. A win opens the mode's next level and writes the settings file with the mode's lock raised,
 /// then freezes the game and shows the win panel; a fail flag freezes the game and shows the lost panel.
 /// </summary>
@@ -105,7 +105,8 @@ public sealed class GameManager : Component
         greenObjects = 0;
     }
 
-    protected override void Update()
+    // Decided in the physics step, so that the same steps decide the same way at whatever pace frames come.
+    protected override void FixedUpdate()
     {
         if (!showOnce) return;
         levelFinishType?.Invoke();

@@ -19,6 +19,9 @@ public sealed class InstantiateCar : Component
     public string[] cars = [];
 
     public Vehicle? currentCar;
+
+    /// <summary>The garage's number of the car placed (the first car when the choice named none).</summary>
+    public int currentCarIndex;
     public LevelData[] levelDatas = [];
     public LevelData? levelData;
     public int levelIndex;
@@ -68,6 +71,7 @@ public sealed class InstantiateCar : Component
             Log.Warning($"no player car {carIndex}: the first car drives instead");
             carIndex = 0;
         }
+        currentCarIndex = carIndex;
         var car = templates.Create(cars[carIndex], null, carPos, carRot);
         Log.Info($"the player drives car {carIndex} ({car.Name})");
         currentCar = car.GetComponent<Vehicle>() ?? car.GetComponentInChildren<Vehicle>();

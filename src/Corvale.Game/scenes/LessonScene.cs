@@ -9,6 +9,7 @@ using Corvale.Game.Content.Ground;
 using Corvale.Game.Controls;
 using Corvale.Game.Level;
 using Corvale.Game.Progress;
+using Corvale.Game.Replays;
 using Corvale.Game.Ui;
 using Corvale.Game.Ui.Events;
 using Corvale.Game.Ui.Scenes;
@@ -42,7 +43,7 @@ public static class LessonScene
 
     private static void Build(GameEngine e, Scene scene, LevelData[] levels)
     {
-        LessonRun.Begin();
+        var kind = LessonRun.Begin();
         TrainingGround.Build(e, null);
         TrainingGround.ApplyLook(scene.Look);
         Anemometer.Build(e);
@@ -65,7 +66,21 @@ public static class LessonScene
         var canvas = Canvas.Create(e, "lesson-canvas");
         // The lesson controller has read the settings file: the classic menu's control choice picks the steering.
         var steering = MainMenu.controlIndex == 1 ? SteeringStyle.Arrows : SteeringStyle.Wheel;
-        ControlLayer.Build(e, canvas.Transform, new ControlLayerOptions { Camera = follow, Steering = steering });
+        // A replay's controls show what the recording does and take no input.
+        ControlLayer.Build(e, canvas.Transform, new ControlLayerOptions { Camera = follow, Steering = steering, Keyboard = kind != LessonRunKind.Replay });
+
+        if (kind == LessonRunKind.Replay && ReplaySession.Current is { } recorded)
+        {
+            var player = e.CreateObject("replay-player").AddComponent<ReplayPlayer>();
+            (player.Builder, player.Camera, player.Record) = (builder, follow, recorded);
+            if (WithPanels) e.CreateObject("ReplayScene").AddComponent<ReplayScene>().player = player;
+            return;
+        }
+        if (kind == LessonRunKind.Attempt)
+        {
+            var recorder = e.CreateObject("attempt-recorder").AddComponent<AttemptRecorder>();
+            (recorder.Builder, recorder.Camera) = (builder, follow);
+        }
 
         if (AutopilotOn || LessonRun.Kind == LessonRunKind.Demonstration)
         {
@@ -75,7 +90,8 @@ public static class LessonScene
         }
         if (WithPanels)
         {
-            e.CreateObject("GameScene").AddComponent<GameScene>().builder = builder;
+            var lesson = e.CreateObject("GameScene").AddComponent<GameScene>();
+            (lesson.builder, lesson.offersTour) = (builder, !AutopilotOn);
             JOperateFunction.Create(e, LuckyBagEvents.RainTemplate, LuckyBagEvents.PropsTemplate);
         }
     }

@@ -1,17 +1,20 @@
 using System.Numerics;
 using Corvale.Engine.Core;
+using Corvale.Engine.Input;
 using Corvale.Engine.Rendering;
 using Corvale.Engine.UI.Graphics;
 using Corvale.Engine.UI.Widgets;
 using Corvale.Game.Bridge;
 using Corvale.Game.Kit;
+using Corvale.Game.Options;
 using Corvale.Game.Progress;
 
 namespace Corvale.Game.Ui;
 
 /// <summary>
 /// The lesson's overlay: pause and settings in the top left corner, the lesson's name at the top with the tick of a
-/// stop that counted under it, and the speedometer at the bottom centre.
+/// stop that counted under it (and, with colour-safe cues, the word on the traffic light ahead), and the speedometer at
+/// the bottom centre.
 /// </summary>
 internal sealed class GamePanel : BasePanel
 {
@@ -20,6 +23,7 @@ internal sealed class GamePanel : BasePanel
     public Text lessonTitle = null!;
     public StopTick stopTick = null!;
     public Speedometer speedometer = null!;
+    public TrafficLightCue lightCue = null!;
 
     public static SceneObject Build(GameEngine e)
     {
@@ -40,6 +44,7 @@ internal sealed class GamePanel : BasePanel
         panel.lessonTitle.RectTransform.Stretch(20, 0, 20, 0);
         panel.stopTick = StopTick.Build(form, new Vector2(0.5f, 1), new Vector2(0, -92));
         panel.speedometer = Speedometer.Build(form, new Vector2(0.5f, 0), new Vector2(0, 24));
+        panel.lightCue = TrafficLightCue.Build(form, new Vector2(0.5f, 1), new Vector2(0, -160));
         return panel.Object;
     }
 
@@ -53,7 +58,8 @@ internal sealed class GamePanel : BasePanel
     }
 
 
-    // The lesson's overlay is no dialog: Enter and Space go on to the car. Escape and P pause.
+    // The lesson's overlay is no dialog: Enter and Space go on to the car. Escape pauses, as it closes every
+    // screen; the pause keys and pad button are the player's (P and Start by default).
     protected override bool IsDialog => false;
 
     // The arrows drive the car here.
@@ -61,7 +67,12 @@ internal sealed class GamePanel : BasePanel
 
     protected override Button? CancelButton => pauseBtn;
 
-    protected override Button? PauseButton => pauseBtn;
+    protected override void Update()
+    {
+        // Only while the lesson runs: behind a stopped clock a dialog is up, and it has the keys.
+        if (!Initialised || Time.TimeScale <= 0f || !pauseBtn.IsClickable) return;
+        if (Engine.GetSystem<InputSystem>() is { } input && KeyBindings.Current.WasPressed(input, DriveAction.Pause)) pauseBtn.Press();
+    }
 
     public override void ShowPanel() => Activate();
 

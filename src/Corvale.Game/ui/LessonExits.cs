@@ -1,6 +1,7 @@
 using Corvale.Engine.Core;
 using Corvale.Game.Bridge;
 using Corvale.Game.Progress;
+using Corvale.Game.Replays;
 
 namespace Corvale.Game.Ui;
 
@@ -36,6 +37,13 @@ internal static class LessonExits
     {
         Leave(engine, SceneNames.LoadHomeScene);
         AdShow.AdHome();
+    }
+
+    /// <summary>Plays the recorded attempt back in the lesson scene; costs nothing and changes nothing.</summary>
+    public static void WatchReplay(GameEngine engine, AttemptRecord record, int fromStep = 0)
+    {
+        ReplaySession.Prepare(record, fromStep);
+        Leave(engine, SceneNames.GameScene);
     }
 
     private static void Leave(GameEngine engine, string scene)

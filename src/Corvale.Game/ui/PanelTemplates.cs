@@ -31,8 +31,10 @@ internal static class PanelTemplates
         Add<ShowMe.DemonstrationPanel>(engine, ShowMe.DemonstrationPanel.Build);
         Add<ShowMe.DemonstrationEndPanel>(engine, ShowMe.DemonstrationEndPanel.Build);
         Add<MsgPanel>(engine, MsgPanel.Build);
+        Add<Tour.TourPanel>(engine, Tour.TourPanel.Build);
         Add<TipsPanel>(engine, TipsPanel.Build);
         Add<SettingPanel>(engine, SettingPanel.Build);
+        Add<ControlsPanel>(engine, ControlsPanel.Build);
         Add<ExitPanel>(engine, ExitPanel.Build);
         Add<LogoutPanel>(engine, LogoutPanel.Build);
         Add<SidebarPanel>(engine, SidebarPanel.Build);
@@ -47,6 +49,7 @@ internal static class PanelTemplates
         Add<SignPanel>(engine, SignPanel.Build);
         Add<FDPanel>(engine, FDPanel.Build);
         Add<FDYPanel>(engine, FDYPanel.Build);
+        Add<ReplayPanel>(engine, ReplayPanel.Build);
     }
 
     private static void Add<T>(GameEngine engine, Func<GameEngine, SceneObject> build) where T : BasePanel =>

@@ -7,6 +7,7 @@ using Corvale.Engine.UI.Widgets;
 using Corvale.Game.Audio;
 using Corvale.Game.Bridge;
 using Corvale.Game.Kit;
+using Corvale.Game.Replays;
 
 namespace Corvale.Game.Ui;
 
@@ -42,12 +43,29 @@ internal abstract class ResultPanel<T>(LessonResult result) : LessonDialog<T> wh
     /// <summary>The lesson's line, in the player's language, as the panel shows.</summary>
     protected abstract string Detail();
 
+    /// <summary>Plays the attempt just decided back (shown when it was recorded).</summary>
+    public Button replayBtn = null!;
+
+    public override void Init()
+    {
+        base.Init();
+        OnPress(replayBtn, () =>
+        {
+            if (AttemptRecorder.Active?.Decided is { } attempt) LessonExits.WatchReplay(Engine, attempt);
+        });
+    }
+
+    /// <summary>The "Watch replay" button at that place of the card.</summary>
+    protected static Button ReplayButton(RectTransform card, Vector2 size, Vector2 position) =>
+        ResultArt.Button(card, "replay", ButtonStyle.Info, "观看回放", "Watch replay", UiArt.Play, size, position);
+
     protected override Button? SubmitButton => MainButton ?? restartBtn;
 
     protected override Button? CancelButton => homeBtn;
 
     protected override void Shown()
     {
+        replayBtn.Object.SetActive(AttemptRecorder.Active?.Decided is not null);
         line.Value = Detail();
         BKMusic.instance?.PlaySound(result.Sound);
         result.Placement();

@@ -5,12 +5,14 @@ using Corvale.Engine.UI.Graphics;
 using Corvale.Engine.UI.Layout;
 using Corvale.Game.Kit;
 using Corvale.Game.Level;
+using Corvale.Game.Options;
 
 namespace Corvale.Game.Ui;
 
 /// <summary>
 /// The lesson's speedometer: the player car's speed in km/h on a dark pill, with the speed limit beside it as a
-/// round sign where one applies; the number turns red above the limit. The numbers are made once per process,
+/// round sign where one applies; the number turns red above the limit, and with colour-safe cues on a warning sign
+/// shows beside the pill as well. The numbers are made once per process,
 /// so a frame only picks one (nothing is allocated while driving).
 /// </summary>
 internal sealed class Speedometer : Component
@@ -41,6 +43,9 @@ internal sealed class Speedometer : Component
     public RectTransform readout = null!;
     public SceneObject limitSign = null!;
     public Text limit = null!;
+
+    /// <summary>The warning sign shown above the limit, under the colour-safe switch.</summary>
+    public SceneObject overLimitCue = null!;
 
     private int shownKmh = -1, shownLimit = -1;
     private bool shownOver;
@@ -81,6 +86,14 @@ internal sealed class Speedometer : Component
         s.limit = Make.Label(sign.Transform, "", "", 26, new Color(22, 22, 24), FontStyle.Bold);
         s.limitSign = sign.Object;
         sign.Object.SetActive(false);
+
+        var cues = Make.Rect(root.Transform, "colour-safe-cues");
+        cues.Stretch();
+        var warning = Make.Icon(cues.Transform, UiArt.Warning, 52, new Vector2(0f, 0.5f), new Vector2(-60f, 0f));
+        warning.RaycastTarget = false;
+        s.overLimitCue = warning.Object;
+        s.overLimitCue.SetActive(false);
+        ColourSafeCue.On(root.Object, cues.Object);
         return s;
     }
 
@@ -107,6 +120,7 @@ internal sealed class Speedometer : Component
         {
             shownOver = over;
             speed.Color = over ? Palette.Stop : Palette.OnColour;
+            overLimitCue.SetActive(over);
         }
     }
 

@@ -54,16 +54,9 @@ internal sealed class StopTick : Component
     private static StopTick BuildTree(RectTransform root)
     {
         var tick = root.Object.AddComponent<StopTick>();
-        var face = Make.Rect(root.Transform, "badge");
-        face.Stretch();
+        RectTransform face;
+        (face, tick.pill, tick.icon, tick.label) = Make.StatusPill(root.Transform, Size.Y, 3f, 38, 26);
         tick.badge = face.Object.AddComponent<CanvasGroup>();
-        tick.pill = face.Object.AddComponent<Image>();
-        tick.pill.CornerRadius = Size.Y / 2;
-        tick.pill.OutlineWidth = 3f;
-        tick.pill.RaycastTarget = false;
-        tick.icon = Make.Icon(face.Transform, UiArt.Check, 38, new Vector2(0, 0.5f), new Vector2(36, 0));
-        tick.label = Make.Label(face.Transform, "", "", 26, Palette.OnColour, FontStyle.Bold);
-        tick.label.RectTransform.Stretch(60, 0, 16, 0);
         face.Object.SetActive(false);
         return tick;
     }

@@ -17,6 +17,9 @@ internal sealed record LaunchOptions
     public int? Frames { get; init; }
     public string? ScriptPath { get; init; }
     public bool Sandbox { get; init; }
+
+    /// <summary>Play this recorded attempt (with --headless: check it and end with the lesson's outcome).</summary>
+    public string? ReplayPath { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool Stats { get; init; }
     public bool Verbose { get; init; }
@@ -72,6 +75,8 @@ internal static class CommandLine
         new("--script", "FILE", "run an automation script", static (o, v) => o with { ScriptPath = NotBlank("--script", "a file", v) }),
         new("--lesson", $"traffic|parking|skill:1..{GameModes.LevelsPerMode}", "start straight in that lesson, e.g. parking:3",
             static (o, v) => o with { Lesson = ParseLesson(v) }),
+        new("--replay", "FILE", "play a recorded attempt (the data folder's replays/ keeps the last 20); with --headless, check that " +
+            "it replays and end with the lesson's outcome", static (o, v) => o with { ReplayPath = NotBlank("--replay", "a file", v) }),
         new("--menu", "classic|home", "which home screen this run opens: the classic menu or the home panel (default: the one " +
             "chosen in the settings)", static (o, v) => o with { Menu = MenuName(v) }),
         new("--autopilot", null, "the built-in driver drives every lesson that runs", static (o, _) => o with { Autopilot = true }),

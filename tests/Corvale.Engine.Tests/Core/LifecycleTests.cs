@@ -105,6 +105,42 @@ public class LifecycleTests
         Assert.Equal(0, t.Engine.Routines.Count);
     }
 
+    /// <summary>Destroys its target in the physics step it is told to, and counts the steps the target's own step ran.</summary>
+    private sealed class StepKiller : Component
+    {
+        public SceneObject? Target;
+        public int KillAtStep;
+        public int Steps;
+
+        protected override void FixedUpdate()
+        {
+            if (++Steps == KillAtStep && Target is not null) Engine.Destroy(Target);
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void What_a_physics_step_destroys_is_gone_before_the_next_step_however_many_steps_a_frame_holds(int stepsPerFrame)
+    {
+        StepKiller? killer = null;
+        Probe? victim = null;
+        var journal = new List<string>();
+        using var t = new TestScene(e =>
+        {
+            victim = e.CreateObject("victim").AddComponent<Probe>();
+            victim.Journal = journal;
+            killer = e.CreateObject("killer").AddComponent<StepKiller>();
+            killer.Target = victim.Object;
+            killer.KillAtStep = 2;
+        });
+        for (int i = 0; i < 3; i++) t.Engine.RunFrame(stepsPerFrame * TestScene.Step + 1e-5f);
+        // The victim stepped before the killer in steps 1 and 2 (it was made first), and never after.
+        Assert.Equal(2, journal.Count(line => line.StartsWith("victim.fixed")));
+        Assert.Contains(journal, line => line.StartsWith("victim.destroy@1") || line.StartsWith("victim.destroy@2"));
+        Assert.True(killer!.Steps >= 3);
+    }
+
     [Fact]
     public void A_routine_stops_when_its_object_goes_inactive()
     {

@@ -10,8 +10,8 @@ public class LayerTests
     /// <summary>The game's folders from the bottom up; the game's own top level (start-up, the reset) is above all.</summary>
     private static readonly string[] GameLayers =
     [
-        "Lang", "Kit", "Services", "Options", "Progress", "Bridge", "Audio", "Controls", "Garage", "Level", "Autopilot",
-        "Content", "Ui", "Scenes",
+        "Lang", "Services", "Options", "Kit", "Progress", "Bridge", "Audio", "Controls", "Garage", "Level", "Autopilot",
+        "Content", "Replays", "Ui", "Scenes",
     ];
 
     [Fact]

@@ -101,6 +101,7 @@ public class DesktopKeyTests
         Assert.True(h.Shown<MsgPanel>());
         h.Key(Key.Enter);
         Assert.True(h.UI.GetPanel<MsgPanel>().IsHiding);
+        SkipTour(h);
 
         h.Engine.Input().Scripted.KeyDown(Key.W);
         h.Seconds(1.5f);
@@ -170,6 +171,7 @@ public class DesktopKeyTests
         using var h = SceneFlowTests.AtLevelOne();
         h.Frame(3);
         h.Key(Key.Enter); // the instruction's OK
+        SkipTour(h);
         h.Key(Key.P);
         Assert.True(h.Shown<PausePanel>());
         int sent = h.Messages.Sent.Count;
@@ -189,6 +191,14 @@ public class DesktopKeyTests
         h.Engine.Input().Scripted.KeyUp(Key.Down);
         h.Frame();
         Assert.Equal(0, DriveInput.brake);
+    }
+
+    // Level 1 shows a newcomer the tour of the controls after the notice; Escape skips it.
+    private static void SkipTour(TestGame h)
+    {
+        Assert.True(h.Shown<Corvale.Game.Ui.Tour.TourPanel>());
+        h.Key(Key.Escape);
+        Assert.True(h.UI.GetPanel<Corvale.Game.Ui.Tour.TourPanel>().IsHiding);
     }
 
     private static bool Away(Vehicle car, System.Numerics.Vector3 start) => (car.Transform.Position - start).Length() > 0.5f;

@@ -39,6 +39,7 @@ public class ScreenLayoutTests
             var settings = Open<SettingPanel>(rig);
             return new Screen([settings.Object], [new(settings.email.RectTransform)]);
         },
+        ["keys and gamepad"] = rig => Only(Open<ControlsPanel>(rig)),
         ["exit question"] = rig => Only(Open<ExitPanel>(rig)),
         ["logout question"] = rig => Only(Open<LogoutPanel>(rig)),
         ["notice"] = rig => Only(Open<MsgPanel>(rig)),

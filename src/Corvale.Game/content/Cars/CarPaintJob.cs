@@ -41,7 +41,7 @@ internal sealed class CarPaintJob : Component
     public void Repaint()
     {
         if (paint is null || pattern is null || look is null) return;
-        var skin = SkinCatalog.InUse;
+        var skin = SkinCatalog.Painted;
         paint.Color = skin.Body ?? look.Paint;
         var mesh = CarPatternModel.MeshOf(look.Shape, skin.Pattern);
         pattern.Mesh = mesh;

@@ -5,6 +5,7 @@ using Corvale.Engine.Rendering;
 using Corvale.Game.Content.Geometry;
 using Corvale.Game.Content.Props;
 using Corvale.Game.Level;
+using Corvale.Game.Options;
 
 namespace Corvale.Game.Content.Markers;
 
@@ -14,6 +15,8 @@ namespace Corvale.Game.Content.Markers;
 /// spinning green gem over a glowing disc. A red marker is a red-and-white barrel over a red disc, and it also
 /// carries a fail zone: touching one loses the lesson (the red count alone decides nothing, and "red ones to
 /// avoid" is how our lessons use them).
+/// With colour-safe cues on, the two also differ in shape on the ground: a white ring with a tick on the green
+/// disc (collect), white hatching over the red one (avoid), so they tell apart without their colours.
 /// </summary>
 internal static class SkillMarkerTemplates
 {
@@ -24,7 +27,7 @@ internal static class SkillMarkerTemplates
     public static string PathOf(SkillObjectType type) => LevelTemplates.SkillOf(type);
 
     [ProcessCache("the marker meshes are built once and shared by every lesson")]
-    private static Mesh? disc, gem, beam, barrel;
+    private static Mesh? disc, gem, beam, barrel, tickCue, hatchCue;
 
     /// <summary>Registers both marker templates.</summary>
     public static void Register(GameEngine engine)
@@ -41,6 +44,7 @@ internal static class SkillMarkerTemplates
         Parts.Draw(stone, gem ??= BuildGem());
         stone.AddComponent<Hover>();
         Parts.Draw(Parts.Child(e, root.Transform, "beam", Vector3.Zero), beam ??= BuildBeam(), new Color(120, 255, 170, 40), unlit: true);
+        ShapeCue(e, root, tickCue ??= BuildTickCue());
         return root;
     }
 
@@ -52,6 +56,7 @@ internal static class SkillMarkerTemplates
         root.AddComponent<TriggerRedSkill>();
         Parts.Draw(Parts.Child(e, root.Transform, "barrel", Vector3.Zero), barrel ??= BuildBarrel());
         root.AddComponent<BlobShadow>().Size = new Vector2(0.9f, 0.9f);
+        ShapeCue(e, root, hatchCue ??= BuildHatchCue());
         return root;
     }
 
@@ -63,6 +68,44 @@ internal static class SkillMarkerTemplates
         zone.IsTrigger = true;
         Parts.Draw(Parts.Child(e, root.Transform, "disc", Vector3.Zero), disc ??= BuildDisc(), glow, unlit: true);
         return root;
+    }
+
+    // The marker's shape cue, painted over its disc and shown only with colour-safe cues on.
+    private static void ShapeCue(GameEngine e, SceneObject root, Mesh shape)
+    {
+        var cue = Parts.Child(e, root.Transform, "shape-cue", Vector3.Zero);
+        Parts.Draw(cue, shape, unlit: true);
+        ColourSafeCue.On(root, cue);
+    }
+
+    private static readonly Color CuePaint = new(250, 250, 246);
+
+    // A ring round the disc's edge with a tick inside it: "collect".
+    private static Mesh BuildTickCue()
+    {
+        var g = new GeometryBuilder();
+        var d = Decal.OnGround(g, 0.017f);
+        d.Ring(Vector2.Zero, Radius * 0.97f, 0.14f, CuePaint, 0);
+        d.Stroke([new Vector2(-0.42f, 0.04f), new Vector2(-0.12f, -0.3f), new Vector2(0.46f, 0.34f)], 0.18f, CuePaint, 0);
+        return g.Build();
+    }
+
+    // Diagonal hatching over the whole disc, as painted on ground that must not be entered: "avoid".
+    private static Mesh BuildHatchCue()
+    {
+        var g = new GeometryBuilder();
+        var d = Decal.OnGround(g, 0.017f);
+        const float spacing = 0.3f, width = 0.13f;
+        float r = Radius * 0.97f;
+        var along = new Vector2(MathF.Cos(MathF.PI / 4), MathF.Sin(MathF.PI / 4));
+        var across = new Vector2(-along.Y, along.X);
+        for (float c = -r + spacing / 2; c < r; c += spacing)
+        {
+            // Each stripe is the disc's chord at that distance from the middle.
+            float half = MathF.Sqrt(r * r - c * c);
+            d.Rect(across * c, new Vector2(2f * half, width), CuePaint, 0, MathF.PI / 4);
+        }
+        return g.Build();
     }
 
     private static Mesh BuildDisc()

@@ -4,6 +4,7 @@ using Corvale.Engine.Rendering;
 using Corvale.Game.Content.Geometry;
 using Corvale.Game.Content.Props;
 using Corvale.Game.Level;
+using Corvale.Game.Options;
 
 namespace Corvale.Game.Content.Signs;
 
@@ -12,6 +13,8 @@ internal static class StopSigns
 {
     [ProcessCache("the signal meshes are built once and shared by every lesson")]
     private static Mesh? signalHead, lamp;
+    [ProcessCache("the lamp symbols are built once and shared by every lesson")]
+    private static Mesh[]? lampSymbols;
 
     /// <summary>
     /// Stop sign. Paint: stop line (z 0 to 0.4), the stop box behind it (z 0.4 to 3.4) and "STOP" inside the box.
@@ -45,14 +48,26 @@ internal static class StopSigns
         var head = Parts.Child(e, post.Transform, "signal", new Vector3(0, 2.9f, 0));
         Parts.Draw(head, signalHead ??= BuildSignalHead());
         var lamps = new MeshRenderer?[3];
+        var symbols = new SceneObject?[3];
+        // The colour-safe symbols lie on the lamps, all under one switch that follows the player's option.
+        var cues = Parts.Child(e, head.Transform, "lamp-cues", Vector3.Zero);
+        lampSymbols ??= [BuildBarSymbol(), BuildRingSymbol(), BuildArrowSymbol()];
         for (int i = 0; i < 3; i++)
-            lamps[i] = Parts.Draw(Parts.Child(e, head.Transform, "lamp", new Vector3(0, 0.3f - 0.3f * i, 0.13f)), lamp ??= BuildLamp(), unlit: true);
+        {
+            var at = new Vector3(0, 0.3f - 0.3f * i, 0.13f);
+            lamps[i] = Parts.Draw(Parts.Child(e, head.Transform, "lamp", at), lamp ??= BuildLamp(), unlit: true);
+            var symbol = Parts.Child(e, cues.Transform, LampCueNames[i], at);
+            Parts.Draw(symbol, lampSymbols[i], unlit: true);
+            symbols[i] = symbol;
+        }
+        ColourSafeCue.On(head, cues);
         SignKit.RoadPaint(e, sign, "light", d => SignKit.StopLine(d));
         SignKit.StopBox(e, sign, SignLayout.StopLineDepth, SignLayout.StopLineDepth + SignLayout.StopBoxDepth);
 
         var detector = Parts.Zone(e, sign, "detector", SignLayout.StopZoneCentre, SignLayout.StopZoneSize);
         var light = detector.AddComponent<TrafficLight>();
         light.Lamps = lamps;
+        light.Symbols = symbols;
         Parts.Zone(e, sign, "red-light", SignLayout.BeyondLineCentre, SignLayout.BeyondLineSize).AddComponent<RedLightZone>().Light = light;
     }
 
@@ -96,6 +111,37 @@ internal static class StopSigns
         g.Cylinder(new Vector3(0, -1.05f, -0.06f), 0.04f, 0.6f, 8, new Color(150, 153, 158));
         g.Box(new Vector3(0, 0, -0.02f), new Vector3(0.56f, 1.12f, 0.03f), new Color(246, 246, 240));
         for (int i = 0; i < 3; i++) g.Box(new Vector3(0, 0.42f - 0.3f * i, 0.2f), new Vector3(0.3f, 0.03f, 0.16f), body);
+        return g.Build();
+    }
+
+    /// <summary>The names of the lamp symbols, top to bottom: red, amber, green.</summary>
+    public static readonly string[] LampCueNames = ["stop-bar", "ready-ring", "go-arrow"];
+
+    private static readonly Color SymbolInk = new(24, 24, 26);
+
+    // Red: a broad bar across the lamp, as on a no-entry sign.
+    private static Mesh BuildBarSymbol()
+    {
+        var g = new GeometryBuilder();
+        Decal.OnFace(g, new Vector3(0, 0, 0.004f)).Rect(Vector2.Zero, new Vector2(0.17f, 0.05f), SymbolInk, 0);
+        return g.Build();
+    }
+
+    // Amber: a ring, "get ready".
+    private static Mesh BuildRingSymbol()
+    {
+        var g = new GeometryBuilder();
+        Decal.OnFace(g, new Vector3(0, 0, 0.004f)).Ring(Vector2.Zero, 0.075f, 0.03f, SymbolInk, 0, 20);
+        return g.Build();
+    }
+
+    // Green: an arrow pointing up, "go ahead".
+    private static Mesh BuildArrowSymbol()
+    {
+        var g = new GeometryBuilder();
+        var d = Decal.OnFace(g, new Vector3(0, 0, 0.004f));
+        d.Rect(new Vector2(0, -0.025f), new Vector2(0.045f, 0.1f), SymbolInk, 0);
+        d.Polygon([new Vector2(-0.075f, 0.015f), new Vector2(0.075f, 0.015f), new Vector2(0, 0.09f)], SymbolInk, 0);
         return g.Build();
     }
 

@@ -31,6 +31,12 @@ internal sealed class TrafficLight : Component, ITriggerHandler
     /// <summary>The lamp renderers, top to bottom: red, amber, green.</summary>
     public MeshRenderer?[] Lamps { get; set; } = new MeshRenderer?[3];
 
+    /// <summary>
+    /// The colour-safe symbols on the lamps, in the same order (a bar on red, a ring on amber, an arrow on green),
+    /// each shown while its lamp is lit; the signal's <see cref="Options.ColourSafeCue"/> shows them all or none.
+    /// </summary>
+    public SceneObject?[] Symbols { get; set; } = new SceneObject?[3];
+
     /// <summary>What the light shows now.</summary>
     public LightPhase Phase { get; private set; } = LightPhase.Red;
 
@@ -72,7 +78,8 @@ internal sealed class TrafficLight : Component, ITriggerHandler
         StopCue.CarIn(holds);
     }
 
-    protected override void Update()
+    // The light runs on the physics step: the same steps see the same phases, whatever the frame rate.
+    protected override void FixedUpdate()
     {
         bool carThere = waiting is { IsDestroyed: false };
         bool carWaits = carThere && waiting!.Speed < WaitingSpeed;
@@ -108,5 +115,6 @@ internal sealed class TrafficLight : Component, ITriggerHandler
     private void Set(int lamp, bool lit)
     {
         if (Lamps.Length > lamp && Lamps[lamp] is { } r) r.Color = lit ? On[lamp] : Off;
+        if (Symbols.Length > lamp && Symbols[lamp] is { IsAlive: true } symbol) symbol.SetActive(lit);
     }
 }

@@ -48,18 +48,6 @@ internal static class ClassicPieces
         percent = Make.LabelAt(row.Transform, "", "", 28, Palette.Ink, new Vector2(1, 0.5f), new Vector2(90, 60), new Vector2(-16, 0),
             FontStyle.Bold, TextAnchor.MiddleRight);
 
-        var track = Make.Rect(row.Transform, "track", new Vector2(1, 0.5f), new Vector2(300, 18), new Vector2(-120, 0));
-        Make.Paint(track, Palette.Disabled, 9);
-        var fill = Make.Fill(track.Transform, "fill");
-        Make.Paint(fill, Palette.Accent, 9, raycast: false);
-        var handle = Make.Rect(track.Transform, "handle", new Vector2(0, 0.5f), new Vector2(44), Vector2.Zero, Make.Centre);
-        var handleImage = Make.Paint(handle, Palette.OnColour, 22);
-        var ring = Make.Fill(handle.Transform, "ring", 6, 6, 6, 6);
-        Make.Paint(ring, Palette.AccentDeep, 16, raycast: false);
-        var slider = track.Object.AddComponent<Slider>();
-        slider.FillRect = fill;
-        slider.HandleRect = handle;
-        slider.TargetGraphic = handleImage;
-        return slider;
+        return Make.Slider(row.Transform, "track", new Vector2(1, 0.5f), new Vector2(300, 18), new Vector2(-120, 0));
     }
 }

@@ -3,14 +3,16 @@ using Corvale.Engine.Core;
 using Corvale.Game.Bridge;
 using Corvale.Game.Level;
 using Corvale.Game.Ui.ShowMe;
+using Corvale.Game.Ui.Tour;
 
 namespace Corvale.Game.Ui.Scenes;
 
 /// <summary>
 /// The lesson scene's script: the lesson overlay from the start, the rule reminder (with the lesson's instruction
 /// when it has one) on the first frame, an operation request a second in, and the win or lost panel when the
-/// lesson is decided, once the player's attempt is recorded against the best (<see cref="LessonClock"/>). A
-/// demonstration has its own overlay instead of the reminder and its own end panel (<see cref="Demonstration"/>).
+/// lesson is decided, once the player's attempt is recorded against the best (<see cref="LessonClock"/>). After the
+/// opening notice, the first lesson of a mode shows the newcomers' tour once. A demonstration has its own overlay
+/// instead of the notice (and so no tour) and its own end panel (<see cref="Demonstration"/>).
 /// </summary>
 internal sealed class GameScene : Component
 {
@@ -19,6 +21,9 @@ internal sealed class GameScene : Component
 
     /// <summary>The lesson's builder, whose instruction the message panel shows and whose controls it gives back.</summary>
     public InstantiateCar? builder;
+
+    /// <summary>False while the built-in driver drives: it needs no tour of the controls.</summary>
+    public bool offersTour = true;
 
     private LevelDataObject? instruction;
     private bool reminderShown;
@@ -52,7 +57,8 @@ internal sealed class GameScene : Component
         }
         else
         {
-            UIManager.Instance.ShowPanel<MsgPanel>();
+            // The newcomers' tour, when it is due, comes once the player has read the opening notice.
+            UIManager.Instance.ShowPanel<MsgPanel>().okBtm.OnClick.AddListener(OfferTour);
             reminderShown = true;
             ShowMessage();
         }
@@ -83,6 +89,12 @@ internal sealed class GameScene : Component
         msg.message.Value = instruction is { } r
             ? AdShow.AdFanYi(r.levelInfoText, r.levelInfoTextEnglish) + "\n\n" + rule
             : rule;
+    }
+
+    private void OfferTour()
+    {
+        if (!NewcomerTour.IsDue(offersTour) || UIManager.Instance.Find(UIManager.NameOf<TourPanel>()) is { IsHiding: false }) return;
+        UIManager.Instance.ShowPanel<TourPanel>();
     }
 
     private void OnDecided(bool won)

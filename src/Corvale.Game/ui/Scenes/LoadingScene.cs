@@ -26,6 +26,7 @@ internal abstract class LoadingScene : Component
         ui.HidePanel<LevelModelPanel>();
         ui.HidePanel<MainPanel>();
         ui.HidePanel<GamePanel>();
+        ui.HidePanel<ReplayPanel>();
         ui.HidePanel<ShowMe.DemonstrationPanel>();
         ui.HidePanel<ShowMe.DemonstrationEndPanel>();
         // Dialogs the last screen may have left open (the brawn offer over a paused lesson, a notice, the
