@@ -18,7 +18,7 @@ internal sealed record LessonResult(float CardHeight, Sprite Emblem, Color Emble
 /// <summary>The two results of a lesson side by side (<see cref="ResultPanel{T}"/> holds all they share).</summary>
 internal static class LessonResults
 {
-    public static LessonResult Passed => new(506, UiArt.Star, Palette.Accent, Palette.AccentDeep,
+    public static LessonResult Passed => new(470, UiArt.Star, Palette.Accent, Palette.AccentDeep,
         "过关！", "Lesson passed!", Palette.GoDeep, "干得好！继续下一关吧。", "Well driven! Ready for the next one?", -196,
         SoundBank.Win, AdShow.AdWin, OperateRequest.Won);
 

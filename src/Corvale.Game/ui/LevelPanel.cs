@@ -12,7 +12,7 @@ namespace Corvale.Game.Ui;
 /// <summary>
 /// The levels of the chosen mode: the unlocked ones open, the rest behind a lock. A level the player has won shows
 /// the best time in its tile's corner. "Show me" in the header turns the list into a choice of a level to watch:
-/// while it is on, the open tiles wear a play badge and a tap starts a demonstration of that level (the built-in
+/// while it is on, the open tiles wear a wheel badge and a tap starts a demonstration of that level (the built-in
 /// driver drives it, for nothing) instead of a lesson; it is off again whenever the list opens.
 /// </summary>
 internal sealed class LevelPanel : BasePanel
@@ -72,11 +72,11 @@ internal sealed class LevelPanel : BasePanel
         panel.freeLevelButtons = lists[2];
         // "Show me" sits at the header's left end, the close button at its right; the title keeps clear of both.
         panel.title.RectTransform.Stretch(230, 4, 230, 0);
-        panel.showMeBtn = Make.Button(card.Transform, "show-me", ButtonStyle.Accent, ShowMeCh, ShowMeEn, UiArt.Play,
+        panel.showMeBtn = Make.Button(card.Transform, "show-me", ButtonStyle.Accent, ShowMeCh, ShowMeEn, UiArt.Wheel,
             new Vector2(200, 48), new Vector2(0, 1), new Vector2(18, -32));
         panel.showMeBtn.RectTransform.Pivot = new Vector2(0, 1);
         panel.showMeLabel = panel.showMeBtn.Object.GetComponentInChildren<Text>()!;
-        panel.showMeIcon = panel.showMeBtn.Object.GetComponentsInChildren<Image>().Find(i => i.Sprite == UiArt.Play)!;
+        panel.showMeIcon = panel.showMeBtn.Object.GetComponentsInChildren<Image>().Find(i => i.Sprite == UiArt.Wheel)!;
         panel.CloseBtn = Make.CloseButton(card);
         panel.unlockBtn = Make.VideoUnlockButton(card, "unlock", "看视频解锁下一关", "Unlock the next level: watch a video", 56,
             panel.UnLocked);
@@ -86,12 +86,12 @@ internal sealed class LevelPanel : BasePanel
     public const string ShowMeCh = "看示范", ShowMeEn = "Show me";
     public const string ShowMeOffCh = "取消", ShowMeOffEn = "Cancel";
 
-    /// <summary>The play badge a tile wears while "Show me" is on: an amber disc in its top right corner.</summary>
+    /// <summary>The badge a tile wears while "Show me" is on: a steering wheel on an amber disc in its top right corner.</summary>
     private static SceneObject PlayBadge(RectTransform face)
     {
         var badge = Make.Rect(face.Transform, "play", new Vector2(1, 1), new Vector2(36), new Vector2(-5, -5), new Vector2(1, 1));
         Make.Paint(badge, Palette.Accent, 18, raycast: false);
-        Make.Icon(badge.Transform, UiArt.Play, 22, Make.Centre, new Vector2(1.5f, 0), Palette.Ink);
+        Make.Icon(badge.Transform, UiArt.Wheel, 26, Make.Centre, Vector2.Zero, Palette.Ink);
         badge.Object.SetActive(false);
         return badge.Object;
     }
@@ -167,7 +167,7 @@ internal sealed class LevelPanel : BasePanel
     {
         ShowMeMode = on;
         showMeLabel.Value = on ? Bridge.AdShow.AdFanYi(ShowMeOffCh, ShowMeOffEn) : Bridge.AdShow.AdFanYi(ShowMeCh, ShowMeEn);
-        showMeIcon.Sprite = on ? UiArt.Close : UiArt.Play;
+        showMeIcon.Sprite = on ? UiArt.Close : UiArt.Wheel;
         ShowModePage();
         ShowExtras();
     }
@@ -199,7 +199,7 @@ internal sealed class LevelPanel : BasePanel
         ShowExtras();
     }
 
-    /// <summary>The play badges of the open levels while "Show me" is on, and the best time on the levels won.</summary>
+    /// <summary>The badges of the open levels while "Show me" is on, and the best time on the levels won.</summary>
     private void ShowExtras()
     {
         ShowExtras(levelButtons, 0);

@@ -24,7 +24,7 @@ internal sealed class WinPanel() : ResultPanel<WinPanel>(LessonResults.Passed)
     protected override void Keep(RectTransform card, Text detail)
     {
         levelLine = detail;
-        bestLine = ResultArt.Line(card, "", "", -236, 24, Palette.GoDeep, FontStyle.Bold);
+        bestLine = ResultArt.Line(card, "", "", -228, 20, Palette.GoDeep, FontStyle.Bold);
         nextBtn = ResultArt.Button(card, "next", ButtonStyle.Primary, "下一关", "Next level", UiArt.Next, new Vector2(420, 84), new Vector2(0, 160));
         // The way on breathes, on real time: the lesson's clock stands still behind the result.
         nextBtn.Object.AddComponent<UIAnim>();

@@ -44,7 +44,7 @@ internal sealed class DemonstrationPanel : BasePanel
         Make.Paint(card, Palette.Pill, 22, raycast: false);
         var badge = Make.Rect(card.Transform, "badge", new Vector2(0, 1), new Vector2(230, 40), new Vector2(14, -12), new Vector2(0, 1));
         Make.Paint(badge, Palette.Accent, 20, raycast: false);
-        Make.Icon(badge.Transform, UiArt.Play, 26, new Vector2(0, 0.5f), new Vector2(24, 0), Palette.Ink).RectTransform.Pivot = new Vector2(0.5f);
+        Make.Icon(badge.Transform, UiArt.Wheel, 28, new Vector2(0, 0.5f), new Vector2(24, 0), Palette.Ink).RectTransform.Pivot = new Vector2(0.5f);
         var caption = Make.Label(badge.Transform, CaptionCh, CaptionEn, 24, Palette.Ink, FontStyle.Bold);
         caption.RectTransform.Stretch(42, 0, 12, 0);
         var hint = Make.Label(card.Transform, HintCh, HintEn, 21, Palette.PlayerTitle, align: TextAnchor.MiddleLeft);
