@@ -81,7 +81,7 @@ public class DemonstrationTests
     }
 
     /// <summary>The player's own inputs, each as the player gives it in a frame.</summary>
-    public enum PlayerInput { GasKey, SteerKey, GasPedal, Wheel, CameraButton }
+    public enum PlayerInput { GasKey, SteerKey, GasPedal, GearBadge, Wheel, PadTrigger, PadStick, CameraButton }
 
     private static void Give(TestGame h, PlayerInput input)
     {
@@ -91,6 +91,17 @@ public class DemonstrationTests
             case PlayerInput.GasKey: h.KeyDown(Key.W); break;
             case PlayerInput.SteerKey: h.KeyDown(Key.Left); break;
             case PlayerInput.GasPedal: h.Press(h.CentreOf("GasPedal")); break;
+            case PlayerInput.GearBadge: h.Press(h.CentreOf("GearD")); break;
+            case PlayerInput.PadTrigger:
+                h.Scripted.GamepadPlug(true);
+                h.Scripted.GamepadAxis(GamepadAxis.RightTrigger, 1f);
+                h.Frame();
+                break;
+            case PlayerInput.PadStick:
+                h.Scripted.GamepadPlug(true);
+                h.Scripted.GamepadAxis(GamepadAxis.LeftX, -0.8f);
+                h.Frame();
+                break;
             case PlayerInput.CameraButton: h.Press(h.CentreOf("CameraButton")); break;
             case PlayerInput.Wheel:
                 var wheel = layer.controls[0]!.GetComponent<Steering>()!.wheelPosition;
@@ -103,10 +114,14 @@ public class DemonstrationTests
     [InlineData(PlayerInput.GasKey, 5, true)]
     [InlineData(PlayerInput.SteerKey, 5, true)]
     [InlineData(PlayerInput.GasPedal, 5, true)]
+    [InlineData(PlayerInput.GearBadge, 5, true)]
     [InlineData(PlayerInput.Wheel, 5, true)]
+    [InlineData(PlayerInput.PadTrigger, 5, true)]
+    [InlineData(PlayerInput.PadStick, 5, true)]
     [InlineData(PlayerInput.CameraButton, 5, false)]
     [InlineData(PlayerInput.GasKey, 0, false)]
     [InlineData(PlayerInput.GasPedal, 0, false)]
+    [InlineData(PlayerInput.PadTrigger, 0, false)]
     public void Driving_takes_over_only_with_the_brawn_of_a_start_paid(PlayerInput input, int brawns, bool takesOver)
     {
         using var h = Demonstrating();
@@ -132,6 +147,7 @@ public class DemonstrationTests
             h.Scripted.KeyUp(Key.W);
             h.Scripted.KeyUp(Key.Left);
             h.Scripted.PointerRelease();
+            h.Scripted.GamepadPlug(false);
             h.Until(() => pilot.StepIndex > step, 30);
             Assert.True(pilot.StepIndex > step, "the demonstration drove on");
         }
