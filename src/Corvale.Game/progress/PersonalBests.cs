@@ -4,10 +4,10 @@ using Corvale.Game.Services;
 namespace Corvale.Game.Progress;
 
 /// <summary>
-/// What a player's own attempts at a lesson (a mode and a level) have come to: the best time to a win (game time
-/// from the lesson's start to the moment it was won), the attempts decided so far and how many of them were lost
-/// before the first win. Each lives in the preference store under a key of its own and is written at once; only
-/// the player's attempts come here, never a demonstration or a replay.
+/// What a player's own attempts at a lesson (a mode and a level) have come to: the best time to a win (the game
+/// time the lesson was driven, from its start to the moment it was won), the attempts decided so far and how many
+/// of them were lost before the first win. Each lives in the preference store under a key of its own and is
+/// written at once; only the player's attempts come here, never a demonstration or a replay.
 /// </summary>
 public static class PersonalBests
 {
@@ -36,7 +36,7 @@ public static class PersonalBests
     public static int TriesBeforeFirstWin(int mode, int level) => Stored(FirstWinTriesKeyPrefix, mode, level);
 
     /// <summary>
-    /// An attempt at the lesson was decided, <paramref name="seconds"/> of game time after it started: it is
+    /// An attempt at the lesson was decided after <paramref name="seconds"/> of game time driven: it is
     /// counted, a first win notes the losses before it, and a win faster than the best (or the first) is the new best.
     /// </summary>
     public static BestResult Record(int mode, int level, bool won, float seconds)

@@ -102,6 +102,19 @@ public class PersonalBestsTests
         Assert.DoesNotContain(next, t => t.Value.Contains(':') && t.Object.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void The_clock_of_a_best_time_runs_only_while_the_lesson_is_driven()
+    {
+        using var h = Ui.SceneFlowTests.AtLevelOne(started: _ => Game.Ui.Tour.NewcomerTour.MarkSeen(GameType.TrafficSign));
+        var clock = h.Engine.Hierarchy.FindObjectOfType<Game.Ui.Scenes.LessonClock>()!;
+        Assert.True(h.Until(h.Shown<MsgPanel>, 2));
+        h.Seconds(3);
+        Assert.Equal(0f, clock.Seconds); // the instruction is being read: the controls are hidden
+        Assert.True(TestGame.Click(h.UI.GetPanel<MsgPanel>().okBtm));
+        h.Seconds(2);
+        Assert.InRange(clock.Seconds, 1.9f, 2.1f);
+    }
+
     [Theory]
     [InlineData(0, "0:00.0")]
     [InlineData(42_399, "0:42.3")]
