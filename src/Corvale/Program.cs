@@ -67,33 +67,10 @@ internal static class Program
             return ExitCodes.Error;
         }
 
-        string? scriptText = null;
-        if (options.ScriptPath is { } scriptPath)
-        {
-            try
-            {
-                scriptText = ScriptFile.Read(scriptPath);
-            }
-            catch (ScriptFileException e)
-            {
-                Console.Error.WriteLine($"corvale: {e.Message}");
-                return ExitCodes.Usage;
-            }
-        }
-
-        AttemptRecord? replay = null;
-        if (options.ReplayPath is { } replayPath)
-        {
-            try
-            {
-                replay = ReplayLibrary.Read(replayPath);
-            }
-            catch (ReplayRefusedException e)
-            {
-                Console.Error.WriteLine($"corvale: {e.Message}");
-                return ExitCodes.Usage;
-            }
-        }
+        // The script and the replay named on the command line are read before anything starts.
+        if (!TryReadNamedFile<string, ScriptFileException>(options.ScriptPath, ScriptFile.Read, out var scriptText) ||
+            !TryReadNamedFile<AttemptRecord, ReplayRefusedException>(options.ReplayPath, ReplayLibrary.Read, out var replay))
+            return ExitCodes.Usage;
 
         // The background music is made by code; a worker makes it while the levels load and the window opens. The
         // levels load on a worker too, while the window opens.
@@ -228,6 +205,23 @@ internal static class Program
             if (stats is not null) Console.WriteLine(stats.ToJson());
             engine.Log.Info($"corvale stopping with exit code {exit}");
             return exit;
+        }
+    }
+
+    /// <summary>Reads a file named on the command line (none named: nothing); one that cannot be used is said on standard error.</summary>
+    private static bool TryReadNamedFile<T, TError>(string? path, Func<string, T> read, out T? value) where TError : Exception
+    {
+        value = default;
+        if (path is null) return true;
+        try
+        {
+            value = read(path);
+            return true;
+        }
+        catch (TError e)
+        {
+            Console.Error.WriteLine($"corvale: {e.Message}");
+            return false;
         }
     }
 }

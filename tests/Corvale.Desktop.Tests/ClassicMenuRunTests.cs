@@ -4,6 +4,7 @@ using global::Corvale.Host;
 namespace Corvale.Desktop.Tests;
 
 /// <summary>A first visit through the classic menu, headless, from an empty data folder to a won lesson and back.</summary>
+[Collection(SaveFileReaders.Name)]
 public class ClassicMenuRunTests
 {
     private static string Script => Path.Combine(AppContext.BaseDirectory, "Scripts", "classic.script");

@@ -4,6 +4,7 @@ using global::Corvale.Host;
 namespace Corvale.Desktop.Tests;
 
 /// <summary>A car bought and put in use in the garage drives the next lesson, and the lesson's win keeps it.</summary>
+[Collection(SaveFileReaders.Name)]
 public class GarageRunTests
 {
     private static string GarageScript => Path.Combine(AppContext.BaseDirectory, "Scripts", "garage.script");

@@ -4,6 +4,7 @@ using global::Corvale.Host;
 namespace Corvale.Desktop.Tests;
 
 /// <summary>The first visit of a new player, from an empty data folder to a lesson won and back home.</summary>
+[Collection(SaveFileReaders.Name)]
 public class JourneyTests
 {
     public static string JourneyScript => Path.Combine(AppContext.BaseDirectory, "Scripts", "journey.script");

@@ -25,7 +25,7 @@ public class ReplayRunTests
         Assert.Contains("as recorded", replay.Out);
 
         using var other = Corvale.NewDataDir();
-        // Full gas through the STOP line of the first traffic lesson.
+        // Full gas through the STOP line of the second traffic lesson.
         string script = Corvale.WriteScript(other.Path, """
             until scene GameScene
             frames 2
@@ -35,7 +35,7 @@ public class ReplayRunTests
             seconds 20
             expect outcome lost
             """);
-        string lost = RecordOne(other.Path, "--lesson", "traffic:1", "--script", script);
+        string lost = RecordOne(other.Path, "--lesson", "traffic:2", "--script", script);
         var lostReplay = Corvale.Start(["--headless", "--data-dir", other.Path, "--replay", lost]);
         Assert.True(lostReplay.ExitCode == ExitCodes.LessonLost, $"exit {lostReplay.ExitCode}: {lostReplay.Out} {lostReplay.Err}");
         Assert.Contains("lost on step", lostReplay.Out);

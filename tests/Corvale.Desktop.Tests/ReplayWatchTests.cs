@@ -4,6 +4,7 @@ using global::Corvale.Host;
 namespace Corvale.Desktop.Tests;
 
 /// <summary>Watching a won attempt again from the win panel, headless: it plays, scrubs and goes home, and changes nothing kept.</summary>
+[Collection(SaveFileReaders.Name)]
 public class ReplayWatchTests
 {
     private static string Script => Path.Combine(AppContext.BaseDirectory, "Scripts", "replay.script");

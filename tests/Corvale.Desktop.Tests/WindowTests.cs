@@ -162,7 +162,7 @@ public class WindowTests
             AssertManyColours(png);
         }
         // Dialogs are cream cards in the middle of the window over a dimmed scene.
-        foreach (var (name, x, y) in new[] { ("02-home-gift-pack", 400, 560), ("04-modes", 160, 590), ("09-win", 400, 560), ("10-pause", 400, 560) })
+        foreach (var (name, x, y) in new[] { ("02-home-gift-pack", 400, 560), ("04-modes", 160, 590), ("09-win", 400, 400), ("10-pause", 400, 560) })
         {
             var card = Png.Read(Path.Combine(dir, name + ".png")).Pixel(x, y);
             Assert.True(card.R > 230 && card.G > 230 && card.B > 220, $"{name}: card pixel {card}");

@@ -60,6 +60,8 @@ public class KeyBindingsTests
         var start = car.Transform.Position;
         h.Key(Key.Enter); // the instruction's OK
         h.Frame(2);
+        h.Key(Key.Escape); // the newcomers' tour of the first lesson, skipped
+        h.Frame(2);
 
         Drive(h, Key.W);
         Assert.False(Away(car, start)); // W is no longer the gas
