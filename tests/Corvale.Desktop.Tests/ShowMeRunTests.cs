@@ -4,6 +4,7 @@ using global::Corvale.Host;
 namespace Corvale.Desktop.Tests;
 
 /// <summary>"Show me" from the level list, headless: a demonstration won by the built-in driver, then one taken over.</summary>
+[Collection(SaveFileReaders.Name)]
 public class ShowMeRunTests
 {
     public static string ShowMeScript => Path.Combine(AppContext.BaseDirectory, "Scripts", "showme.script");
