@@ -45,6 +45,7 @@ public static class GameStatics
         Options.KeyBindings.ResetStatics();
         CarChoice.ResetStatics();
         BrawnManager.ResetStatics();
+        PersonalBests.ResetStatics();
         GarageManager.ResetStatics();
         SkinCatalog.ResetStatics();
 

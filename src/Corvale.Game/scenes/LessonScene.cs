@@ -82,7 +82,7 @@ public static class LessonScene
             (recorder.Builder, recorder.Camera) = (builder, follow);
         }
 
-        if (AutopilotOn)
+        if (AutopilotOn || LessonRun.Kind == LessonRunKind.Demonstration)
         {
             // The built-in driver needs no instruction read to it: the lesson opens with the controls up.
             MainMenu.showLevelInfo = false;

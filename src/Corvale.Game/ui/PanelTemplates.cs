@@ -28,6 +28,8 @@ internal static class PanelTemplates
         Add<PausePanel>(engine, PausePanel.Build);
         Add<WinPanel>(engine, WinPanel.Build);
         Add<LostPanel>(engine, LostPanel.Build);
+        Add<ShowMe.DemonstrationPanel>(engine, ShowMe.DemonstrationPanel.Build);
+        Add<ShowMe.DemonstrationEndPanel>(engine, ShowMe.DemonstrationEndPanel.Build);
         Add<MsgPanel>(engine, MsgPanel.Build);
         Add<Tour.TourPanel>(engine, Tour.TourPanel.Build);
         Add<TipsPanel>(engine, TipsPanel.Build);

@@ -153,8 +153,11 @@ public class DesktopKeyTests
         Assert.Null(list.FocusedButton);
         rig.Host.Scripted.PointerRelease();
         rig.Host.Frame();
+        // Left along the header from the close button comes to "Show me" at its other end, and down to level 1.
         Press(rig.Host, "pad LeftFaceLeft");
         Press(rig.Host, "pad LeftFaceLeft");
+        Assert.Same(list.showMeBtn, list.FocusedButton);
+        Press(rig.Host, "pad LeftFaceDown");
         Assert.Same(first, list.FocusedButton);
 
         Press(rig.Host, "pad RightFaceDown");

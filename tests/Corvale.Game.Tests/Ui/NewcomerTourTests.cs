@@ -61,7 +61,14 @@ public class NewcomerTourTests
             if (dismissed >= 0) NewcomerTour.MarkSeen((GameType)dismissed);
         });
         Assert.Null(Tour(h)); // never over the notice
-        CloseNotice(h);
+        if (kind == LessonRunKind.Demonstration)
+        {
+            // A demonstration opens with its own overlay and the instruction on it, and no notice to close.
+            Assert.True(h.Until(h.Shown<Game.Ui.ShowMe.DemonstrationPanel>, 2));
+            Assert.False(h.Shown<MsgPanel>());
+            h.Seconds(1);
+        }
+        else CloseNotice(h);
         h.Frame(2);
         Assert.Equal(shows, Tour(h) is not null);
     }

@@ -17,6 +17,15 @@ public class SceneFlowTests
     /// </summary>
     internal static TestGame AtLevelOne(bool autopilot = false, Action<TestGame>? started = null)
     {
+        var h = AtLevelList(0, autopilot, started);
+        Assert.True(TestGame.Click(h.UI.GetPanel<LevelPanel>().levelButtons[0]));
+        Assert.True(h.UntilScene(SceneNames.GameScene, 3));
+        return h;
+    }
+
+    /// <summary>From the opening scene to the home screen, then the level list of that mode, as the player opens it.</summary>
+    internal static TestGame AtLevelList(int mode, bool autopilot = false, Action<TestGame>? started = null)
+    {
         var h = new TestGameBuilder().Native().Autopilot(autopilot).Before(PackTaken).WholeGame().Start();
         started?.Invoke(h);
         Assert.True(h.UntilScene(SceneNames.MenuScene, 3));
@@ -24,10 +33,8 @@ public class SceneFlowTests
         h.Frame(2);
         Assert.True(TestGame.Click(h.UI.GetPanel<MainPanel>().playBtn));
         h.Frame(2);
-        Assert.True(TestGame.Click(h.UI.GetPanel<LevelModelPanel>().modeButtons[0]));
+        Assert.True(TestGame.Click(h.UI.GetPanel<LevelModelPanel>().modeButtons[mode]));
         h.Frame(2);
-        Assert.True(TestGame.Click(h.UI.GetPanel<LevelPanel>().levelButtons[0]));
-        Assert.True(h.UntilScene(SceneNames.GameScene, 3));
         return h;
     }
 

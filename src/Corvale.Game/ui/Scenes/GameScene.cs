@@ -2,6 +2,7 @@ using System.Collections;
 using Corvale.Engine.Core;
 using Corvale.Game.Bridge;
 using Corvale.Game.Level;
+using Corvale.Game.Ui.ShowMe;
 using Corvale.Game.Ui.Tour;
 
 namespace Corvale.Game.Ui.Scenes;
@@ -9,7 +10,9 @@ namespace Corvale.Game.Ui.Scenes;
 /// <summary>
 /// The lesson scene's script: the lesson overlay from the start, the rule reminder (with the lesson's instruction
 /// when it has one) on the first frame, an operation request a second in, and the win or lost panel when the
-/// lesson is decided. After the opening notice, the first lesson of a mode shows the newcomers' tour once.
+/// lesson is decided, once the player's attempt is recorded against the best (<see cref="LessonClock"/>). After the
+/// opening notice, the first lesson of a mode shows the newcomers' tour once. A demonstration has its own overlay
+/// instead of the notice (and so no tour) and its own end panel (<see cref="Demonstration"/>).
 /// </summary>
 internal sealed class GameScene : Component
 {
@@ -24,8 +27,14 @@ internal sealed class GameScene : Component
 
     private LevelDataObject? instruction;
     private bool reminderShown;
+    private LessonClock clock = null!;
+    private Demonstration? demonstration;
 
-    protected override void Awake() => UIManager.Instance.ShowPanel<GamePanel>();
+    protected override void Awake()
+    {
+        UIManager.Instance.ShowPanel<GamePanel>();
+        clock = Object.AddComponent<LessonClock>();
+    }
 
     protected override void OnEnable()
     {
@@ -41,10 +50,18 @@ internal sealed class GameScene : Component
 
     protected override void Start()
     {
-        // The newcomers' tour, when it is due, comes once the player has read the opening notice.
-        UIManager.Instance.ShowPanel<MsgPanel>().okBtm.OnClick.AddListener(OfferTour);
-        reminderShown = true;
-        ShowMessage();
+        if (LessonRun.Kind == LessonRunKind.Demonstration)
+        {
+            demonstration = Object.AddComponent<Demonstration>();
+            demonstration.Builder = builder;
+        }
+        else
+        {
+            // The newcomers' tour, when it is due, comes once the player has read the opening notice.
+            UIManager.Instance.ShowPanel<MsgPanel>().okBtm.OnClick.AddListener(OfferTour);
+            reminderShown = true;
+            ShowMessage();
+        }
         StartRoutine(After(1f));
     }
 
@@ -82,7 +99,9 @@ internal sealed class GameScene : Component
 
     private void OnDecided(bool won)
     {
-        if (won) UIManager.Instance.ShowPanel<WinPanel>();
+        clock.Decided(won);
+        if (demonstration is { Demonstrating: true } demo) demo.Decided();
+        else if (won) UIManager.Instance.ShowPanel<WinPanel>();
         else UIManager.Instance.ShowPanel<LostPanel>();
     }
 }

@@ -27,6 +27,8 @@ internal abstract class LoadingScene : Component
         ui.HidePanel<MainPanel>();
         ui.HidePanel<GamePanel>();
         ui.HidePanel<ReplayPanel>();
+        ui.HidePanel<ShowMe.DemonstrationPanel>();
+        ui.HidePanel<ShowMe.DemonstrationEndPanel>();
         // Dialogs the last screen may have left open (the brawn offer over a paused lesson, a notice, the
         // settings) would otherwise stay over the next screen too.
         ui.HidePanel<BrawnPanel>();
