@@ -43,6 +43,9 @@ internal abstract class LoadingScene : Component
         ui.HidePanel<FDYPanel>();
         ui.HidePanel<MsgPanel>();
         ui.HidePanel<TipsPanel>();
+        ui.HidePanel<PackPanel>();
+        ui.HidePanel<OptionsPanel>();
+        ui.HidePanel<ControlsPanel>();
         ui.ShowPanel<LoadPanel>();
         ui.GetPanel<LoadPanel>().GoMain(WhenLoaded);
     }
