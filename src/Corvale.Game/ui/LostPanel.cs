@@ -23,9 +23,9 @@ internal sealed class LostPanel() : ResultPanel<LostPanel>(LessonResults.Failed)
         reason = detail;
         restartBtn = ResultArt.Button(card, "restart", ButtonStyle.Primary, "再试一次", "Try again", UiArt.Restart, new Vector2(420, 84), new Vector2(0, 150));
         // The lower row: home, the attempt watched again, and the lesson shown driven.
-        homeBtn = ResultArt.Button(card, "home", ButtonStyle.Secondary, "主页", "Home", UiArt.Home, new Vector2(184, 68), new Vector2(-194, 56));
-        replayBtn = ReplayButton(card, new Vector2(184, 68), new Vector2(0, 56));
-        showMeBtn = ResultArt.Button(card, "show-me", ButtonStyle.Accent, "看示范", "Show me", UiArt.Wheel, new Vector2(184, 68), new Vector2(194, 56));
+        homeBtn = ResultArt.Button(card, "home", ButtonStyle.Secondary, "主页", "Home", UiArt.Home, new Vector2(206, 68), new Vector2(-218, 56));
+        replayBtn = ReplayButton(card, new Vector2(206, 68), new Vector2(0, 56));
+        showMeBtn = ResultArt.Button(card, "show-me", ButtonStyle.Accent, "看示范", "Show me", UiArt.Wheel, new Vector2(206, 68), new Vector2(218, 56));
     }
 
     public override void Init()

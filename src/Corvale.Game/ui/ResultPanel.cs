@@ -28,7 +28,7 @@ internal abstract class ResultPanel<T>(LessonResult result) : LessonDialog<T> wh
     {
         var panel = Make.Panel<T>(e);
         var r = panel.result;
-        var card = Make.Card(panel.formTransForm.Transform, new Vector2(600, r.CardHeight), new Vector2(0, -30));
+        var card = Make.Card(panel.formTransForm.Transform, new Vector2(680, r.CardHeight), new Vector2(0, -30));
         ResultArt.Emblem(card, r.Emblem, r.EmblemColour, r.EmblemDeep);
         ResultArt.Line(card, r.TitleCh, r.TitleEn, -92, 44, r.TitleColour, FontStyle.Bold);
         panel.line = ResultArt.Line(card, "", "", -150, 28, Palette.Ink, FontStyle.Bold);

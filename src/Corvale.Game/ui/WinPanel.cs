@@ -28,9 +28,9 @@ internal sealed class WinPanel() : ResultPanel<WinPanel>(LessonResults.Passed)
         nextBtn = ResultArt.Button(card, "next", ButtonStyle.Primary, "下一关", "Next level", UiArt.Next, new Vector2(420, 84), new Vector2(0, 160));
         // The way on breathes, on real time: the lesson's clock stands still behind the result.
         nextBtn.Object.AddComponent<UIAnim>();
-        restartBtn = ResultArt.Button(card, "restart", ButtonStyle.Accent, "重玩", "Again", UiArt.Restart, new Vector2(172, 68), new Vector2(-186, 60));
-        homeBtn = ResultArt.Button(card, "home", ButtonStyle.Secondary, "主页", "Home", UiArt.Home, new Vector2(172, 68), new Vector2(0, 60));
-        replayBtn = ReplayButton(card, new Vector2(172, 68), new Vector2(186, 60));
+        restartBtn = ResultArt.Button(card, "restart", ButtonStyle.Accent, "重玩", "Again", UiArt.Restart, new Vector2(206, 68), new Vector2(-218, 60));
+        homeBtn = ResultArt.Button(card, "home", ButtonStyle.Secondary, "主页", "Home", UiArt.Home, new Vector2(206, 68), new Vector2(0, 60));
+        replayBtn = ReplayButton(card, new Vector2(206, 68), new Vector2(218, 60));
     }
 
     protected override Button MainButton => nextBtn;
