@@ -24,6 +24,9 @@ public class CommandLineTests
     [InlineData("--lesson", "traffic:11")]
     [InlineData("--lesson", "parking")]
     [InlineData("--lesson", "skill:two")]
+    [InlineData("--replay", "")]
+    [InlineData("--replay", "a.replay", "--lesson", "traffic:1")]
+    [InlineData("--replay", "a.replay", "--sandbox")]
     public void Bad_command_lines_are_refused_with_a_reason(params string[] args)
     {
         var e = Assert.Throws<UsageException>(() => CommandLine.Parse(args));
@@ -44,6 +47,7 @@ public class CommandLineTests
         var lesson = CommandLine.Parse(["--lesson", "parking:3", "--autopilot"]);
         Assert.Equal((global::Corvale.Game.Progress.GameType.Parking, 3), lesson.Lesson);
         Assert.True(lesson.Autopilot);
+        Assert.Equal("a.replay", CommandLine.Parse(["--replay", "a.replay", "--headless"]).ReplayPath);
         Assert.False(CommandLine.Parse([]).UsesFixedStep);
     }
 

@@ -126,6 +126,9 @@ internal static class CommandLine
             }
             o = option.Apply(o, value);
         }
+        // A replay is a lesson of its own: it cannot also start another lesson or the sandbox.
+        if (o.ReplayPath is not null && (o.Lesson is not null || o.Sandbox))
+            throw new UsageException($"--replay plays its own lesson: it does not go with {(o.Sandbox ? "--sandbox" : "--lesson")}");
         return o;
     }
 
