@@ -28,7 +28,14 @@ public static class LessonRun
     /// <summary>True when the lesson is the player's attempt: its win is recorded and saved.</summary>
     public static bool Counts => Kind == LessonRunKind.Attempt;
 
-    public static void ResetStatics() => Kind = requested = LessonRunKind.Attempt;
+    /// <summary>True when the lesson began as a demonstration that the player took over: partly the driver's drive.</summary>
+    public static bool TakenOver { get; private set; }
+
+    public static void ResetStatics()
+    {
+        Kind = requested = LessonRunKind.Attempt;
+        TakenOver = false;
+    }
 
     /// <summary>The next lesson scene to be built runs as that kind.</summary>
     public static void Request(LessonRunKind kind) => requested = kind;
@@ -38,9 +45,14 @@ public static class LessonRun
     {
         Kind = requested;
         requested = LessonRunKind.Attempt;
+        TakenOver = false;
         return Kind;
     }
 
     /// <summary>The player took over a demonstration (and paid its brawn): from now on it is an attempt.</summary>
-    public static void BecomeAttempt() => Kind = LessonRunKind.Attempt;
+    public static void BecomeAttempt()
+    {
+        if (Kind == LessonRunKind.Demonstration) TakenOver = true;
+        Kind = LessonRunKind.Attempt;
+    }
 }

@@ -38,8 +38,10 @@ public static class PersonalBests
     /// <summary>
     /// An attempt at the lesson was decided after <paramref name="seconds"/> of game time driven: it is
     /// counted, a first win notes the losses before it, and a win faster than the best (or the first) is the new best.
+    /// An attempt that is not <paramref name="timed"/> (the built-in driver drove part of it) is counted, but its
+    /// time is no one's best.
     /// </summary>
-    public static BestResult Record(int mode, int level, bool won, float seconds)
+    public static BestResult Record(int mode, int level, bool won, float seconds, bool timed = true)
     {
         if (!PlayerPrefs.IsReady) return Latest = default;
         int tries = Tries(mode, level) + 1;
@@ -50,7 +52,7 @@ public static class PersonalBests
         {
             if (TriesBeforeFirstWin(mode, level) == None) PlayerPrefs.SetInt(KeyOf(FirstWinTriesKeyPrefix, mode, level), tries - 1);
             int time = (int)MathF.Round(MathF.Max(0f, seconds) * 1000f);
-            if (before == None || time < before)
+            if (timed && (before == None || time < before))
             {
                 PlayerPrefs.SetInt(KeyOf(BestKeyPrefix, mode, level), time);
                 result = new BestResult(true, time, before);

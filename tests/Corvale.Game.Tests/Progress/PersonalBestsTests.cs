@@ -45,6 +45,28 @@ public class PersonalBestsTests
     }
 
     [Fact]
+    public void A_win_the_built_in_driver_drove_part_of_is_counted_but_is_no_best()
+    {
+        using var folder = new TestFolder("corvale-bests-");
+        PlayerPrefs.Store = new PreferenceStore(folder.Path);
+        try
+        {
+            PersonalBests.Record(0, 2, won: false, 8f);
+            var taken = PersonalBests.Record(0, 2, won: true, 20f, timed: false);
+            Assert.Equal(PersonalBests.None, taken.BestMilliseconds);
+            Assert.Equal(PersonalBests.None, PersonalBests.BestMilliseconds(0, 2));
+            Assert.Equal((2, 1), (PersonalBests.Tries(0, 2), PersonalBests.TriesBeforeFirstWin(0, 2)));
+            // The player's own slower win is the best.
+            PersonalBests.Record(0, 2, won: true, 31.5f);
+            Assert.Equal(31500, PersonalBests.BestMilliseconds(0, 2));
+        }
+        finally
+        {
+            GameStatics.ResetAll();
+        }
+    }
+
+    [Fact]
     public void The_latest_win_says_whether_it_beat_the_best_and_the_win_panel_words_it()
     {
         using var folder = new TestFolder("corvale-bests-");

@@ -76,6 +76,7 @@ public class DemonstrationTests
         Assert.Equal(counts.Brawns - 1, store.Brawns);
         Assert.True(h.UntilScene(SceneNames.GameScene, 3));
         Assert.Equal(LessonRunKind.Attempt, LessonRun.Kind);
+        Assert.False(LessonRun.TakenOver);
         Assert.Null(h.Engine.Hierarchy.FindObjectOfType<Game.Autopilot.Autopilot>());
         Assert.False(h.Shown<DemonstrationPanel>());
     }
@@ -135,6 +136,7 @@ public class DemonstrationTests
         h.Frame(2);
 
         Assert.Equal(takesOver ? LessonRunKind.Attempt : LessonRunKind.Demonstration, LessonRun.Kind);
+        Assert.Equal(takesOver, LessonRun.TakenOver); // an attempt now, though its time is no best
         Assert.Equal(takesOver ? brawns - 1 : brawns, store.Brawns);
         Assert.Equal(!takesOver, pilot.Enabled);
         Assert.Equal(!takesOver, h.Shown<DemonstrationPanel>());

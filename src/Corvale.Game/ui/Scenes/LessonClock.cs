@@ -26,6 +26,7 @@ internal sealed class LessonClock : Component
     public void Decided(bool won)
     {
         if (!LessonRun.Counts) PersonalBests.Forget();
-        else PersonalBests.Record((int)MainMenu.gameType, MainMenu.levelIndex, won, Seconds);
+        // A demonstration the player took over counts as an attempt; its time was partly the driver's.
+        else PersonalBests.Record((int)MainMenu.gameType, MainMenu.levelIndex, won, Seconds, timed: !LessonRun.TakenOver);
     }
 }
