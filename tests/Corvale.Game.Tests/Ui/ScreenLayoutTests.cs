@@ -57,6 +57,25 @@ public class ScreenLayoutTests
         ["lost"] = rig => Only(Open<LostPanel>(rig)),
         ["start"] = rig => Loading(Open<StartPanel>(rig)),
         ["loading"] = rig => Loading(Open<LoadPanel>(rig)),
+        ["replay"] = rig =>
+        {
+            // The playback bar with its longest words: the title, the time, and the note of a changed lesson.
+            var bar = Open<ReplayPanel>(rig);
+            bar.title.Value = "Replay · Traffic signs · Level 10";
+            bar.time.Value = "10:21.2 / 10:45.9";
+            bar.noteBox.Object.SetActive(true);
+            bar.note.Value = "This replay was recorded before the lesson or the driving changed, so it cannot be played back faithfully.";
+            return Only(bar);
+        },
+        ["demonstration"] = rig =>
+        {
+            var card = Open<Game.Ui.ShowMe.DemonstrationPanel>(rig);
+            card.ShowInstruction("A STOP sign: come to a complete stop in the yellow box before the white line, then cross the " +
+                "junction in your own lane and park in the green bay ahead.");
+            card.ShowMoment(Game.Ui.ShowMe.RuleMoment.WaitForPedestrian);
+            return Only(card);
+        },
+        ["demonstration end"] = rig => Only(Open<Game.Ui.ShowMe.DemonstrationEndPanel>(rig)),
         ["lesson"] = rig =>
         {
             var overlay = Open<GamePanel>(rig);
