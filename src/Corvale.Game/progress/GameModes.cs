@@ -15,4 +15,20 @@ public static class GameModes
 
     /// <summary>True for the id of a mode.</summary>
     public static bool IsMode(int id) => id >= 0 && id < Count;
+
+    /// <summary>The mode's word on the command line and in file names ("traffic", "parking", "skill").</summary>
+    public static string Word(GameType mode) => mode switch
+    {
+        GameType.Parking => "parking",
+        GameType.DrivingSkill => "skill",
+        _ => "traffic",
+    };
+
+    /// <summary>The mode a word names, or null for a word that names none.</summary>
+    public static GameType? FromWord(string word)
+    {
+        foreach (var mode in Enum.GetValues<GameType>())
+            if (Word(mode) == word) return mode;
+        return null;
+    }
 }

@@ -13,6 +13,17 @@ public enum RecordedOutcome : byte
     Lost = 2,
 }
 
+/// <summary>How an outcome is said in the log and on the console.</summary>
+public static class RecordedOutcomes
+{
+    public static string Word(this RecordedOutcome outcome) => outcome switch
+    {
+        RecordedOutcome.Won => "won",
+        RecordedOutcome.Lost => "lost",
+        _ => "left undecided",
+    };
+}
+
 /// <summary>Where the car stood before a step: checked again when the attempt is played back.</summary>
 public readonly record struct Checkpoint(int Step, float X, float Z, float Yaw);
 

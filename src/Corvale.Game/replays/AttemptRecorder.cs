@@ -18,19 +18,11 @@ public sealed class AttemptRecorder : Component, IDriveStepTap
     public InstantiateCar? Builder { get; set; }
     public FollowCamera? Camera { get; set; }
 
-    /// <summary>The attempt recorded last in this run (the result panels offer to watch it).</summary>
-    public static AttemptRecord? Last { get; private set; }
-
-    /// <summary>Where <see cref="Last"/> was saved, or null when it could not be.</summary>
-    public static string? LastPath { get; private set; }
-
     /// <summary>The recorder of the lesson in play, if it records.</summary>
     public static AttemptRecorder? Active { get; private set; }
 
     public static void ResetStatics()
     {
-        Last = null;
-        LastPath = null;
         Active = null;
     }
 
@@ -103,9 +95,7 @@ public sealed class AttemptRecorder : Component, IDriveStepTap
         record.FinalPosition = new Vector3(pose.X, 0f, pose.Z);
         record.FinalYaw = pose.Yaw;
         if (record.StepCount == 0) return;
-        Last = record;
-        LastPath = ReplayLibrary.Save(record);
-        Log.Info($"attempt recorded: {record.StepCount} steps, {outcome.ToString().ToLowerInvariant()}" +
-                 (LastPath is null ? "" : $", {Path.GetFileName(LastPath)}"));
+        var path = ReplayLibrary.Save(record);
+        Log.Info($"attempt recorded: {record.StepCount} steps, {outcome.Word()}" + (path is null ? "" : $", {Path.GetFileName(path)}"));
     }
 }

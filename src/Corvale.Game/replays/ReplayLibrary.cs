@@ -68,15 +68,7 @@ public static class ReplayLibrary
 
     private static string NameOf(AttemptRecord r) =>
         r.RecordedUtc.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + "-" +
-        ModeWord(r.Mode) + "-" + r.Level.ToString(CultureInfo.InvariantCulture) + Extension;
-
-    /// <summary>The mode as the command line names it.</summary>
-    public static string ModeWord(GameType mode) => mode switch
-    {
-        GameType.Parking => "parking",
-        GameType.DrivingSkill => "skill",
-        _ => "traffic",
-    };
+        GameModes.Word(r.Mode) + "-" + r.Level.ToString(CultureInfo.InvariantCulture) + Extension;
 
     private static void Prune()
     {

@@ -128,7 +128,7 @@ public sealed class ReplayPlayer : Component, IDriveStepTap
         var outcome = won ? RecordedOutcome.Won : RecordedOutcome.Lost;
         if (outcome != Record.Outcome || StepIndex != Record.DecidedStep)
         {
-            Diverge(StepIndex, $"the attempt was {Word(Record.Outcome)} on step {Record.DecidedStep}, the replay was {Word(outcome)} on step {StepIndex}");
+            Diverge(StepIndex, $"the attempt was {Record.Outcome.Word()} on step {Record.DecidedStep}, the replay was {outcome.Word()} on step {StepIndex}");
             return;
         }
         if (!CarPose.Same(CarPose.Of(car!, StepIndex), FinalPose)) Diverge(StepIndex);
@@ -149,16 +149,10 @@ public sealed class ReplayPlayer : Component, IDriveStepTap
         Verdict = verdict;
         Problem = problem;
         if (verdict is ReplayVerdict.Diverged or ReplayVerdict.Outdated) Log.Warning($"replay {verdict.ToString().ToLowerInvariant()}: {problem}");
-        else Log.Info($"replay matched: {Word(Record.Outcome)} on step {Record.DecidedStep}");
+        else Log.Info($"replay matched: {Record.Outcome.Word()} on step {Record.DecidedStep}");
         Settled?.Invoke(verdict);
     }
 
-    private static string Word(RecordedOutcome o) => o switch
-    {
-        RecordedOutcome.Won => "won",
-        RecordedOutcome.Lost => "lost",
-        _ => "left undecided",
-    };
 
     // The controls show what the recording does: the wheel turned, the pedals held, the gear and the camera chosen.
     private void Show(in DriveStep step, byte view)

@@ -35,6 +35,7 @@ internal sealed class ReplayPanel : BasePanel
     private Image playIcon = null!, markerPaint = null!, notePaint = null!;
 
     private ReplayPlayer? player;
+    private InputSystem? input;
     private int speed = 1;
     private bool playing = true;
     private int shownTenths = -1;
@@ -96,20 +97,13 @@ internal sealed class ReplayPanel : BasePanel
         return face.GetChild(face.ChildCount - 1).Object.GetComponent<Image>()!;
     }
 
+    // The kit's slider, with the moment of the decision marked on its track under the handle.
     private static Slider ScrubBar(RectTransform bar, Vector2 at, Vector2 size, out RectTransform marker, out Image markerPaint)
     {
-        var track = Make.Rect(bar.Transform, "scrub", new Vector2(0, 0.5f), size, at, new Vector2(0, 0.5f));
-        Make.Paint(track, Palette.PlayerTrack, size.Y / 2);
-        var fill = Make.Fill(track.Transform, "fill");
-        Make.Paint(fill, Palette.Accent, size.Y / 2, raycast: false);
-        marker = Make.Rect(track.Transform, "decided", new Vector2(0, 0.5f), new Vector2(8, 40), Vector2.Zero, Make.Centre);
+        var slider = Make.Slider(bar.Transform, "scrub", new Vector2(0, 0.5f), size, at);
+        marker = Make.Rect(slider.Transform, "decided", new Vector2(0, 0.5f), new Vector2(8, 40), Vector2.Zero, Make.Centre);
         markerPaint = Make.Paint(marker, Palette.Stop, 4, raycast: false);
-        var handle = Make.Rect(track.Transform, "handle", new Vector2(0, 0.5f), new Vector2(36), Vector2.Zero, Make.Centre);
-        Make.Paint(handle, Palette.OnColour, 18);
-        Make.Paint(Make.Fill(handle.Transform, "ring", 6, 6, 6, 6), Palette.AccentDeep, 12, raycast: false);
-        var slider = track.Object.AddComponent<Slider>();
-        slider.FillRect = fill;
-        slider.HandleRect = handle;
+        marker.Transform.SetSiblingIndex(slider.HandleRect!.Transform.GetSiblingIndex());
         return slider;
     }
 
@@ -124,6 +118,7 @@ internal sealed class ReplayPanel : BasePanel
 
     public override void Init()
     {
+        input = Engine.GetSystem<InputSystem>();
         OnPress(backBtn, () => LessonExits.GoHome(Engine));
         OnPress(playBtn, PlayOrPause);
         for (int i = 0; i < speedBtns.Length; i++)
@@ -170,7 +165,6 @@ internal sealed class ReplayPanel : BasePanel
     {
         if (player is not { IsDestroyed: false } p) return;
         TakeKeys();
-        var input = Engine.GetSystem<InputSystem>();
         if (wantedStep is { } wanted && input is { PointerDown: false })
         {
             wantedStep = null;
@@ -185,7 +179,7 @@ internal sealed class ReplayPanel : BasePanel
 
     private void TakeKeys()
     {
-        if (Engine.GetSystem<InputSystem>() is not { } input) return;
+        if (input is null) return;
         if (input.TakeKeyPress(Key.Space)) PlayOrPause();
         if (input.TakeKeyPress(Key.Left)) SeekBy(-KeyStepSeconds);
         if (input.TakeKeyPress(Key.Right)) SeekBy(KeyStepSeconds);

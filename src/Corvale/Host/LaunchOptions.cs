@@ -152,13 +152,7 @@ internal static class CommandLine
     {
         var parts = value.Split(':');
         if (parts.Length != 2) throw new UsageException($"--lesson takes MODE:LEVEL, for example parking:3 (got {value})");
-        var mode = parts[0] switch
-        {
-            "traffic" => GameType.TrafficSign,
-            "parking" => GameType.Parking,
-            "skill" => GameType.DrivingSkill,
-            _ => throw new UsageException($"--lesson: unknown mode {parts[0]} (traffic, parking or skill)"),
-        };
+        var mode = GameModes.FromWord(parts[0]) ?? throw new UsageException($"--lesson: unknown mode {parts[0]} (traffic, parking or skill)");
         if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level is < 1 or > GameModes.LevelsPerMode)
             throw new UsageException($"--lesson: the level is a number from 1 to {GameModes.LevelsPerMode} (got {parts[1]})");
         return (mode, level);

@@ -30,7 +30,7 @@ internal sealed class ReplayCheck(GameEngine engine, string path)
         switch (player.Verdict)
         {
             case ReplayVerdict.Matched:
-                Console.WriteLine($"replay {Path.GetFileName(path)}: {Word(r.Outcome)} on step {r.DecidedStep} " +
+                Console.WriteLine($"replay {Path.GetFileName(path)}: {r.Outcome.Word()} on step {r.DecidedStep} " +
                                   $"({r.DecidedStep * LessonPrint.StepSeconds:0.00} s), as recorded; replayed in {playing.Elapsed.TotalMilliseconds:0} ms");
                 return r.Outcome switch
                 {
@@ -46,11 +46,4 @@ internal sealed class ReplayCheck(GameEngine engine, string path)
                 return ExitCodes.Error;
         }
     }
-
-    private static string Word(RecordedOutcome o) => o switch
-    {
-        RecordedOutcome.Won => "won",
-        RecordedOutcome.Lost => "lost",
-        _ => "left undecided",
-    };
 }
