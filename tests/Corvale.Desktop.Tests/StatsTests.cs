@@ -15,7 +15,7 @@ public class StatsTests
         "frames", "clamped_frames", "wall_s", "frame_ms_mean", "frame_ms_p99", "work_ms_mean", "work_ms_p99", "cpu_s", "cores",
         "steady_from_frame", "steady_frames", "steady_s", "steady_frame_ms_mean", "steady_frame_ms_p99", "steady_clamped_frames",
         "steady_cores", "alloc_bytes_per_frame", "draws_per_frame", "vertices_per_frame", "vertices_max", "world_draws",
-        "peak_working_set_mb", "startup_ms",
+        "peak_working_set_mb", "startup_ms", "game_s", "wall_s_per_game_minute",
     ];
 
     private static JsonElement StatsOf(Corvale.Run run)
@@ -51,6 +51,11 @@ public class StatsTests
         // Headless nothing is drawn; the process still spends CPU time.
         Assert.Equal((0, 0), (stats.GetProperty("draws_per_frame").GetDouble(), stats.GetProperty("world_draws").GetDouble()));
         Assert.True(stats.GetProperty("cpu_s").GetDouble() > 0 && stats.GetProperty("steady_cores").GetDouble() > 0);
+        // The game time after the first frame, at a fixed 1/60 s a frame, and the wall time it took per game-minute
+        // (less than the whole run's, which includes the start).
+        Assert.Equal(599 / 60.0, stats.GetProperty("game_s").GetDouble(), 0.001);
+        double perMinute = stats.GetProperty("wall_s_per_game_minute").GetDouble();
+        Assert.InRange(perMinute, 1e-6, stats.GetProperty("wall_s").GetDouble() / (599 / 60.0 / 60));
     }
 
     [Fact]

@@ -11,7 +11,7 @@ namespace Corvale.Engine.Physics;
 /// Finds which trigger colliders overlap what after each step, by our own overlap tests. Aether's narrow phase
 /// builds arrays for every overlapping pair on every step, so trigger fixtures are kept out of its contacts
 /// altogether and their begins and ends are worked out here instead: a pair overlaps when one of the two bodies
-/// is dynamic, as for Aether's own contacts, and their shapes meet.
+/// is dynamic, as for Aether's own contacts, one of the two is a trigger, and their shapes meet.
 /// </summary>
 internal sealed class TriggerScan
 {
@@ -36,12 +36,17 @@ internal sealed class TriggerScan
     {
         (now, before) = (before, now);
         now.Clear();
+        // A pair counts only when one of its bodies is dynamic, so the search starts from the dynamic bodies (the
+        // cars and people, a handful) rather than from every trigger zone: a lane or sign zone is large and its
+        // bounds take in dozens of kerbs and buildings that can never count.
         for (int b = 0; b < bodies.Count; b++)
         {
-            var colliders = bodies[b].Colliders;
+            var body = bodies[b];
+            if (body.Body.BodyType != BodyType.Dynamic) continue;
+            var colliders = body.Colliders;
             for (int i = 0; i < colliders.Count; i++)
             {
-                if (!colliders[i].IsTrigger || colliders[i].Fixture is not { } f) continue;
+                if (colliders[i].Fixture is not { } f) continue;
                 probe = f;
                 // The bounds from the body's pose now (a fixture's stored bounds can lag behind a moved body).
                 f.Body.GetTransform(out XForm xf);
@@ -72,8 +77,7 @@ internal sealed class TriggerScan
     private bool Candidate(Fixture other)
     {
         var self = probe!;
-        if (other == self || other.Body == self.Body) return true;
-        if (self.Body.BodyType != BodyType.Dynamic && other.Body.BodyType != BodyType.Dynamic) return true;
+        if (other == self || other.Body == self.Body || !(self.IsSensor || other.IsSensor)) return true;
         if (self.Tag is not Collider a || other.Tag is not Collider b || a.Owner is null || b.Owner is null) return true;
         // The broad phase has already matched the bounds; the exact test decides.
         if (!Overlap(self, other)) return true;

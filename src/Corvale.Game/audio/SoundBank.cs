@@ -5,8 +5,9 @@ using Corvale.Game.Audio.Synth;
 namespace Corvale.Game.Audio;
 
 /// <summary>
-/// Every sound of the game, made by our own synthesis and registered as resources under <see cref="Folder"/>. A clip is
-/// made the first time it is loaded, so start-up pays only for the sounds it plays.
+/// Every sound of the game, made by our own synthesis and registered as resources under <see cref="Folder"/>. A clip's
+/// samples are made the first time a sound device reads them, so start-up pays only for the sounds it plays, and a
+/// run without sound (headless, or no device) never makes any.
 /// </summary>
 public static class SoundBank
 {
@@ -74,23 +75,23 @@ public static class SoundBank
     public static void Register(GameEngine engine)
     {
         var r = engine.Resources;
-        r.Register(Button, () => new AudioClip(Button, SoundEffects.Button(), SoundEffects.Rate));
-        r.Register(Win, () => new AudioClip(Win, SoundEffects.Win(), SoundEffects.Rate));
-        r.Register(Lost, () => new AudioClip(Lost, SoundEffects.Lost(), SoundEffects.Rate));
-        r.Register(StopCue, () => new AudioClip(StopCue, SoundEffects.StopCue(), SoundEffects.Rate));
-        r.Register(FDBtn, () => new AudioClip(FDBtn, SoundEffects.FDBtn(), SoundEffects.Rate));
-        r.Register(Turntable, () => new AudioClip(Turntable, SoundEffects.Turntable(), SoundEffects.Rate));
+        r.Register(Button, () => new AudioClip(Button, SoundEffects.Button, SoundEffects.Rate));
+        r.Register(Win, () => new AudioClip(Win, SoundEffects.Win, SoundEffects.Rate));
+        r.Register(Lost, () => new AudioClip(Lost, SoundEffects.Lost, SoundEffects.Rate));
+        r.Register(StopCue, () => new AudioClip(StopCue, SoundEffects.StopCue, SoundEffects.Rate));
+        r.Register(FDBtn, () => new AudioClip(FDBtn, SoundEffects.FDBtn, SoundEffects.Rate));
+        r.Register(Turntable, () => new AudioClip(Turntable, SoundEffects.Turntable, SoundEffects.Rate));
         r.Register(Music, () => new AudioClip(Music, static () =>
         {
             MakeMusicAhead();
             return musicSamples!.GetAwaiter().GetResult();
         }, MusicLoop.Rate));
-        r.Register(EngineHum, () => new AudioClip(EngineHum, Synth.EngineHum.Make(), Synth.EngineHum.Rate));
+        r.Register(EngineHum, () => new AudioClip(EngineHum, Synth.EngineHum.Make, Synth.EngineHum.Rate));
         for (int i = 0; i < TalkVoices.Names.Length; i++)
         {
             int which = i;
             string path = TalkVoicePath(TalkVoices.Names[i]);
-            r.Register(path, () => new AudioClip(path, TalkVoices.Make(which), TalkVoices.Rate));
+            r.Register(path, () => new AudioClip(path, () => TalkVoices.Make(which), TalkVoices.Rate));
         }
     }
 }

@@ -101,16 +101,18 @@ public static class UiArt
         const float blur = SoftShadowSpread * PixelsPerUnit;
         var texture = new Texture(size, size, "soft shadow");
         var inner = new RoundedBoxShape(new RectF(blur, blur, size - 2f * blur, size - 2f * blur), 30f);
-        for (int y = 0; y < size; y++)
+        texture.PaintLater(_ =>
         {
-            for (int x = 0; x < size; x++)
+            for (int y = 0; y < size; y++)
             {
-                float d = inner.Distance(new Vector2(x + 0.5f, y + 0.5f));
-                float alpha = 1f - SmoothStep(-0.4f * blur, blur, d);
-                texture.SetPixel(x, y, new Color(255, 255, 255, (byte)MathF.Round(alpha * 255f)));
+                for (int x = 0; x < size; x++)
+                {
+                    float d = inner.Distance(new Vector2(x + 0.5f, y + 0.5f));
+                    float alpha = 1f - SmoothStep(-0.4f * blur, blur, d);
+                    texture.SetPixel(x, y, new Color(255, 255, 255, (byte)MathF.Round(alpha * 255f)));
+                }
             }
-        }
-        texture.MarkChanged();
+        });
         return texture;
     }
 

@@ -76,6 +76,8 @@ internal static class LoadingArt
         // A darker band at the top and bottom keeps the title and the bar readable.
         p.VerticalGradient(new RectF(0, 0, W, H * 0.42f), new Color(0, 0, 0, 90), new Color(0, 0, 0, 0));
         p.VerticalGradient(new RectF(0, H * 0.7f, W, H * 0.3f), new Color(0, 0, 0, 0), new Color(0, 0, 0, 120));
+        // Painted here and now: this runs on a worker so that the main thread finds the pixels ready.
+        _ = p.Target.Pixels;
         return Sprite.FromTexture(p.Target);
     }
 }

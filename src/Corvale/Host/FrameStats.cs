@@ -16,7 +16,8 @@ internal readonly record struct FrameSample(double UnscaledTime, int Draws, long
 /// the part spent on our own work), the frames clamped to the longest frame the game counts (it could not keep
 /// up), the process's CPU time (every thread, the renderer's included), peak working set and start-up time.
 /// Over the steady state only: the same frame figures, the cores busy, and per frame the managed allocation,
-/// draw calls and vertices, with the times the world was drawn afresh. The steady state starts where a script's
+/// draw calls and vertices, with the times the world was drawn afresh. After the first frame: the game time run and
+/// the wall time it took per game-minute. The steady state starts where a script's
 /// <c>stats reset</c> says, or else <see cref="SettleSeconds"/> of unscaled time after the last scene load.
 /// </summary>
 internal sealed class FrameStats
@@ -33,6 +34,8 @@ internal sealed class FrameStats
     private double settlesAt = SettleSeconds;
     private Steady? steady;
     private long worldDraws;
+    private TimeSpan? firstFrameWall;
+    private double firstFrameTime = double.NaN, lastFrameTime;
 
     /// <summary>Where the steady state began: the counters then, and the sums of the frames since.</summary>
     private sealed class Steady
@@ -56,6 +59,7 @@ internal sealed class FrameStats
     {
         if (StartupMs >= 0) return;
         StartupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        firstFrameWall = wall.Elapsed;
     }
 
     /// <summary>A scene was loaded at that unscaled time: the steady state starts again once it has settled (unless a script marked it).</summary>
@@ -76,6 +80,8 @@ internal sealed class FrameStats
     /// <summary>Adds one frame: its wall time, the part of it our own work took, whether its time was clamped, and what it drew.</summary>
     public void Record(double frameMilliseconds, double workMilliseconds, bool clamped, FrameSample sample)
     {
+        if (frameMs.Count == 0) firstFrameTime = sample.UnscaledTime;
+        lastFrameTime = sample.UnscaledTime;
         frameMs.Add((float)frameMilliseconds);
         workMs.Add((float)workMilliseconds);
         if (clamped) clampedFrames++;
@@ -141,6 +147,12 @@ internal sealed class FrameStats
         json.Add("world_draws", any ? worldDraws - st!.WorldDraws : null);
         json.Add("peak_working_set_mb", p.PeakWorkingSet64 / (1024.0 * 1024.0), "0.#");
         json.Add("startup_ms", StartupMs, "0");
+        // How fast the game ran once its first frame was up: wall time per minute of game time (a headless run's
+        // own speed; about 60 in a window, which keeps to the clock).
+        double gameSeconds = frames > 1 ? lastFrameTime - firstFrameTime : 0;
+        json.Add("game_s", frames > 1 ? gameSeconds : null, "0.###");
+        json.Add("wall_s_per_game_minute", gameSeconds > 0 && firstFrameWall is { } first
+            ? (wallNow - first).TotalSeconds / (gameSeconds / 60) : null, "0.###");
         return json.ToString();
     }
 

@@ -100,6 +100,27 @@ public class TexturePainterTests
         Assert.True(texture.Version > before);
     }
 
+    [Fact]
+    public void Shapes_are_painted_only_when_the_pixels_are_read_and_in_the_order_given()
+    {
+        var texture = new Texture(8, 8);
+        var p = new TexturePainter(texture);
+        var points = new Vector2[] { new(0f, 0f), new(8f, 0f), new(8f, 8f), new(0f, 8f) };
+        p.FillPolygon(new Color(0, 0, 255), points);
+        points[2] = points[3] = new Vector2(0f, 0f); // the caller reusing its array changes nothing queued
+        p.FillCircle(new Vector2(2f, 2f), 1.5f, Paint);
+
+        // Nothing is painted until someone reads the pixels: a picture never shown costs nothing.
+        Assert.True(texture.HasPendingPaint);
+
+        // A direct write reads the pixels first, so it lands over what was queued before it.
+        new TexturePainter(texture).Blend(7, 7, new Color(0, 255, 0), 1f);
+        Assert.False(texture.HasPendingPaint);
+        Assert.Equal(Paint, texture.GetPixel(2, 2));
+        Assert.Equal(new Color(0, 0, 255), texture.GetPixel(5, 5));
+        Assert.Equal(new Color(0, 255, 0), texture.GetPixel(7, 7));
+    }
+
     public static TheoryData<string> IconNames => new() { "coin", "lock", "gear", "play", "pause", "close", "bolt", "star", "arrow", "wheel" };
 
     [Theory]

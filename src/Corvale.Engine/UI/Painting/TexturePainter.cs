@@ -7,7 +7,8 @@ namespace Corvale.Engine.UI.Painting;
 /// <summary>
 /// Paints anti-aliased shapes into a texture's CPU pixels, compositing each over what is there (straight
 /// alpha, "over"). Coordinates are texture pixels from the top-left; pixel (x, y) is sampled at its centre.
-/// The game uses it at start-up to draw its icons, so it needs no picture files.
+/// The game uses it to draw its icons, so it needs no picture files. Shapes are queued on the texture and painted
+/// when its pixels are first read (<see cref="Texture.PaintLater"/>): a picture never shown costs nothing.
 /// </summary>
 public sealed class TexturePainter
 {
@@ -63,7 +64,7 @@ public sealed class TexturePainter
         Fill(new RoundedFrameShape(rect, radius, thickness), color);
 
     /// <summary>A filled polygon, corners in order (even-odd rule).</summary>
-    public void FillPolygon(Color color, params Vector2[] points) => Fill(new PolygonShape(points), color);
+    public void FillPolygon(Color color, params Vector2[] points) => Fill(new PolygonShape([.. points]), color);
 
     /// <summary>A thick line with round ends.</summary>
     public void Line(Vector2 a, Vector2 b, float thickness, Color color) => Fill(new CapsuleShape(a, b, thickness / 2f), color);
@@ -94,22 +95,28 @@ public sealed class TexturePainter
 
     private static byte Channel(float v) => (byte)Math.Clamp((int)MathF.Round(v), 0, 255);
 
-    /// <summary>Runs the pixel operation on every pixel the shape covers at all, with its coverage.</summary>
+    /// <summary>Queues the pixel operation on every pixel the shape covers at all, with its coverage.</summary>
     private void Apply<TShape, TOp>(in TShape shape, TOp op) where TShape : struct, IShape where TOp : struct, IPixelOp
+    {
+        var s = shape;
+        int width = Target.Width, height = Target.Height;
+        Target.PaintLater(px => Paint(px, width, height, s, op));
+    }
+
+    private static void Paint<TShape, TOp>(byte[] px, int width, int height, in TShape shape, TOp op)
+        where TShape : struct, IShape where TOp : struct, IPixelOp
     {
         var b = shape.Bounds.Inflate(1f);
         int x0 = Math.Max(0, (int)MathF.Floor(b.Left)), y0 = Math.Max(0, (int)MathF.Floor(b.Top));
-        int x1 = Math.Min(Target.Width, (int)MathF.Ceiling(b.Right)), y1 = Math.Min(Target.Height, (int)MathF.Ceiling(b.Bottom));
-        var px = Target.Pixels;
+        int x1 = Math.Min(width, (int)MathF.Ceiling(b.Right)), y1 = Math.Min(height, (int)MathF.Ceiling(b.Bottom));
         for (int y = y0; y < y1; y++)
         {
             for (int x = x0; x < x1; x++)
             {
                 float coverage = Math.Clamp(0.5f - shape.Distance(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
-                if (coverage > 0f) op.Apply(px, (y * Target.Width + x) * 4, coverage, y + 0.5f);
+                if (coverage > 0f) op.Apply(px, (y * width + x) * 4, coverage, y + 0.5f);
             }
         }
-        Target.MarkChanged();
     }
 
     // Pixel operations are structs so that each shape and operation pair compiles to its own tight loop.
