@@ -73,9 +73,11 @@ internal static class Program
             return ExitCodes.Usage;
 
         // The background music is made by code; a worker makes it while the levels load and the window opens. The
-        // levels load on a worker too, while the window opens.
+        // levels load on a worker too, and another builds the training ground's meshes, while the window opens and
+        // the engine starts.
         if (!options.Headless) SoundBank.MakeMusicAhead();
         var levelsLoading = Task.Run(() => LevelSetFile.LoadAll());
+        LessonContent.MakeAhead();
 
         IDesktopPlatform platform;
         try
@@ -92,17 +94,6 @@ internal static class Program
 
         using (platform)
         {
-            LevelData[] levels;
-            try
-            {
-                levels = levelsLoading.GetAwaiter().GetResult();
-            }
-            catch (LevelSetException e)
-            {
-                Console.Error.WriteLine($"corvale: {e.Message}");
-                return ExitCodes.Error;
-            }
-
             // Start-up and every test host begin from the same process-wide state.
             GameStatics.ResetAll();
             var stats = options.Stats ? new FrameStats() : null;
@@ -134,6 +125,17 @@ internal static class Program
             ChosenCar.RestoreAtStart();
             SoundBank.Register(engine);
             LessonContent.Register(engine);
+            // The engine is up: now the levels must be in.
+            LevelData[] levels;
+            try
+            {
+                levels = levelsLoading.GetAwaiter().GetResult();
+            }
+            catch (LevelSetException e)
+            {
+                Console.Error.WriteLine($"corvale: {e.Message}");
+                return ExitCodes.Error;
+            }
             GameScenes.Register(engine, levels);
             SandboxScene.Register(engine, prefs);
             GroundWalkScene.Register(engine, SandboxScene.Name);
