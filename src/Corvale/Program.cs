@@ -72,10 +72,15 @@ internal static class Program
             !TryReadNamedFile<AttemptRecord, ReplayRefusedException>(options.ReplayPath, ReplayLibrary.Read, out var replay))
             return ExitCodes.Usage;
 
-        // The background music is made by code; a worker makes it while the levels load and the window opens. The
+        // The background music and the loading screens' pictures are made by code; workers make them while the
+        // levels load and the window opens (a headless run, which neither plays nor draws, never makes them). The
         // levels load on a worker too, and another builds the training ground's meshes, while the window opens and
         // the engine starts.
-        if (!options.Headless) SoundBank.MakeMusicAhead();
+        if (!options.Headless)
+        {
+            SoundBank.MakeMusicAhead();
+            GameScenes.PaintAhead();
+        }
         var levelsLoading = Task.Run(() => LevelSetFile.LoadAll());
         LessonContent.MakeAhead();
 

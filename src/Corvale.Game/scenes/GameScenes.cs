@@ -23,11 +23,16 @@ public static class GameScenes
     public const string Opening = "Opening";
     public const string Start = "StartScene";
 
+    /// <summary>
+    /// Starts painting the loading screens' backdrops on a worker (a run that draws calls it as early as it can), so
+    /// the first loading screen does not wait for them; without it they are painted when first shown.
+    /// </summary>
+    public static void PaintAhead() => LoadingArt.PaintAhead();
+
     public static void Register(GameEngine engine, LevelData[] levels)
     {
         PanelTemplates.Register(engine);
         LuckyBagEvents.Register(engine);
-        LoadingArt.PaintAhead();
         engine.Scenes.Register(Opening, _ => BuildOpening(engine));
         engine.Scenes.Register(Start, scene => Script<StartScene>(engine, scene, "StartScene", withCamera: true));
         engine.Scenes.Register(SceneNames.MenuScene, scene =>
