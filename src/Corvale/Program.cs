@@ -130,18 +130,8 @@ internal static class Program
             ChosenCar.RestoreAtStart();
             SoundBank.Register(engine);
             LessonContent.Register(engine);
-            // The engine is up: now the levels must be in.
-            LevelData[] levels;
-            try
-            {
-                levels = levelsLoading.GetAwaiter().GetResult();
-            }
-            catch (LevelSetException e)
-            {
-                Console.Error.WriteLine($"corvale: {e.Message}");
-                return ExitCodes.Error;
-            }
-            GameScenes.Register(engine, levels);
+            // The levels are still loading: the scenes ask for them when a lesson is built, after the wait below.
+            GameScenes.Register(engine, () => levelsLoading.Result);
             SandboxScene.Register(engine, prefs);
             GroundWalkScene.Register(engine, SandboxScene.Name);
             if (options.Sandbox)
@@ -171,6 +161,17 @@ internal static class Program
             else
             {
                 engine.Scenes.Load(0);
+            }
+
+            // Everything up to the first frame that needs no levels is done: now they must be in.
+            try
+            {
+                levelsLoading.GetAwaiter().GetResult();
+            }
+            catch (LevelSetException e)
+            {
+                Console.Error.WriteLine($"corvale: {e.Message}");
+                return ExitCodes.Error;
             }
 
             ScriptRunner? script = null;

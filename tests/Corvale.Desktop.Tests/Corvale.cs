@@ -21,9 +21,12 @@ public static class Corvale
         }
     }
 
-    /// <summary>Runs the game to its end; <paramref name="environment"/> adds or replaces variables of its environment.</summary>
+    /// <summary>
+    /// Runs the game to its end; <paramref name="environment"/> adds or replaces variables of its environment, and
+    /// <paramref name="executable"/> names another copy of the built game.
+    /// </summary>
     public static Run Start(IEnumerable<string> args, string[]? wrapper = null, TimeSpan? timeout = null, string? workDir = null,
-        IReadOnlyDictionary<string, string>? environment = null)
+        IReadOnlyDictionary<string, string>? environment = null, string? executable = null)
     {
         var psi = new ProcessStartInfo
         {
@@ -43,7 +46,7 @@ public static class Corvale
         {
             psi.FileName = "dotnet";
         }
-        psi.ArgumentList.Add(ExecutablePath);
+        psi.ArgumentList.Add(executable ?? ExecutablePath);
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();

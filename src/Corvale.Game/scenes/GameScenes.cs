@@ -29,7 +29,13 @@ public static class GameScenes
     /// </summary>
     public static void PaintAhead() => LoadingArt.PaintAhead();
 
-    public static void Register(GameEngine engine, LevelData[] levels)
+    public static void Register(GameEngine engine, LevelData[] levels) => Register(engine, () => levels);
+
+    /// <summary>
+    /// Registers every scene; the levels are asked for only when a lesson is built (the executable registers the
+    /// scenes while the level files are still loading, and makes sure they are in before the first frame).
+    /// </summary>
+    public static void Register(GameEngine engine, Func<LevelData[]> levels)
     {
         PanelTemplates.Register(engine);
         LuckyBagEvents.Register(engine);

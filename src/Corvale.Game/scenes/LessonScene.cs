@@ -38,8 +38,11 @@ public static class LessonScene
         WithPanels = true;
     }
 
-    public static void Register(GameEngine engine, LevelData[] levels) =>
-        engine.Scenes.Register(Name, scene => Build(engine, scene, levels));
+    public static void Register(GameEngine engine, LevelData[] levels) => Register(engine, () => levels);
+
+    /// <summary>Registers the lesson scene; the levels are asked for each time a lesson is built.</summary>
+    public static void Register(GameEngine engine, Func<LevelData[]> levels) =>
+        engine.Scenes.Register(Name, scene => Build(engine, scene, levels()));
 
     private static void Build(GameEngine e, Scene scene, LevelData[] levels)
     {
