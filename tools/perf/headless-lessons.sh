@@ -20,8 +20,12 @@ printf '%-11s %8s %8s %11s %13s %16s\n' lesson whole_s game_s startup_ms whole_s
 for lesson in $lessons; do
   rm -rf "${data:?}"/*
   start=$(date +%s%N)
-  line=$("${launcher[@]}" "$game" --headless --lesson "$lesson" --autopilot --data-dir "$data" --stats 2>/dev/null | tail -1)
+  status=0
+  out=$("${launcher[@]}" "$game" --headless --lesson "$lesson" --autopilot --data-dir "$data" --stats 2>/dev/null) || status=$?
   end=$(date +%s%N)
+  # A lesson the driver did not win (exit 3 lost, 4 undecided) is said, and left out of the figures.
+  if [[ $status != 0 ]]; then echo "$lesson: exit $status, not counted" >&2; continue; fi
+  line=$(tail -1 <<< "$out")
   python3 - "$lesson" "$start" "$end" "$line" <<'EOF'
 import json, sys
 lesson, start, end, line = sys.argv[1], int(sys.argv[2]), int(sys.argv[3]), sys.argv[4]
@@ -34,6 +38,8 @@ done | tee "$data.txt"
 python3 - "$data.txt" <<'EOF'
 import sys
 rows = [l.split() for l in open(sys.argv[1]) if l.strip()]
+if not rows:
+    sys.exit("no lesson was won")
 whole = [float(r[1]) for r in rows]
 per_min = [float(r[4]) for r in rows]
 after = [float(r[5]) for r in rows]
