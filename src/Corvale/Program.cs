@@ -72,17 +72,11 @@ internal static class Program
             !TryReadNamedFile<AttemptRecord, ReplayRefusedException>(options.ReplayPath, ReplayLibrary.Read, out var replay))
             return ExitCodes.Usage;
 
-        // The background music and the loading screens' pictures are made by code; workers make them while the
-        // levels load and the window opens (a headless run, which neither plays nor draws, never makes them). The
-        // levels load on a worker too, and another builds the training ground's meshes, while the window opens and
-        // the engine starts.
-        if (!options.Headless)
-        {
-            SoundBank.MakeMusicAhead();
-            GameScenes.PaintAhead();
-        }
+        // The levels load on workers, and the training ground's meshes are built, while the window opens and the
+        // engine starts; so are the music and the loading pictures, but never for a headless run, which neither
+        // plays nor draws.
         var levelsLoading = Task.Run(() => LevelSetFile.LoadAll());
-        LessonContent.MakeAhead();
+        GameScenes.MakeAhead(drawsAndPlays: !options.Headless);
 
         IDesktopPlatform platform;
         try

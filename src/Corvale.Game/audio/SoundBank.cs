@@ -63,13 +63,13 @@ public static class SoundBank
 
     // The music takes the longest to make, so a worker starts on it as early as the executable can ask
     // (MakeMusicAhead, before the window opens); the first read of the clip's samples (a sound device playing it)
-    // waits for it if need be, and starts it if nothing did, so a run without sound never makes it. The samples
+    // waits for it if need be, and makes it if nothing did, so a run without sound never makes it. The samples
     // are made once per process and never change.
     [ProcessCache("the music's samples are made once and never change")]
-    private static Task<float[]>? musicSamples;
+    private static readonly MadeOnce<float[]> music = new(MusicLoop.Make);
 
     /// <summary>Starts making the music on a worker, so that it is ready by the time the sound player starts.</summary>
-    public static void MakeMusicAhead() => musicSamples ??= Task.Run(MusicLoop.Make);
+    public static void MakeMusicAhead() => music.MakeAhead();
 
     /// <summary>Registers every sound with the engine's resources (call once at start-up).</summary>
     public static void Register(GameEngine engine)
@@ -81,11 +81,7 @@ public static class SoundBank
         r.Register(StopCue, () => new AudioClip(StopCue, SoundEffects.StopCue, SoundEffects.Rate));
         r.Register(FDBtn, () => new AudioClip(FDBtn, SoundEffects.FDBtn, SoundEffects.Rate));
         r.Register(Turntable, () => new AudioClip(Turntable, SoundEffects.Turntable, SoundEffects.Rate));
-        r.Register(Music, () => new AudioClip(Music, static () =>
-        {
-            MakeMusicAhead();
-            return musicSamples!.GetAwaiter().GetResult();
-        }, MusicLoop.Rate));
+        r.Register(Music, () => new AudioClip(Music, static () => music.Value, MusicLoop.Rate));
         r.Register(EngineHum, () => new AudioClip(EngineHum, Synth.EngineHum.Make, Synth.EngineHum.Rate));
         for (int i = 0; i < TalkVoices.Names.Length; i++)
         {

@@ -1,6 +1,5 @@
 using Corvale.Engine.Core;
 using Corvale.Game.Content.Cars;
-using Corvale.Game.Content.Ground;
 using Corvale.Game.Content.Markers;
 using Corvale.Game.Content.Signs;
 
@@ -24,10 +23,4 @@ public static class LessonContent
         SkillMarkerTemplates.Register(engine);
         SignTemplates.Register(engine);
     }
-
-    /// <summary>
-    /// Starts building the training ground's meshes on a worker (call as early as the executable can): the first
-    /// screen that shows the ground, the home screen or a lesson, then finds them ready.
-    /// </summary>
-    public static void MakeAhead() => TrainingGround.MakeAhead();
 }

@@ -1,6 +1,7 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Rendering;
 using Corvale.Game.Audio;
+using Corvale.Game.Content.Ground;
 using Corvale.Game.Bridge;
 using Corvale.Game.Bridge.Views;
 using Corvale.Game.Lang;
@@ -24,10 +25,17 @@ public static class GameScenes
     public const string Start = "StartScene";
 
     /// <summary>
-    /// Starts painting the loading screens' backdrops on a worker (a run that draws calls it as early as it can), so
-    /// the first loading screen does not wait for them; without it they are painted when first shown.
+    /// Starts on workers what the first screens need and the engine does not (call as early as the executable can):
+    /// the training ground's meshes, and for a run that draws and plays, the loading screens' backdrops and the
+    /// music. Whatever is not started here is made when first needed.
     /// </summary>
-    public static void PaintAhead() => LoadingArt.PaintAhead();
+    public static void MakeAhead(bool drawsAndPlays)
+    {
+        TrainingGround.MakeAhead();
+        if (!drawsAndPlays) return;
+        SoundBank.MakeMusicAhead();
+        LoadingArt.PaintAhead();
+    }
 
     public static void Register(GameEngine engine, LevelData[] levels) => Register(engine, () => levels);
 

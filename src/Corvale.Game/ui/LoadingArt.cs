@@ -23,13 +23,13 @@ internal static class LoadingArt
     ];
 
     [ProcessCache("the backdrops are painted once and never change")]
-    private static Task<Sprite[]>? painting;
+    private static readonly MadeOnce<Sprite[]> backdrops = new(PaintAll);
 
     /// <summary>The three backdrops; painted on a worker thread from <see cref="PaintAhead"/>, else now.</summary>
-    public static Sprite[] Backdrops => (painting ??= Task.FromResult(PaintAll())).Result;
+    public static Sprite[] Backdrops => backdrops.Value;
 
     /// <summary>Starts painting the backdrops off the main thread, so the start screen does not wait for them.</summary>
-    public static void PaintAhead() => painting ??= Task.Run(PaintAll);
+    public static void PaintAhead() => backdrops.MakeAhead();
 
     private static Sprite[] PaintAll() => [Backdrop(0), Backdrop(1), Backdrop(2)];
 

@@ -32,18 +32,18 @@ internal static class TrainingGround
     private const float Horizon = 450f;
 
     [ProcessCache("the ground's meshes are built once and shared by every lesson")]
-    private static Task<GroundMeshes>? meshes;
+    private static readonly MadeOnce<GroundMeshes> meshes = new(GroundMeshes.Make);
 
     /// <summary>
     /// Starts building the ground's meshes on a worker, so that the first screen that shows the ground (the home
     /// screen, or a lesson started from the command line) finds them ready.
     /// </summary>
-    public static void MakeAhead() => meshes ??= Task.Run(GroundMeshes.Make);
+    public static void MakeAhead() => meshes.MakeAhead();
 
     /// <summary>Builds the ground under a parent (or at the scene's root) and sets the scene's sky and light.</summary>
     public static SceneObject Build(GameEngine e, Transform? parent = null)
     {
-        var m = (meshes ??= Task.FromResult(GroundMeshes.Make())).GetAwaiter().GetResult();
+        var m = meshes.Value;
         var root = e.CreateObject("training-ground", parent);
         foreach (var (layer, tiles) in m.Layers)
         {
